@@ -1,0 +1,309 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// A node of a scene: name, tag, layer, active flag, transform and components. Created on the current
+/// engine's main thread; a root object belongs to the active scene unless a scene is given.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+    private bool _activeInHierarchy;
+    private Scene? _scene;
+
+    public SceneObject(string name = "Object", Transform? parent = null, Scene? scene = null)
+    {
+        Name = name;
+        Engine = GameEngine.Current ?? throw new InvalidOperationException("No engine is running on this thread.");
+        Transform = new Transform(this);
+        if (parent is not null)
+        {
+            _scene = parent.Owner._scene;
+            Transform.SetParent(parent, false);
+        }
+        else
+        {
+            _scene = scene ?? Engine.Scenes.ActiveScene;
+            _scene.AddRoot(this);
+            _activeInHierarchy = _activeSelf && _scene.IsLoaded;
+        }
+    }
+
+    public GameEngine Engine { get; }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>Layer index 0–31 (see <see cref="Layers"/>).</summary>
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+
+    public Scene Scene => _scene ?? Engine.Scenes.ActiveScene;
+
+    public SceneObject? Parent => Transform.Parent?.Owner;
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy => _activeInHierarchy;
+
+    /// <summary>True once destruction has been carried out at the end of a frame.</summary>
+    public bool IsDestroyed { get; private set; }
+
+    internal bool PendingDestroy { get; set; }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    /// <summary>Adds a component; Awake and OnEnable run at once when the object is active.</summary>
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    /// <summary>Adds a component built by the caller (for components with constructor arguments).</summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (component.SceneObject is not null) throw new InvalidOperationException("Component already attached.");
+        component.SceneObject = this;
+        _components.Add(component);
+        if (_activeInHierarchy) Activate(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (!c.Destroyed && c is T t) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components)
+            if (!c.Destroyed && c is T t) list.Add(t);
+        return list;
+    }
+
+    /// <summary>First match on this object or a descendant, depth first; inactive objects only when asked.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !_activeInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.Owner.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    internal void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !_activeInHierarchy) return;
+        foreach (var c in _components)
+            if (!c.Destroyed && c is T t) list.Add(t);
+        foreach (var child in Transform.Children) child.Owner.CollectInChildren(list, includeInactive);
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var o = this; o is not null; o = o.Parent)
+        {
+            var c = o.GetComponent<T>();
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Activates or deactivates this object; OnEnable/OnDisable run at once through the hierarchy.</summary>
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value) return;
+        _activeSelf = value;
+        UpdateHierarchyActive();
+    }
+
+    /// <summary>Destroys the object and its descendants at the end of the current frame.</summary>
+    public static void Destroy(SceneObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed || obj.PendingDestroy) return;
+        obj.PendingDestroy = true;
+        obj.Engine.Loop.QueueDestroy(obj);
+    }
+
+    /// <summary>Destroys the object after delaySeconds of scaled time.</summary>
+    public static void Destroy(SceneObject? obj, float delaySeconds)
+    {
+        if (obj is null) return;
+        if (delaySeconds <= 0) { Destroy(obj); return; }
+        obj.Engine.Loop.After(delaySeconds, () => Destroy(obj));
+    }
+
+    /// <summary>Removes one component at the end of the current frame.</summary>
+    public static void Destroy(Component? component)
+    {
+        if (component is null || component.Destroyed) return;
+        component.SceneObject.Engine.Loop.QueueDestroy(component);
+    }
+
+    /// <summary>Keeps a root object alive across scene openings.</summary>
+    public static void DontDestroyOnLoad(SceneObject obj)
+    {
+        var root = obj;
+        while (root.Parent is not null) root = root.Parent;
+        root.MoveToScene(root.Engine.Scenes.PersistentScene);
+    }
+
+    public static SceneObject CreatePrimitiveHolder(string name, Vector3 position, Transform? parent = null)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.Position = position;
+        return o;
+    }
+
+    internal int RootIndex() => _scene?.RootIndexOf(this) ?? 0;
+
+    internal void MoveToScene(Scene scene)
+    {
+        if (Parent is not null) throw new InvalidOperationException("Only root objects move between scenes.");
+        _scene?.RemoveRoot(this);
+        scene.AddRoot(this);
+        SetSceneRecursive(scene);
+        UpdateHierarchyActive();
+    }
+
+    private void SetSceneRecursive(Scene scene)
+    {
+        _scene = scene;
+        foreach (var c in Transform.Children) c.Owner.SetSceneRecursive(scene);
+    }
+
+    internal void OnParentChanged()
+    {
+        var parent = Parent;
+        if (parent is not null)
+        {
+            _scene?.RemoveRoot(this);
+            SetSceneRecursive(parent.Scene);
+        }
+        else
+        {
+            var scene = _scene ?? Engine.Scenes.ActiveScene;
+            scene.AddRoot(this);
+            SetSceneRecursive(scene);
+        }
+    }
+
+    internal void AfterReparent(bool wasActive) => UpdateHierarchyActive();
+
+    internal void UpdateHierarchyActive()
+    {
+        var parentActive = Parent?._activeInHierarchy ?? (_scene?.IsLoaded ?? false);
+        var now = _activeSelf && parentActive && !IsDestroyed;
+        if (now == _activeInHierarchy)
+        {
+            foreach (var child in Transform.Children) child.Owner.UpdateHierarchyActive();
+            return;
+        }
+        _activeInHierarchy = now;
+        if (now)
+        {
+            for (var i = 0; i < _components.Count; i++) Activate(_components[i]);
+            foreach (var child in Transform.Children) child.Owner.UpdateHierarchyActive();
+        }
+        else
+        {
+            foreach (var child in Transform.Children) child.Owner.UpdateHierarchyActive();
+            for (var i = 0; i < _components.Count; i++) RefreshComponentState(_components[i]);
+        }
+    }
+
+    private void Activate(Component c)
+    {
+        if (c.Destroyed) return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            Engine.Loop.Register(c);
+            Engine.Loop.Invoke(c, static x => x.Awake());
+            if (c.Destroyed || !_activeInHierarchy) return;
+        }
+        RefreshComponentState(c);
+    }
+
+    internal void RefreshComponentState(Component c)
+    {
+        if (!c.Awoken)
+        {
+            if (_activeInHierarchy) Activate(c);
+            return;
+        }
+        var shouldBeEnabled = c.Enabled && _activeInHierarchy && !c.Destroyed;
+        if (shouldBeEnabled == c.EnabledCalled) return;
+        c.EnabledCalled = shouldBeEnabled;
+        if (shouldBeEnabled)
+        {
+            Engine.Loop.Invoke(c, static x => x.OnEnable());
+            if (!c.Started) Engine.Loop.QueueStart(c);
+        }
+        else
+        {
+            Engine.Loop.Invoke(c, static x => x.OnDisable());
+        }
+    }
+
+    /// <summary>Runs at the end of the frame: disables, calls OnDestroy depth first, detaches.</summary>
+    internal void DestroyNow()
+    {
+        if (IsDestroyed) return;
+        for (var i = Transform.ChildCount - 1; i >= 0; i--) Transform.GetChild(i).Owner.DestroyNow();
+        var wasActive = _activeInHierarchy;
+        _activeInHierarchy = false;
+        foreach (var c in _components)
+        {
+            if (wasActive && c.EnabledCalled)
+            {
+                c.EnabledCalled = false;
+                Engine.Loop.Invoke(c, static x => x.OnDisable());
+            }
+        }
+        foreach (var c in _components) DestroyComponentNow(c);
+        IsDestroyed = true;
+        if (Parent is { } p) p.Transform.RemoveChildInternal(Transform);
+        else _scene?.RemoveRoot(this);
+    }
+
+    internal void DestroyComponentNow(Component c)
+    {
+        if (c.Destroyed) return;
+        if (c.EnabledCalled)
+        {
+            c.EnabledCalled = false;
+            Engine.Loop.Invoke(c, static x => x.OnDisable());
+        }
+        c.Destroyed = true;
+        if (c.Awoken) Engine.Loop.Invoke(c, static x => x.OnDestroy());
+        Engine.Loop.Unregister(c);
+    }
+
+    internal void RemoveComponentEntry(Component c) => _components.Remove(c);
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,86 @@
+namespace Engine;
+
+/// <summary>
+/// One running engine: clock, loop, scenes, pointer, log, timers and subsystems. It belongs to the thread
+/// that created it (the main thread), which it serves as <see cref="Current"/> until disposed.
+/// </summary>
+public sealed class GameEngine : IDisposable
+{
+    [ThreadStatic] private static GameEngine? _current;
+    private readonly SynchronizationContext? _previousContext;
+
+    public GameEngine(EngineOptions? options = null)
+    {
+        Options = options ?? new EngineOptions();
+        if (_current is not null) throw new InvalidOperationException("An engine is already running on this thread.");
+        _current = this;
+        CurrentEngineProviders.Install();
+        Log = new EngineLog { DebugEnabled = Options.Development, ConsoleEnabled = Options.LogToConsole };
+        Clock = new GameClock();
+        Loop = new FrameLoop(this);
+        Scenes = new SceneManager();
+        Pointer = new PointerInput();
+        Screen = new ScreenInfo { Width = Options.ScreenWidth, Height = Options.ScreenHeight };
+        ScaledTime = new GameTimeProvider();
+        UnscaledTime = new GameTimeProvider();
+        FrameProvider = new EngineFrameProvider();
+        Context = new MainThreadContext(Environment.CurrentManagedThreadId);
+        _previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Context);
+    }
+
+    /// <summary>The engine of the calling thread, or null when none runs there.</summary>
+    public static GameEngine? Current => _current;
+
+    public EngineOptions Options { get; }
+
+    public bool IsDevelopment => Options.Development;
+
+    public EngineLog Log { get; }
+
+    public GameClock Clock { get; }
+
+    public FrameLoop Loop { get; }
+
+    public SceneManager Scenes { get; }
+
+    public PointerInput Pointer { get; }
+
+    public ScreenInfo Screen { get; }
+
+    /// <summary>Scaled game time for R3 timers (stops at time scale 0).</summary>
+    public GameTimeProvider ScaledTime { get; }
+
+    /// <summary>Unscaled time for R3 timers that must run during pauses (UI).</summary>
+    public GameTimeProvider UnscaledTime { get; }
+
+    public EngineFrameProvider FrameProvider { get; }
+
+    public MainThreadContext Context { get; }
+
+    public EngineServices Services { get; } = new();
+
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>Set by a host's pointer backend.</summary>
+    public void SetPointerSource(IPointerSource source) => Pointer.Source = source;
+
+    /// <summary>Runs one frame of unscaledDelta seconds.</summary>
+    public void RunFrame(float unscaledDelta)
+    {
+        if (IsDisposed) throw new ObjectDisposedException(nameof(GameEngine));
+        Loop.RunFrame(unscaledDelta);
+    }
+
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        IsDisposed = true;
+        foreach (var s in Scenes.LoadedScenes.ToArray()) Scenes.Unload(s);
+        foreach (var root in Scenes.PersistentScene.RootObjects.ToArray()) root.DestroyNow();
+        Services.Dispose();
+        Log.Dispose();
+        if (_current == this) _current = null;
+        if (SynchronizationContext.Current == Context) SynchronizationContext.SetSynchronizationContext(_previousContext);
+    }
+}

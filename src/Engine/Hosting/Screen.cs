@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Size of the drawing area in pixels; set by the host (the window, or a fixed size headless).</summary>
+public sealed class ScreenInfo
+{
+    public int Width { get; set; } = 540;
+
+    public int Height { get; set; } = 960;
+
+    /// <summary>Fraction of the window resolution the 3D picture is drawn at (the boot sets 0.8).</summary>
+    public float RenderScale { get; set; } = 1f;
+
+    /// <summary>The area not covered by notches or rounded corners; the whole screen on the desktop.</summary>
+    public (Vector2 Min, Vector2 Size) SafeArea => (Vector2.Zero, new Vector2(Width, Height));
+
+    public float Aspect => Height == 0 ? 1 : (float)Width / Height;
+}
+
+/// <summary>Static access to the current engine's screen.</summary>
+public static class Screen
+{
+    private static ScreenInfo S => (GameEngine.Current ?? throw new InvalidOperationException("No engine is running on this thread.")).Screen;
+
+    public static int Width => S.Width;
+
+    public static int Height => S.Height;
+
+    public static float RenderScale
+    {
+        get => S.RenderScale;
+        set => S.RenderScale = value;
+    }
+}

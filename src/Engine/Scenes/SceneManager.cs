@@ -1,0 +1,150 @@
+using R3;
+
+namespace Engine;
+
+/// <summary>
+/// Opens scenes from named recipes. Opening replaces every loaded scene except the persistent one; loading
+/// adds a scene beside the others; unloading destroys a scene's objects at once (their OnDestroy runs
+/// before the unloaded notice).
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly Dictionary<string, Action<Scene>> _recipes = new();
+    private readonly List<Scene> _loaded = new();
+    private readonly Subject<Scene> _loadedSubject = new();
+    private readonly Subject<Scene> _unloadedSubject = new();
+    private int _nextHandle = 1;
+    private Scene _active;
+
+    internal SceneManager()
+    {
+        PersistentScene = new Scene("DontDestroyOnLoad", 0) { IsLoaded = true };
+        _active = new Scene("Untitled", _nextHandle++) { IsLoaded = true };
+        _loaded.Add(_active);
+    }
+
+    /// <summary>Home of objects kept across scene changes; never counted as loaded.</summary>
+    public Scene PersistentScene { get; }
+
+    /// <summary>The scene new root objects go to.</summary>
+    public Scene ActiveScene => _active;
+
+    public int SceneCount => _loaded.Count;
+
+    public IReadOnlyList<Scene> LoadedScenes => _loaded;
+
+    /// <summary>Published after a scene's recipe has built its objects.</summary>
+    public Observable<Scene> SceneLoaded => _loadedSubject;
+
+    /// <summary>Published after a scene's objects were destroyed.</summary>
+    public Observable<Scene> SceneUnloaded => _unloadedSubject;
+
+    /// <summary>Registers (or replaces) the recipe that builds a scene's root objects.</summary>
+    public void Register(string name, Action<Scene> recipe) => _recipes[name] = recipe;
+
+    public bool Exists(string name) => _recipes.ContainsKey(name);
+
+    public Scene? GetSceneByName(string name) => _loaded.Find(s => s.Name == name);
+
+    public void SetActiveScene(Scene scene)
+    {
+        if (scene.IsLoaded) _active = scene;
+    }
+
+    /// <summary>Unloads every scene and opens name as the only one.</summary>
+    public Scene Open(string name)
+    {
+        var recipe = Recipe(name);
+        foreach (var s in _loaded.ToArray()) UnloadNow(s);
+        return Build(name, recipe);
+    }
+
+    /// <summary>Loads name beside the open scenes; it does not become active.</summary>
+    public Scene Load(string name) => Build(name, Recipe(name), makeActive: false);
+
+    /// <summary>Loads beside the others, completing on the next frame like an engine's asynchronous load.</summary>
+    public async Task<Scene> LoadAsync(string name)
+    {
+        await Wait.NextFrame();
+        return Load(name);
+    }
+
+    public async Task UnloadAsync(Scene scene)
+    {
+        await Wait.NextFrame();
+        Unload(scene);
+    }
+
+    public void Unload(Scene scene)
+    {
+        if (!_loaded.Contains(scene)) return;
+        UnloadNow(scene);
+        if (_loaded.Count == 0)
+        {
+            _active = new Scene("Untitled", _nextHandle++) { IsLoaded = true };
+            _loaded.Add(_active);
+        }
+        else if (_active == scene)
+        {
+            _active = _loaded[0];
+        }
+    }
+
+    public void Unload(string name)
+    {
+        var s = GetSceneByName(name);
+        if (s is not null) Unload(s);
+    }
+
+    private Action<Scene> Recipe(string name) =>
+        _recipes.TryGetValue(name, out var r) ? r : throw new ArgumentException($"No scene named '{name}'.", nameof(name));
+
+    private Scene Build(string name, Action<Scene> recipe, bool makeActive = true)
+    {
+        var scene = new Scene(name, _nextHandle++);
+        _loaded.Add(scene);
+        var previous = _active;
+        // Objects created by the recipe belong to the new scene; they wake once the whole recipe has run.
+        _active = scene;
+        try
+        {
+            recipe(scene);
+        }
+        finally
+        {
+            if (!makeActive) _active = previous;
+        }
+        scene.IsLoaded = true;
+        foreach (var root in scene.RootObjects.ToArray()) root.UpdateHierarchyActive();
+        _loadedSubject.OnNext(scene);
+        return scene;
+    }
+
+    private void UnloadNow(Scene scene)
+    {
+        _loaded.Remove(scene);
+        foreach (var root in scene.RootObjects.ToArray()) root.DestroyNow();
+        scene.IsLoaded = false;
+        _unloadedSubject.OnNext(scene);
+    }
+
+    /// <summary>All active components of type T (a class or an interface) in the loaded and persistent scenes.</summary>
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var s in _loaded) Collect(s, list, includeInactive);
+        Collect(PersistentScene, list, includeInactive);
+        return list;
+    }
+
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        var all = FindAll<T>(includeInactive);
+        return all.Count > 0 ? all[0] : null;
+    }
+
+    private static void Collect<T>(Scene s, List<T> list, bool includeInactive) where T : class
+    {
+        foreach (var root in s.RootObjects) root.CollectInChildren(list, includeInactive);
+    }
+}

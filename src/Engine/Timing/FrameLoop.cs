@@ -1,0 +1,265 @@
+namespace Engine;
+
+/// <summary>
+/// One frame, in order: read the pointer; Input hooks; Start calls; Updates; AfterUpdate hooks; fixed physics
+/// steps (FixedUpdate, PhysicsStep hooks) for the scaled time that has accrued; timers, frame waits and Timers
+/// hooks; LateUpdates; AfterLateUpdate hooks; awaited continuations; deferred destruction; EndOfFrame hooks.
+/// Drawing is the host's, after the frame.
+/// </summary>
+public sealed class FrameLoop
+{
+    private readonly GameEngine _engine;
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _startQueue = new();
+    private readonly List<Component> _startBatch = new();
+    private readonly List<object> _destroyQueue = new();
+    private readonly List<Wait.PendingWait> _waits = new();
+    private readonly List<Wait.PendingWait> _newWaits = new();
+    private readonly List<(FramePhase Phase, int Order, Action Hook, int Id)> _hooks = new();
+    private int _hookId;
+    private bool _iterating;
+    private int _removedWhileIterating;
+
+    internal FrameLoop(GameEngine engine) => _engine = engine;
+
+    /// <summary>Number of physics steps run in the last frame.</summary>
+    public int PhysicsStepsLastFrame { get; private set; }
+
+    public int ComponentCount => _components.Count;
+
+    /// <summary>Adds an engine system's hook to a phase; lower order runs first. Dispose to remove it.</summary>
+    public IDisposable AddHook(FramePhase phase, Action hook, int order = 0)
+    {
+        var id = ++_hookId;
+        _hooks.Add((phase, order, hook, id));
+        _hooks.Sort((a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Id.CompareTo(b.Id));
+        return new HookHandle(this, id);
+    }
+
+    /// <summary>Calls action after seconds of scaled time, from the timer phase.</summary>
+    public void After(float seconds, Action action)
+    {
+        _ = AfterAsync();
+        async Task AfterAsync()
+        {
+            await Wait.Seconds(seconds);
+            action();
+        }
+    }
+
+    internal void Register(Component c) => _components.Add(c);
+
+    internal void Unregister(Component c)
+    {
+        var i = _components.IndexOf(c);
+        if (i < 0) return;
+        if (_iterating)
+        {
+            _components[i] = null!;
+            _removedWhileIterating++;
+        }
+        else
+        {
+            _components.RemoveAt(i);
+        }
+    }
+
+    internal void QueueStart(Component c) => _startQueue.Add(c);
+
+    internal void QueueDestroy(object target) => _destroyQueue.Add(target);
+
+    internal Task AddWait(Wait.PendingWait wait, CancellationToken cancellation)
+    {
+        if (cancellation.IsCancellationRequested) return Task.FromCanceled(cancellation);
+        wait.Cancellation = cancellation;
+        _newWaits.Add(wait);
+        return wait.Completion.Task;
+    }
+
+    /// <summary>Calls a lifecycle hook, logging (not propagating) what it throws, like an engine does.</summary>
+    internal void Invoke(Component c, Action<Component> hook)
+    {
+        try
+        {
+            hook(c);
+        }
+        catch (Exception e)
+        {
+            _engine.Log.Exception(e);
+        }
+    }
+
+    internal void RunFrame(float unscaledDelta)
+    {
+        var clock = _engine.Clock;
+        clock.Advance(unscaledDelta);
+        _engine.Pointer.Read();
+        RunHooks(FramePhase.Input);
+        RunStarts();
+        ForEachComponent(static c => c.Update());
+        RunHooks(FramePhase.AfterUpdate);
+        RunPhysics(clock);
+        _engine.ScaledTime.Advance(clock.DeltaTime);
+        _engine.UnscaledTime.Advance(clock.UnscaledDeltaTime);
+        _engine.FrameProvider.Run();
+        RunWaits(clock);
+        RunHooks(FramePhase.Timers);
+        ForEachComponent(static c => c.LateUpdate());
+        RunHooks(FramePhase.AfterLateUpdate);
+        _engine.Context.RunPending(_engine.Log);
+        RunDestroys();
+        RunHooks(FramePhase.EndOfFrame);
+    }
+
+    private void RunStarts()
+    {
+        if (_startQueue.Count == 0) return;
+        _startBatch.AddRange(_startQueue);
+        _startQueue.Clear();
+        foreach (var c in _startBatch)
+        {
+            if (c.Started || c.Destroyed || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            Invoke(c, static x => x.Start());
+        }
+        _startBatch.Clear();
+    }
+
+    private void RunPhysics(GameClock clock)
+    {
+        var steps = 0;
+        clock.FixedAccumulator += clock.DeltaTime;
+        var step = clock.FixedDeltaTime;
+        // A little slack so that 1/60 s frames at scale 1.2 do not drift by a rounding error.
+        while (clock.FixedAccumulator >= step - 1e-6 && steps < 64)
+        {
+            clock.FixedAccumulator -= step;
+            clock.InFixedStep = true;
+            try
+            {
+                ForEachComponent(static c => c.FixedUpdate());
+                RunHooks(FramePhase.PhysicsStep);
+            }
+            finally
+            {
+                clock.InFixedStep = false;
+            }
+            steps++;
+        }
+        if (steps == 64) clock.FixedAccumulator = 0;
+        PhysicsStepsLastFrame = steps;
+    }
+
+    private void RunWaits(GameClock clock)
+    {
+        _waits.AddRange(_newWaits);
+        _newWaits.Clear();
+        for (var i = 0; i < _waits.Count; i++)
+        {
+            var w = _waits[i];
+            bool done;
+            if (w.Cancellation.IsCancellationRequested)
+            {
+                w.Completion.TrySetCanceled(w.Cancellation);
+                done = true;
+            }
+            else
+            {
+                try
+                {
+                    done = w.Tick(clock);
+                    if (done) w.Completion.TrySetResult();
+                }
+                catch (Exception e)
+                {
+                    w.Completion.TrySetException(e);
+                    done = true;
+                }
+            }
+            if (done)
+            {
+                _waits.RemoveAt(i);
+                i--;
+            }
+        }
+    }
+
+    private void RunDestroys()
+    {
+        // Destruction may queue more (OnDestroy destroying others): run until the queue is empty.
+        for (var guard = 0; _destroyQueue.Count > 0 && guard < 16; guard++)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var target in batch)
+            {
+                switch (target)
+                {
+                    case SceneObject o:
+                        o.DestroyNow();
+                        break;
+                    case Component c:
+                        c.SceneObject.DestroyComponentNow(c);
+                        c.SceneObject.RemoveComponentEntry(c);
+                        break;
+                }
+            }
+        }
+    }
+
+    private void ForEachComponent(Action<Component> call)
+    {
+        _iterating = true;
+        try
+        {
+            // Components added during the loop wait for the next frame (they have not started yet anyway).
+            var count = _components.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var c = _components[i];
+                if (c is null || !c.Started || !c.EnabledCalled) continue;
+                Invoke(c, call);
+            }
+        }
+        finally
+        {
+            _iterating = false;
+            if (_removedWhileIterating > 0)
+            {
+                _components.RemoveAll(static c => c is null);
+                _removedWhileIterating = 0;
+            }
+        }
+    }
+
+    private void RunHooks(FramePhase phase)
+    {
+        for (var i = 0; i < _hooks.Count; i++)
+        {
+            var h = _hooks[i];
+            if (h.Phase != phase) continue;
+            try
+            {
+                h.Hook();
+            }
+            catch (Exception e)
+            {
+                _engine.Log.Exception(e);
+            }
+        }
+    }
+
+    private void RemoveHook(int id) => _hooks.RemoveAll(h => h.Id == id);
+
+    private sealed class HookHandle(FrameLoop loop, int id) : IDisposable
+    {
+        private bool _disposed;
+
+        public void Dispose()
+        {
+            if (_disposed) return;
+            _disposed = true;
+            loop.RemoveHook(id);
+        }
+    }
+}

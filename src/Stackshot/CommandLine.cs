@@ -1,0 +1,90 @@
+using System.Globalization;
+
+namespace Stackshot;
+
+/// <summary>The executable's options, parsed strictly: an unknown option or a bad value is an error.</summary>
+public sealed record CommandLine
+{
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? DataDir { get; init; }
+    public bool Development { get; init; }
+    public bool Help { get; init; }
+    public string? Screenshot { get; init; }
+    public (int Width, int Height)? Window { get; init; }
+    public int? Stage { get; init; }
+    public bool Autoplay { get; init; }
+    public string? Scene { get; init; }
+    public string? LaunchLink { get; init; }
+
+    public const string Usage = """
+        Usage: Stackshot [options]
+          --headless          run without a window (fixed 1/60 s frames, no sound)
+          --frames N          run N frames, then exit 0
+          --data-dir PATH     keep saves and logs in PATH (also STACKSHOT_DATA_DIR)
+          --development       development build: debug log and development behaviour
+          --screenshot PATH   write a PNG of the window after the last frame (needs --frames)
+          --window WxH        window size in pixels (default 540x960)
+          --stage N           open stage N on its own
+          --autoplay          play by itself (with --headless, exit 0 when the stage has ended)
+          --scene NAME        open an engine test scene instead of the game
+          --launch-link TEXT  the parameters of the link that launched the app
+          --help              show this text
+        """;
+
+    /// <summary>Parses args; on failure returns null and an error message.</summary>
+    public static (CommandLine? Result, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var c = new CommandLine();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string Next()
+            {
+                if (i + 1 >= args.Count) throw new FormatException($"{a} needs a value");
+                return args[++i];
+            }
+            int PositiveInt(string value)
+            {
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
+                    throw new FormatException($"{a} needs a positive whole number, not '{value}'");
+                return n;
+            }
+            try
+            {
+                c = a switch
+                {
+                    "--headless" => c with { Headless = true },
+                    "--frames" => c with { Frames = PositiveInt(Next()) },
+                    "--data-dir" => c with { DataDir = Next() },
+                    "--development" => c with { Development = true },
+                    "--help" or "-h" => c with { Help = true },
+                    "--screenshot" => c with { Screenshot = Next() },
+                    "--window" => c with { Window = ParseSize(Next()) },
+                    "--stage" => c with { Stage = PositiveInt(Next()) },
+                    "--autoplay" => c with { Autoplay = true },
+                    "--scene" => c with { Scene = Next() },
+                    "--launch-link" => c with { LaunchLink = Next() },
+                    _ => throw new FormatException($"unknown option '{a}'"),
+                };
+            }
+            catch (FormatException e)
+            {
+                return (null, e.Message);
+            }
+        }
+        if (c.Screenshot is not null && c.Headless) return (null, "--screenshot needs a window; drop --headless");
+        return (c, null);
+    }
+
+    private static (int, int) ParseSize(string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= 90 and <= 8192 && h is >= 160 and <= 8192)
+            return (w, h);
+        throw new FormatException($"--window needs WIDTHxHEIGHT (for example 540x960), not '{value}'");
+    }
+}
