@@ -1,0 +1,42 @@
+namespace Engine;
+
+/// <summary>
+/// One shared instance of each primitive mesh, built on first use. Renderers that share a mesh (and a material
+/// look) are drawn together in one instanced call, so prefer these over fresh meshes. Never edit them in place.
+/// </summary>
+public static class Primitives
+{
+    private static readonly Lazy<Mesh> CubeMesh = new(MeshFactory.Cube);
+    private static readonly Lazy<Mesh> SphereMesh = new(() => MeshFactory.Sphere());
+    private static readonly Lazy<Mesh> SmoothSphereMesh = new(() => MeshFactory.Sphere(48, 64));
+    private static readonly Lazy<Mesh> CylinderMesh = new(() => MeshFactory.Cylinder());
+    private static readonly Lazy<Mesh> ConeMesh = new(() => MeshFactory.Cone());
+    private static readonly Lazy<Mesh> CapsuleMesh = new(() => MeshFactory.Capsule());
+    private static readonly Lazy<Mesh> PlaneMesh = new(() => MeshFactory.Plane());
+    private static readonly Lazy<Mesh> QuadMesh = new(MeshFactory.Quad);
+    private static readonly Lazy<Mesh> DiscMesh = new(() => MeshFactory.Disc());
+    private static readonly Lazy<Mesh> BlobMesh = new(() => MeshFactory.Blob());
+
+    public static Mesh Cube => CubeMesh.Value;
+
+    /// <summary>16 rings × 24 segments, diameter 1.</summary>
+    public static Mesh Sphere => SphereMesh.Value;
+
+    /// <summary>48 rings × 64 segments, for large spheres that intersect others.</summary>
+    public static Mesh SmoothSphere => SmoothSphereMesh.Value;
+
+    public static Mesh Cylinder => CylinderMesh.Value;
+
+    public static Mesh Cone => ConeMesh.Value;
+
+    /// <summary>Radius 0.5, height 2.</summary>
+    public static Mesh Capsule => CapsuleMesh.Value;
+
+    public static Mesh Plane => PlaneMesh.Value;
+
+    public static Mesh Quad => QuadMesh.Value;
+
+    public static Mesh Disc => DiscMesh.Value;
+
+    public static Mesh Blob => BlobMesh.Value;
+}
