@@ -36,7 +36,8 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            SceneObject.RefreshComponentState(this);
+            // A component configured before it is added has no object yet; AddComponent applies the flag.
+            SceneObject?.RefreshComponentState(this);
         }
     }
 

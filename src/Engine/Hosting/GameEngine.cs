@@ -8,6 +8,7 @@ public sealed class GameEngine : IDisposable
 {
     [ThreadStatic] private static GameEngine? _current;
     private readonly SynchronizationContext? _previousContext;
+    private ISettingsStore? _settings;
 
     public GameEngine(EngineOptions? options = null)
     {
@@ -16,6 +17,9 @@ public sealed class GameEngine : IDisposable
         _current = this;
         CurrentEngineProviders.Install();
         Log = new EngineLog { DebugEnabled = Options.Development, ConsoleEnabled = Options.LogToConsole };
+        App = new ApplicationInfo(Options, Log);
+        if (Options.LogToFile) Log.OpenFile(Path.Combine(App.PersistentDataPath, LogFileName));
+        PackagedResources.RegisterDefaults();
         Clock = new GameClock();
         Loop = new FrameLoop(this);
         Scenes = new SceneManager();
@@ -29,6 +33,10 @@ public sealed class GameEngine : IDisposable
         SynchronizationContext.SetSynchronizationContext(Context);
     }
 
+    public const string LogFileName = "stackshot.log";
+
+    public const string SettingsFileName = "settings.json";
+
     /// <summary>The engine of the calling thread, or null when none runs there.</summary>
     public static GameEngine? Current => _current;
 
@@ -37,6 +45,16 @@ public sealed class GameEngine : IDisposable
     public bool IsDevelopment => Options.Development;
 
     public EngineLog Log { get; }
+
+    /// <summary>Version, identifier, data folder, language, reachability and the browser opener.</summary>
+    public ApplicationInfo App { get; }
+
+    /// <summary>The settings store, opened from settings.json in the data folder on first use.</summary>
+    public ISettingsStore Settings
+    {
+        get => _settings ??= new FileSettingsStore(Path.Combine(App.PersistentDataPath, SettingsFileName), Log);
+        set => _settings = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     public GameClock Clock { get; }
 
@@ -59,6 +77,9 @@ public sealed class GameEngine : IDisposable
     public MainThreadContext Context { get; }
 
     public EngineServices Services { get; } = new();
+
+    /// <summary>The HTTP client, created on first use and released with the engine.</summary>
+    public HttpService Http => Services.GetOrAdd(() => new HttpService(this));
 
     public bool IsDisposed { get; private set; }
 

@@ -3,14 +3,23 @@ namespace Engine;
 /// <summary>
 /// Runs the engine's loop with no window, no GPU and no sound: a fixed frame time of 1/60 s, a scripted
 /// pointer, as fast as the machine allows. Tests and the --headless executable use it.
+/// Without options (tests) the host keeps its data in a fresh temporary folder, deleted when it is disposed,
+/// so saved values never leak between tests or into the user's folder.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
+    private readonly string? _temporaryDataFolder;
+
     public HeadlessHost(EngineOptions? options = null)
     {
-        Engine = new GameEngine(options ?? new EngineOptions { LogToConsole = false, LogToFile = false });
+        if (options is null)
+        {
+            _temporaryDataFolder = Path.Combine(Path.GetTempPath(), "stackshot-test-" + Guid.NewGuid().ToString("N"));
+            options = new EngineOptions { LogToConsole = false, LogToFile = false, DataDirectory = _temporaryDataFolder };
+        }
+        Engine = new GameEngine(options);
         Engine.SetPointerSource(Pointer);
     }
 
@@ -37,5 +46,17 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
-    public void Dispose() => Engine.Dispose();
+    public void Dispose()
+    {
+        Engine.Dispose();
+        if (_temporaryDataFolder is null) return;
+        try
+        {
+            if (Directory.Exists(_temporaryDataFolder)) Directory.Delete(_temporaryDataFolder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary folder is harmless.
+        }
+    }
 }

@@ -5,7 +5,7 @@ public static class Wait
 {
     private static FrameLoop Loop => (GameEngine.Current ?? throw new InvalidOperationException("No engine is running on this thread.")).Loop;
 
-    /// <summary>Completes during the next frame's timer phase.</summary>
+    /// <summary>Completes during the next frame's timer phase (the frame after the current one when awaited inside a frame).</summary>
     public static Task NextFrame(CancellationToken cancellation = default) => Frames(1, cancellation);
 
     /// <summary>Completes after the given number of frames.</summary>
@@ -28,6 +28,9 @@ public static class Wait
         public TaskCompletionSource Completion { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
         public CancellationToken Cancellation { get; set; }
+
+        /// <summary>The frame in which the wait began; it ticks from the frame after.</summary>
+        public int StartFrame { get; set; }
 
         /// <summary>Called once per frame; true when done.</summary>
         public abstract bool Tick(GameClock clock);

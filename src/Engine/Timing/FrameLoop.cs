@@ -15,8 +15,11 @@ public sealed class FrameLoop
     private readonly List<object> _destroyQueue = new();
     private readonly List<Wait.PendingWait> _waits = new();
     private readonly List<Wait.PendingWait> _newWaits = new();
-    private readonly List<(FramePhase Phase, int Order, Action Hook, int Id)> _hooks = new();
+    private readonly List<HookEntry> _hooks = new();
+    private readonly List<HookEntry> _hooksAddedWhileRunning = new();
     private int _hookId;
+    private int _runningHooks;
+    private bool _hooksRemovedWhileRunning;
     private bool _iterating;
     private int _removedWhileIterating;
 
@@ -30,10 +33,19 @@ public sealed class FrameLoop
     /// <summary>Adds an engine system's hook to a phase; lower order runs first. Dispose to remove it.</summary>
     public IDisposable AddHook(FramePhase phase, Action hook, int order = 0)
     {
-        var id = ++_hookId;
-        _hooks.Add((phase, order, hook, id));
-        _hooks.Sort((a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Id.CompareTo(b.Id));
-        return new HookHandle(this, id);
+        ArgumentNullException.ThrowIfNull(hook);
+        var entry = new HookEntry(phase, order, ++_hookId, hook);
+        // A hook added by a running hook would shift the list under the loop: it joins once the phase is over.
+        if (_runningHooks > 0) _hooksAddedWhileRunning.Add(entry);
+        else InsertSorted(entry);
+        return new HookHandle(this, entry);
+    }
+
+    private void InsertSorted(HookEntry entry)
+    {
+        var i = _hooks.Count;
+        while (i > 0 && entry.SortsBefore(_hooks[i - 1])) i--;
+        _hooks.Insert(i, entry);
     }
 
     /// <summary>Calls action after seconds of scaled time, from the timer phase.</summary>
@@ -72,6 +84,8 @@ public sealed class FrameLoop
     {
         if (cancellation.IsCancellationRequested) return Task.FromCanceled(cancellation);
         wait.Cancellation = cancellation;
+        // A wait begun during a frame counts from the next one, so NextFrame awaited in Update resumes a frame later.
+        wait.StartFrame = _engine.Clock.FrameCount;
         _newWaits.Add(wait);
         return wait.Completion.Task;
     }
@@ -163,6 +177,10 @@ public sealed class FrameLoop
                 w.Completion.TrySetCanceled(w.Cancellation);
                 done = true;
             }
+            else if (w.StartFrame >= clock.FrameCount)
+            {
+                done = false;
+            }
             else
             {
                 try
@@ -234,24 +252,65 @@ public sealed class FrameLoop
 
     private void RunHooks(FramePhase phase)
     {
-        for (var i = 0; i < _hooks.Count; i++)
+        _runningHooks++;
+        try
         {
-            var h = _hooks[i];
-            if (h.Phase != phase) continue;
-            try
+            for (var i = 0; i < _hooks.Count; i++)
             {
-                h.Hook();
+                var h = _hooks[i];
+                if (h.Phase != phase || h.Hook is null) continue;
+                try
+                {
+                    h.Hook();
+                }
+                catch (Exception e)
+                {
+                    _engine.Log.Exception(e);
+                }
             }
-            catch (Exception e)
-            {
-                _engine.Log.Exception(e);
-            }
+        }
+        finally
+        {
+            if (--_runningHooks == 0) ApplyHookChanges();
         }
     }
 
-    private void RemoveHook(int id) => _hooks.RemoveAll(h => h.Id == id);
+    private void ApplyHookChanges()
+    {
+        if (_hooksRemovedWhileRunning)
+        {
+            _hooks.RemoveAll(static h => h.Hook is null);
+            _hooksRemovedWhileRunning = false;
+        }
+        if (_hooksAddedWhileRunning.Count == 0) return;
+        foreach (var entry in _hooksAddedWhileRunning)
+            if (entry.Hook is not null) InsertSorted(entry);
+        _hooksAddedWhileRunning.Clear();
+    }
 
-    private sealed class HookHandle(FrameLoop loop, int id) : IDisposable
+    private void RemoveHook(HookEntry entry)
+    {
+        entry.Hook = null;
+        if (_runningHooks > 0) _hooksRemovedWhileRunning = true;
+        else _hooks.Remove(entry);
+    }
+
+    private sealed class HookEntry(FramePhase phase, int order, int id, Action hook)
+    {
+        public FramePhase Phase { get; } = phase;
+
+        public int Order { get; } = order;
+
+        public int Id { get; } = id;
+
+        /// <summary>Null once removed.</summary>
+        public Action? Hook { get; set; } = hook;
+
+        public bool SortsBefore(HookEntry other) =>
+            Phase != other.Phase ? Phase < other.Phase : Order != other.Order ? Order < other.Order : Id < other.Id;
+    }
+
+    private sealed class HookHandle(FrameLoop loop, HookEntry entry) : IDisposable
     {
         private bool _disposed;
 
@@ -259,7 +318,7 @@ public sealed class FrameLoop
         {
             if (_disposed) return;
             _disposed = true;
-            loop.RemoveHook(id);
+            loop.RemoveHook(entry);
         }
     }
 }

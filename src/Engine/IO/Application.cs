@@ -1,0 +1,22 @@
+namespace Engine;
+
+/// <summary>Static access to the current engine's <see cref="ApplicationInfo"/>, for game code.</summary>
+public static class Application
+{
+    private static ApplicationInfo Info => (GameEngine.Current ?? throw new InvalidOperationException("No engine is running on this thread.")).App;
+
+    public static string Version => Info.Version;
+
+    public static string Identifier => Info.Identifier;
+
+    public static string PersistentDataPath => Info.PersistentDataPath;
+
+    public static SystemLanguage SystemLanguage => Info.SystemLanguage;
+
+    public static bool InternetReachable => Info.InternetReachable;
+
+    /// <summary>Opens an http or https address in the browser; other addresses are refused (false).</summary>
+    public static bool OpenUrl(string url) => Info.Urls.Open(url);
+
+    public static bool IsDevelopment => GameEngine.Current?.IsDevelopment ?? false;
+}

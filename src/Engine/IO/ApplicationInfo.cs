@@ -1,0 +1,78 @@
+using System.Net.NetworkInformation;
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>
+/// What the app knows about itself and the device: version, package identifier, persistent data folder,
+/// system language, network reachability and the browser opener. One per engine.
+/// </summary>
+public sealed class ApplicationInfo
+{
+    public const string DefaultIdentifier = "com.stackshot.game";
+
+    private readonly EngineLog _log;
+    private bool _folderEnsured;
+
+    internal ApplicationInfo(EngineOptions options, EngineLog log)
+    {
+        _log = log;
+        Version = options.ApplicationVersion ?? EntryAssemblyVersion();
+        Identifier = options.ApplicationIdentifier ?? DefaultIdentifier;
+        DataPath = DataPaths.Resolve(options.DataDirectory);
+        SystemLanguage = SystemLanguageReader.Read();
+        Urls = new UrlOpener(log);
+    }
+
+    /// <summary>The app's own version text ("1.2.0").</summary>
+    public string Version { get; }
+
+    /// <summary>The package identifier ("com.stackshot.game").</summary>
+    public string Identifier { get; }
+
+    /// <summary>The persistent data folder, created on first use.</summary>
+    public string PersistentDataPath
+    {
+        get
+        {
+            if (!_folderEnsured)
+            {
+                try
+                {
+                    Directory.CreateDirectory(DataPath);
+                    _folderEnsured = true;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    _log.Warning($"Data folder {DataPath} could not be created: {e.Message}");
+                }
+            }
+            return DataPath;
+        }
+    }
+
+    /// <summary>The data folder path without creating it.</summary>
+    internal string DataPath { get; }
+
+    public SystemLanguage SystemLanguage { get; set; }
+
+    /// <summary>Forces the reachability answer (tests, an offline switch); null asks the device.</summary>
+    public bool? ReachabilityOverride { get; set; }
+
+    /// <summary>False when the device has no network interface up besides loopback, like a phone in flight mode.</summary>
+    public bool InternetReachable => ReachabilityOverride ?? NetworkInterface.GetIsNetworkAvailable();
+
+    public UrlOpener Urls { get; set; }
+
+    private static string EntryAssemblyVersion()
+    {
+        var assembly = Assembly.GetEntryAssembly();
+        var informational = assembly?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        if (!string.IsNullOrWhiteSpace(informational))
+        {
+            var plus = informational.IndexOf('+');
+            return plus < 0 ? informational : informational[..plus];
+        }
+        return assembly?.GetName().Version?.ToString(3) ?? "1.0.0";
+    }
+}
