@@ -1,0 +1,10 @@
+namespace Platform.Analytics;
+
+public enum GAAdAction
+{
+    Undefined = 0,
+    Clicked = 1,
+    Show = 2,
+    FailedShow = 3,
+    RewardReceived = 4,
+}

@@ -1,0 +1,8 @@
+namespace HapticPlugin;
+
+public enum NotificationFeedback
+{
+    Success = 0,
+    Warning = 1,
+    Error = 2,
+}
