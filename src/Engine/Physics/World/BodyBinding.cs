@@ -1,0 +1,60 @@
+using System.Numerics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Engine;
+
+/// <summary>
+/// One Jitter2 body and what it stands for: a <see cref="Rigidbody"/> and the colliders in its subtree, or a
+/// single collider with no body above it (a static body). The body's origin is the centre of mass; the
+/// object's origin sits at <see cref="CenterOfMass"/> behind it.
+/// </summary>
+internal sealed class BodyBinding
+{
+    public BodyBinding(JBody body, SceneObject owner, Rigidbody? component)
+    {
+        Body = body;
+        Owner = owner;
+        Component = component;
+        body.Tag = this;
+        for (var p = owner.Transform.Parent; p is not null; p = p.Parent) Depth++;
+    }
+
+    public JBody Body { get; }
+
+    public SceneObject Owner { get; }
+
+    public Transform Transform => Owner.Transform;
+
+    /// <summary>Null for the static body of a plain collider.</summary>
+    public Rigidbody? Component { get; }
+
+    public List<Collider> Colliders { get; } = new();
+
+    /// <summary>Centre of mass in the owner's unscaled local frame.</summary>
+    public Vector3 CenterOfMass { get; set; }
+
+    /// <summary>Hierarchy depth of the owner, so parents are written back before their children.</summary>
+    public int Depth { get; }
+
+    /// <summary>The transform version last seen or written by physics; a difference means code moved it.</summary>
+    public int SeenVersion { get; set; } = -1;
+
+    public bool IsStatic => Component is null;
+
+    /// <summary>Reads the owner's pose into the body (a teleport).</summary>
+    public void PlaceBodyAtTransform()
+    {
+        var t = Transform;
+        var rot = t.Rotation;
+        Body.Orientation = rot.ToJ();
+        Body.Position = (t.Position + Vector3.Transform(CenterOfMass, rot)).ToJ();
+        SeenVersion = t.Version;
+    }
+
+    /// <summary>Writes the body's pose to the owner.</summary>
+    public void PlaceTransformAtBody()
+    {
+        var rot = Body.Orientation.ToN();
+        Transform.SetPositionAndRotation(Body.Position.ToN() - Vector3.Transform(CenterOfMass, rot), rot);
+    }
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Engine;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Puts an enabled collider into the world, on its Rigidbody's body or a static body of its own.</summary>
+    internal void AddCollider(Collider c)
+    {
+        if (c.Binding is not null) return;
+        var binding = FindRigidbody(c)?.Binding;
+        if (binding is null)
+        {
+            var body = _world.CreateRigidBody();
+            body.MotionType = MotionType.Static;
+            binding = new BodyBinding(body, c.SceneObject, null);
+            _statics.Add(binding);
+        }
+        binding.Colliders.Add(c);
+        c.Binding = binding;
+        RebuildShapes(binding);
+        _triggers.Add(c);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        var binding = c.Binding;
+        if (binding is null) return;
+        DetachShape(c);
+        binding.Colliders.Remove(c);
+        c.Binding = null;
+        _triggers.Remove(c);
+        if (binding.IsStatic)
+        {
+            _statics.Remove(binding);
+            _world.Remove(binding.Body);
+        }
+        else
+        {
+            RebuildShapes(binding);
+        }
+    }
+
+    internal void AddRigidbody(Rigidbody rb)
+    {
+        if (rb.Binding is not null) return;
+        var body = _world.CreateRigidBody();
+        var binding = new BodyBinding(body, rb.SceneObject, rb);
+        rb.Binding = binding;
+        rb.Configure(body);
+        _contacts.Watch(body);
+        var at = _moving.Count;
+        while (at > 0 && _moving[at - 1].Depth > binding.Depth) at--;
+        _moving.Insert(at, binding);
+        // Colliders already in the world below this body now belong to it.
+        foreach (var c in rb.SceneObject.GetComponentsInChildren<Collider>())
+        {
+            if (c.Binding is null || c.Binding == binding || FindRigidbody(c) != rb) continue;
+            RemoveCollider(c);
+            binding.Colliders.Add(c);
+            c.Binding = binding;
+            _triggers.Add(c);
+        }
+        RebuildShapes(binding);
+    }
+
+    internal void RemoveRigidbody(Rigidbody rb)
+    {
+        var binding = rb.Binding;
+        if (binding is null) return;
+        TearDownJointsOf(binding);
+        var colliders = binding.Colliders.ToArray();
+        foreach (var c in colliders)
+        {
+            DetachShape(c);
+            c.Binding = null;
+            _triggers.Remove(c);
+        }
+        binding.Colliders.Clear();
+        _moving.Remove(binding);
+        _contacts.Forget(binding.Body);
+        _world.Remove(binding.Body);
+        rb.Binding = null;
+        // What is still switched on falls back to a body further up, or stands alone.
+        foreach (var c in colliders)
+            if (c.IsActiveAndEnabled) AddCollider(c);
+    }
+
+    private static Rigidbody? FindRigidbody(Collider c)
+    {
+        for (var o = c.SceneObject; o is not null; o = o.Parent)
+        {
+            var rb = o.GetComponent<Rigidbody>();
+            if (rb?.Binding is not null) return rb;
+        }
+        return null;
+    }
+
+    private void DetachShape(Collider c)
+    {
+        if (c.Shape is not { } shape || c.Binding is not { } binding) return;
+        binding.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        _byShapeId.Remove(shape.ShapeId);
+        c.Shape = null;
+    }
+
+    /// <summary>Rebuilds a body's shapes from its colliders' current sizes and poses relative to the owner.</summary>
+    internal void RebuildShapes(BodyBinding binding)
+    {
+        foreach (var c in binding.Colliders) DetachShape(c);
+        var owner = binding.Transform;
+        var ownerPos = owner.Position;
+        var toOwner = Quaternion.Inverse(owner.Rotation);
+        binding.CenterOfMass = binding.IsStatic ? Vector3.Zero
+            : binding.Component!.ExplicitCenterOfMass ?? AutomaticCenterOfMass(binding, ownerPos, toOwner);
+        foreach (var c in binding.Colliders)
+        {
+            var t = c.Transform;
+            var scale = Collider.Abs(t.LossyScale);
+            var offset = Vector3.Transform(t.TransformPoint(c.Center) - ownerPos, toOwner) - binding.CenterOfMass;
+            var turn = Quaternion.Normalize(toOwner * t.Rotation * c.AxisTurn);
+            var shape = new ColliderShape(c.CreateShape(scale), offset.ToJ(), turn.ToJMatrix(), c);
+            binding.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            c.Shape = shape;
+            _byShapeId[shape.ShapeId] = c;
+        }
+        binding.PlaceBodyAtTransform();
+        if (!binding.IsStatic) UpdateMass(binding);
+    }
+
+    private static Vector3 AutomaticCenterOfMass(BodyBinding binding, Vector3 ownerPos, Quaternion toOwner)
+    {
+        var sum = Vector3.Zero;
+        var weight = 0f;
+        foreach (var c in binding.Colliders)
+        {
+            if (c.IsTrigger) continue;
+            var t = c.Transform;
+            var v = c.Volume(Collider.Abs(t.LossyScale));
+            sum += Vector3.Transform(t.TransformPoint(c.Center) - ownerPos, toOwner) * v;
+            weight += v;
+        }
+        return weight > 1e-9f ? sum / weight : Vector3.Zero;
+    }
+
+    /// <summary>Mass as set on the component; inertia from the solid (non-trigger) shapes, scaled to that mass.</summary>
+    internal void UpdateMass(BodyBinding binding)
+    {
+        if (binding.Component is not { } rb) return;
+        var inertia = JSymmetricMatrix.Zero;
+        var volume = 0f;
+        foreach (var c in binding.Colliders)
+        {
+            if (c.IsTrigger || c.Shape is null) continue;
+            c.Shape.CalculateMassInertia(out var i, out _, out var m);
+            inertia += i;
+            volume += m;
+        }
+        // No solid shape: the inertia of a ball of half a unit.
+        inertia = volume > 1e-9f ? inertia * (rb.Mass / volume) : JSymmetricMatrix.Identity * (0.1f * rb.Mass);
+        binding.Body.SetMassInertia(inertia, rb.Mass);
+    }
+}

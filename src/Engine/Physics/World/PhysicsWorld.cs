@@ -1,0 +1,142 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Engine;
+
+/// <summary>
+/// The physics of one engine over a Jitter2 world: stepped single-threaded once per fixed step of scaled
+/// time (so time scale 4 runs four steps where 1 runs one, and 0 runs none), from the PhysicsStep phase
+/// after the components' FixedUpdate. Each step: bodies follow code moves, the world steps, transforms
+/// follow dynamic bodies, then trigger and contact notices go out. Main thread only.
+/// </summary>
+public sealed partial class PhysicsWorld : IDisposable
+{
+    private readonly GameEngine _engine;
+    private readonly World _world;
+    private readonly IDisposable _hook;
+    private readonly List<BodyBinding> _moving = new();
+    private readonly List<BodyBinding> _statics = new();
+    private readonly Dictionary<ulong, Collider> _byShapeId = new();
+    private readonly HashSet<ulong> _ignoredColliderPairs = new();
+    private readonly HashSet<(ulong, ulong)> _excludedBodyPairs = new();
+    private readonly TriggerTracker _triggers;
+    private readonly ContactTracker _contacts;
+    private float _dampingDt;
+
+    private PhysicsWorld(GameEngine engine)
+    {
+        _engine = engine;
+        _world = new World { BroadPhaseFilter = new CollisionFilter(this), SubstepCount = 2 };
+        _world.SolverIterations = (8, 4);
+        _triggers = new TriggerTracker(this);
+        _contacts = new ContactTracker(this);
+        _hook = engine.Loop.AddHook(FramePhase.PhysicsStep, Step);
+        _dampingDt = engine.Clock.FixedDeltaTime;
+    }
+
+    /// <summary>The world of an engine, created on first use.</summary>
+    public static PhysicsWorld Of(GameEngine engine) =>
+        engine.Services.Get<PhysicsWorld>() ?? engine.Services.GetOrAdd(() => new PhysicsWorld(engine));
+
+    /// <summary>The world of the engine running on this thread.</summary>
+    public static PhysicsWorld Current =>
+        Of(GameEngine.Current ?? throw new InvalidOperationException("No engine is running on this thread."));
+
+    public LayerCollisionMatrix Layers { get; } = new();
+
+    /// <summary>Whether ray casts hit triggers when the caller does not say.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    public Vector3 Gravity
+    {
+        get => _world.Gravity.ToN();
+        set => _world.Gravity = value.ToJ();
+    }
+
+    /// <summary>Substeps per fixed step; more keeps stacks and joint chains stiffer at a cost.</summary>
+    public int Substeps
+    {
+        get => _world.SubstepCount;
+        set => _world.SubstepCount = Math.Max(1, value);
+    }
+
+    public int BodyCount => _world.RigidBodies.Count - 1;
+
+    /// <summary>Steps run so far.</summary>
+    public long StepCount { get; private set; }
+
+    internal World Jitter => _world;
+
+    internal TriggerTracker Triggers => _triggers;
+
+    /// <summary>Stops (ignore) or restores contacts and trigger notices between two colliders.</summary>
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        var key = PairKey(a.Id, b.Id);
+        if (ignore) _ignoredColliderPairs.Add(key);
+        else _ignoredColliderPairs.Remove(key);
+        if (a.Binding is { } ba && b.Binding is { } bb) WakePair(ba.Body, bb.Body);
+    }
+
+    /// <summary>Whether two colliders may touch: layer table and explicit ignores (triggers aside).</summary>
+    internal bool PairAllowed(Collider a, Collider b)
+    {
+        if (!Layers.Collides(a.SceneObject.Layer, b.SceneObject.Layer)) return false;
+        if (_ignoredColliderPairs.Count > 0 && _ignoredColliderPairs.Contains(PairKey(a.Id, b.Id))) return false;
+        if (_excludedBodyPairs.Count > 0 && a.Binding is { } ba && b.Binding is { } bb
+            && _excludedBodyPairs.Contains(BodyKey(ba.Body, bb.Body))) return false;
+        return true;
+    }
+
+    internal Collider? ColliderOfShape(ulong shapeId) => _byShapeId.GetValueOrDefault(shapeId);
+
+    internal static ulong PairKey(int a, int b) =>
+        a < b ? ((ulong)(uint)a << 32) | (uint)b : ((ulong)(uint)b << 32) | (uint)a;
+
+    internal static (ulong, ulong) BodyKey(JBody a, JBody b) =>
+        a.RigidBodyId < b.RigidBodyId ? (a.RigidBodyId, b.RigidBodyId) : (b.RigidBodyId, a.RigidBodyId);
+
+    internal void ExcludeBodyPair(JBody a, JBody b, bool exclude)
+    {
+        if (exclude) _excludedBodyPairs.Add(BodyKey(a, b));
+        else _excludedBodyPairs.Remove(BodyKey(a, b));
+    }
+
+    private static void WakePair(JBody a, JBody b)
+    {
+        if (a.MotionType != MotionType.Static) a.SetActivationState(true);
+        if (b.MotionType != MotionType.Static) b.SetActivationState(true);
+    }
+
+    private void Step()
+    {
+        var dt = _engine.Clock.FixedDeltaTime;
+        if (dt != _dampingDt)
+        {
+            _dampingDt = dt;
+            foreach (var m in _moving) m.Component!.ApplyDamping();
+        }
+        for (var i = 0; i < _statics.Count; i++)
+        {
+            var s = _statics[i];
+            if (s.Transform.Version != s.SeenVersion) s.PlaceBodyAtTransform();
+        }
+        if (_pendingJointCount > 0) BuildPendingJoints();
+        for (var i = 0; i < _moving.Count; i++) _moving[i].Component!.PreStep(dt);
+        _contacts.BeginStep();
+        _world.Step(dt, false);
+        StepCount++;
+        for (var i = 0; i < _moving.Count; i++) _moving[i].Component!.PostStep();
+        for (var i = 0; i < _moving.Count; i++) _moving[i].SeenVersion = _moving[i].Transform.Version;
+        _triggers.Update();
+        _contacts.Dispatch();
+    }
+
+    public void Dispose()
+    {
+        _hook.Dispose();
+        _world.Dispose();
+    }
+}
