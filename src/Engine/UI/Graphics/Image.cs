@@ -1,0 +1,40 @@
+namespace Engine.UI;
+
+/// <summary>
+/// A coloured rectangle, optionally with a sprite, rounded corners, 9-slice borders or a partial fill
+/// (horizontal, vertical or radial). With alpha 0 it draws nothing and still catches the pointer.
+/// </summary>
+public sealed class Image : Graphic
+{
+    private float _fillAmount = 1f;
+
+    public Sprite? Sprite { get; set; }
+
+    public ImageType Type { get; set; } = ImageType.Simple;
+
+    /// <summary>Corner radius in UI units; 0 for square corners. Ignored when sliced (the sprite shapes it).</summary>
+    public float CornerRadius { get; set; }
+
+    /// <summary>Shrinks the drawn rectangle to the sprite's aspect, placed by the pivot.</summary>
+    public bool PreserveAspect { get; set; }
+
+    public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
+
+    public int FillOrigin { get; set; }
+
+    /// <summary>0..1; values outside are clamped.</summary>
+    public float FillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Radial fill direction as seen on the screen.</summary>
+    public bool FillClockwise { get; set; } = true;
+
+    /// <summary>Sliced images: draw the middle piece.</summary>
+    public bool FillCenter { get; set; } = true;
+
+    /// <summary>Builds the triangles to draw in the rectangle's own space (UI units).</summary>
+    public void BuildMesh(UiMesh mesh) => ImageGeometry.Build(this, RectTransform.Rect, mesh);
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>Turns images into triangles in their rectangle's own space: plain, rounded, 9-slice and filled.</summary>
+public static class ImageGeometry
+{
+    public static void Build(Image image, UiRect rect, UiMesh mesh)
+    {
+        mesh.Clear();
+        var sprite = image.Sprite;
+        if (sprite is not null && image.PreserveAspect && image.Type != ImageType.Sliced)
+            rect = FitAspect(rect, sprite.TextureRect.Width / sprite.TextureRect.Height, image.RectTransform.Pivot);
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+
+        if (image.Type == ImageType.Sliced && sprite is { HasBorder: true })
+        {
+            Sliced(rect, sprite, image.FillCenter, mesh);
+            return;
+        }
+
+        var shape = image.CornerRadius > 0 ? ConvexClip.RoundedRect(rect, image.CornerRadius) : ConvexClip.Rect(rect);
+        Vector2 Uv(Vector2 p)
+        {
+            var f = (p - rect.Min) / rect.Size;
+            return sprite?.UvAt(f) ?? new Vector2(f.X, 1f - f.Y);
+        }
+
+        if (image.Type != ImageType.Filled || image.FillAmount >= 1f)
+        {
+            mesh.AddConvex(shape, Uv);
+            return;
+        }
+        foreach (var piece in FillPieces(shape, rect, image.FillMethod, image.FillOrigin, image.FillAmount, image.FillClockwise))
+            mesh.AddConvex(piece, Uv);
+    }
+
+    /// <summary>A raw image's quad, showing the UV rectangle (u right, v down).</summary>
+    public static void BuildRaw(UiRect rect, UiRect uv, UiMesh mesh)
+    {
+        mesh.Clear();
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        mesh.AddConvex(ConvexClip.Rect(rect), p =>
+        {
+            var f = (p - rect.Min) / rect.Size;
+            return new Vector2(uv.X + uv.Width * f.X, uv.Y + uv.Height * (1f - f.Y));
+        });
+    }
+
+    /// <summary>The convex pieces of a shape that a fill of the given amount shows.</summary>
+    public static IEnumerable<List<Vector2>> FillPieces(List<Vector2> shape, UiRect rect, FillMethod method, int origin, float amount, bool clockwise)
+    {
+        amount = Math.Clamp(amount, 0f, 1f);
+        if (amount <= 0f) yield break;
+        if (amount >= 1f)
+        {
+            yield return shape;
+            yield break;
+        }
+        switch (method)
+        {
+            case FillMethod.Horizontal:
+                yield return origin == 1
+                    ? ConvexClip.Clip(shape, new Vector2(rect.XMax - rect.Width * amount, 0), Vector2.UnitX)
+                    : ConvexClip.Clip(shape, new Vector2(rect.X + rect.Width * amount, 0), -Vector2.UnitX);
+                break;
+            case FillMethod.Vertical:
+                yield return origin == 1
+                    ? ConvexClip.Clip(shape, new Vector2(0, rect.YMax - rect.Height * amount), Vector2.UnitY)
+                    : ConvexClip.Clip(shape, new Vector2(0, rect.Y + rect.Height * amount), -Vector2.UnitY);
+                break;
+            default:
+                foreach (var piece in RadialPieces(shape, rect.Center, origin, amount, clockwise))
+                    yield return piece;
+                break;
+        }
+    }
+
+    private static IEnumerable<List<Vector2>> RadialPieces(List<Vector2> shape, Vector2 centre, int origin, float amount, bool clockwise)
+    {
+        // Origins 0..3 point down, right, up, left; angles count counter-clockwise with y up.
+        var start = (origin & 3) switch { 0 => -MathF.PI / 2, 1 => 0f, 2 => MathF.PI / 2, _ => MathF.PI };
+        var sweep = amount * MathF.Tau;
+        var from = clockwise ? start - sweep : start;
+        var chunks = (int)MathF.Ceiling(sweep / (MathF.PI / 2) - 1e-5f);
+        for (var i = 0; i < chunks; i++)
+        {
+            var a0 = from + sweep * i / chunks;
+            var a1 = from + sweep * (i + 1) / chunks;
+            var d0 = new Vector2(MathF.Cos(a0), MathF.Sin(a0));
+            var d1 = new Vector2(MathF.Cos(a1), MathF.Sin(a1));
+            var piece = ConvexClip.Clip(shape, centre, new Vector2(-d0.Y, d0.X));
+            piece = ConvexClip.Clip(piece, centre, new Vector2(d1.Y, -d1.X));
+            if (piece.Count >= 3) yield return piece;
+        }
+    }
+
+    private static void Sliced(UiRect rect, Sprite sprite, bool fillCenter, UiMesh mesh)
+    {
+        var b = sprite.Border / sprite.PixelsPerUnit;
+        // Borders wider than the rectangle shrink together so the corners still meet.
+        var sx = b.X + b.Z > rect.Width ? rect.Width / (b.X + b.Z) : 1f;
+        var sy = b.Y + b.W > rect.Height ? rect.Height / (b.Y + b.W) : 1f;
+        Span<float> xs = stackalloc float[] { rect.X, rect.X + b.X * sx, rect.XMax - b.Z * sx, rect.XMax };
+        Span<float> ys = stackalloc float[] { rect.Y, rect.Y + b.Y * sy, rect.YMax - b.W * sy, rect.YMax };
+        var tw = sprite.TextureRect.Width;
+        var th = sprite.TextureRect.Height;
+        Span<float> fx = stackalloc float[] { 0f, sprite.Border.X / tw, 1f - sprite.Border.Z / tw, 1f };
+        Span<float> fy = stackalloc float[] { 0f, sprite.Border.Y / th, 1f - sprite.Border.W / th, 1f };
+        for (var j = 0; j < 3; j++)
+        for (var i = 0; i < 3; i++)
+        {
+            if (i == 1 && j == 1 && !fillCenter) continue;
+            if (xs[i + 1] - xs[i] <= 0 || ys[j + 1] - ys[j] <= 0) continue;
+            var v00 = new UiVertex(new Vector2(xs[i], ys[j]), sprite.UvAt(new Vector2(fx[i], fy[j])));
+            var v10 = new UiVertex(new Vector2(xs[i + 1], ys[j]), sprite.UvAt(new Vector2(fx[i + 1], fy[j])));
+            var v11 = new UiVertex(new Vector2(xs[i + 1], ys[j + 1]), sprite.UvAt(new Vector2(fx[i + 1], fy[j + 1])));
+            var v01 = new UiVertex(new Vector2(xs[i], ys[j + 1]), sprite.UvAt(new Vector2(fx[i], fy[j + 1])));
+            mesh.AddTriangle(v00, v10, v11);
+            mesh.AddTriangle(v00, v11, v01);
+        }
+    }
+
+    private static UiRect FitAspect(UiRect rect, float aspect, Vector2 pivot)
+    {
+        if (aspect <= 0 || rect.Height <= 0) return rect;
+        if (rect.Width / rect.Height > aspect)
+        {
+            var w = rect.Height * aspect;
+            return rect with { X = rect.X + (rect.Width - w) * pivot.X, Width = w };
+        }
+        var h = rect.Width / aspect;
+        return rect with { Y = rect.Y + (rect.Height - h) * pivot.Y, Height = h };
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace Engine.UI;
+
+/// <summary>A vertex of UI geometry: position in the rectangle's own space and texture coordinates (v down).</summary>
+public readonly record struct UiVertex(Vector2 Position, Vector2 Uv);
+
+/// <summary>A triangle list built by a graphic for the renderer; reused between frames to avoid garbage.</summary>
+public sealed class UiMesh
+{
+    private readonly List<UiVertex> _vertices = new();
+
+    /// <summary>Three vertices per triangle.</summary>
+    public IReadOnlyList<UiVertex> Vertices => _vertices;
+
+    public int TriangleCount => _vertices.Count / 3;
+
+    public void Clear() => _vertices.Clear();
+
+    public void AddTriangle(UiVertex a, UiVertex b, UiVertex c)
+    {
+        _vertices.Add(a);
+        _vertices.Add(b);
+        _vertices.Add(c);
+    }
+
+    /// <summary>Adds a convex polygon as a fan; uv maps each position to its texture coordinates.</summary>
+    public void AddConvex(IReadOnlyList<Vector2> polygon, Func<Vector2, Vector2> uv)
+    {
+        for (var i = 1; i + 1 < polygon.Count; i++)
+            AddTriangle(new UiVertex(polygon[0], uv(polygon[0])), new UiVertex(polygon[i], uv(polygon[i])), new UiVertex(polygon[i + 1], uv(polygon[i + 1])));
+    }
+
+    /// <summary>Covered area (for checks), counting every triangle as positive.</summary>
+    public float Area()
+    {
+        var sum = 0f;
+        for (var i = 0; i + 2 < _vertices.Count; i += 3)
+        {
+            var a = _vertices[i].Position;
+            var b = _vertices[i + 1].Position;
+            var c = _vertices[i + 2].Position;
+            sum += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) * 0.5f;
+        }
+        return sum;
+    }
+
+    /// <summary>True when a point lies inside one of the triangles.</summary>
+    public bool Covers(Vector2 p)
+    {
+        for (var i = 0; i + 2 < _vertices.Count; i += 3)
+            if (InTriangle(p, _vertices[i].Position, _vertices[i + 1].Position, _vertices[i + 2].Position)) return true;
+        return false;
+    }
+
+    private static bool InTriangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
+    {
+        static float Cross(Vector2 o, Vector2 u, Vector2 v) => (u.X - o.X) * (v.Y - o.Y) - (u.Y - o.Y) * (v.X - o.X);
+        float d1 = Cross(a, b, p), d2 = Cross(b, c, p), d3 = Cross(c, a, p);
+        var neg = d1 < 0 || d2 < 0 || d3 < 0;
+        var pos = d1 > 0 || d2 > 0 || d3 > 0;
+        return !(neg && pos);
+    }
+}
