@@ -1,0 +1,57 @@
+using App.Core.Const;
+using Engine;
+
+namespace App.Core.Manager;
+
+/// <summary>
+/// The stage file: download, store and read back. A download is stored only when it is a stage list with
+/// records; a stored file that cannot be read or parsed, or holds no records, gives way to the packaged
+/// "stage" resource, with a log line.
+/// </summary>
+public static class RequestStageDataManager
+{
+    private static readonly DataFile File = new("Stage", "stage");
+
+    /// <summary>Downloads the stage file of sheet fileType (the app version is appended); stores it on success.</summary>
+    public static void Request(string fileType, Action<DateTime> success, Action failed)
+    {
+        var url = DataServerUrl.For("data_" + fileType + Application.Version + ".json");
+        if (url is null || RequestDataManager.I is not { } requester)
+        {
+            GameEngine.Current?.Log.Debug("Request Error: no data server address is set");
+            failed();
+            return;
+        }
+        requester.Request(url, (date, text) =>
+        {
+            if (!StageFile.TryParse(text, out _, out var error))
+            {
+                GameEngine.Current?.Log.Warning("Stage download rejected (" + error + "); the stored stage list stays.");
+                failed();
+                return;
+            }
+            SaveData(text);
+            success(date);
+        }, failed);
+    }
+
+    public static bool SaveData(string strJson) => File.Save(strJson);
+
+    public static string GetDirectoryPath() => File.DirectoryPath;
+
+    public static string GetFilePath() => File.FilePath;
+
+    /// <summary>The stored stage list when it is usable, otherwise the packaged one; parsed on every call.</summary>
+    public static StageData[] GetDataList()
+    {
+        var stored = File.ReadStored();
+        if (stored is not null)
+        {
+            if (StageFile.TryParse(stored, out var list, out var error)) return list;
+            GameEngine.Current?.Log.Warning($"Stored stage list {File.FilePath} is unusable ({error}); the packaged \"stage\" is used.");
+        }
+        if (StageFile.TryParse(File.ReadPackaged(), out var packaged, out var packagedError)) return packaged;
+        GameEngine.Current?.Log.Error("The packaged stage list is unusable: " + packagedError);
+        return [];
+    }
+}
