@@ -1,0 +1,16 @@
+using Engine;
+
+namespace LumeLib.Extensions;
+
+public static class BehaviourExtensions
+{
+    /// <summary>Runs action once after delay seconds of game time, unless self is gone by then.</summary>
+    public static void CallAfter(this Component self, float delay, Action action) => _ = Run(self, delay, action);
+
+    private static async Task Run(Component self, float delay, Action action)
+    {
+        await Wait.Seconds(delay);
+        if (self.IsDestroyed || self.SceneObject.IsDestroyed) return;
+        action();
+    }
+}
