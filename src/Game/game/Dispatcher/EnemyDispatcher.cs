@@ -14,6 +14,7 @@ public class EnemyDispatcher : Component
     public List<Template> _Templates { get; } = new();
 
     /// <summary>Set by the in-game scope.</summary>
+    [Inject]
     public void SetFactory(Func<SceneObject, EnemyData, IEnemyPresenter> factory) => _factory = factory;
 
     public virtual IEnemyPresenter Dispatch(EnemyData enemyData, Vector3 position, Quaternion rotation, Vector3 playerPosition)

@@ -15,6 +15,7 @@ public class PlayerDispatcher : Component
     public List<Template> _Templates { get; } = new();
 
     /// <summary>Set by the in-game scope.</summary>
+    [Inject]
     public void SetFactory(Func<SceneObject, IPlayerModel, IPlayerPresenter> factory) => _factory = factory;
 
     public virtual IPlayerPresenter Dispatch(kPlayerType playerType, IPlayerModel playerModel, Vector3 position, Quaternion rotation)

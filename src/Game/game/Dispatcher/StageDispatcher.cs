@@ -18,6 +18,7 @@ public class StageDispatcher : Component
     private Transform Container => _container ?? Transform;
 
     /// <summary>Set by the in-game scope.</summary>
+    [Inject]
     public void SetFactory(Func<IStageView, StagePresenter> factory) => _factory = factory;
 
     /// <summary>The number in the name of the frame already in the container ("Stage12" gives 12).</summary>
