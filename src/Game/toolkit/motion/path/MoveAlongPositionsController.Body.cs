@@ -1,17 +1,36 @@
 using System.Numerics;
+using Engine;
 
 namespace LumeLib;
 
 public partial class MoveAlongPositionsController
 {
-    // TEMP: physics body wiring lands once the engine's bodies exist.
-    public Vector3 Velocity => Vector3.Zero;
+    private Rigidbody? _mPhysicsBody;
 
-    private void AwakePhysicsBody() { }
+    /// <summary>The physics body's velocity when moving through it, else zero.</summary>
+    public Vector3 Velocity => _UsePhysicsBody && _mPhysicsBody is not null ? _mPhysicsBody.Velocity : Vector3.Zero;
 
-    private void StopPhysicsBody() { }
+    private void AwakePhysicsBody()
+    {
+        if (_UsePhysicsBody) _mPhysicsBody = GetComponent<Rigidbody>();
+    }
 
-    private bool TryMovePhysicsBody(Vector3 worldPosition) => false;
+    private void StopPhysicsBody()
+    {
+        if (_UsePhysicsBody && _mPhysicsBody is not null) _mPhysicsBody.Velocity = Vector3.Zero;
+    }
 
-    private bool TryRotatePhysicsBody(Quaternion rotation) => false;
+    private bool TryMovePhysicsBody(Vector3 worldPosition)
+    {
+        if (_mPhysicsBody is null) return false;
+        _mPhysicsBody.MovePosition(worldPosition);
+        return true;
+    }
+
+    private bool TryRotatePhysicsBody(Quaternion rotation)
+    {
+        if (_mPhysicsBody is null) return false;
+        _mPhysicsBody.MoveRotation(rotation);
+        return true;
+    }
 }
