@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Engine.Tests.Physics;
+namespace Engine.PhysicsTests;
 
 public class CollisionNoticeTests
 {
@@ -63,6 +63,6 @@ public class CollisionNoticeTests
 
         Assert.True(ball.Transform.Position.Y < -2, $"ball at {ball.Transform.Position}");
         Assert.Equal(0, probe.Total + floorProbe.Total + triggerProbe.Total);
-        Assert.False(Engine.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10));
+        Assert.False(Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10));
     }
 }

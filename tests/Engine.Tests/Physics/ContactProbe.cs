@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Engine.Tests.Physics;
+namespace Engine.PhysicsTests;
 
 /// <summary>Records every physics notice its object hears.</summary>
 internal sealed class ContactProbe : Component, ICollisionEnterHandler, ICollisionExitHandler, ITriggerEnterHandler, ITriggerExitHandler

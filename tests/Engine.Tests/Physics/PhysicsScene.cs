@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Engine.Tests.Physics;
+namespace Engine.PhysicsTests;
 
 /// <summary>Small builders for physics test scenes.</summary>
 internal static class PhysicsScene

@@ -31,7 +31,15 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => _isTrigger;
-        set { _isTrigger = value; Changed(); }
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            if (Binding is null) return;
+            var world = PhysicsWorld.Of(SceneObject.Engine);
+            world.Triggers.Refresh(this);
+            world.RebuildShapes(Binding);
+        }
     }
 
     /// <summary>The body this collider moves with, or null for a static collider.</summary>

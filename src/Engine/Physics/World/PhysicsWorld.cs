@@ -28,7 +28,8 @@ public sealed partial class PhysicsWorld : IDisposable
     private PhysicsWorld(GameEngine engine)
     {
         _engine = engine;
-        _world = new World { BroadPhaseFilter = new CollisionFilter(this), SubstepCount = 2 };
+        // Four substeps of 5 ms: with two, a fallen ragdoll's joints kept trembling for seconds instead of resting.
+        _world = new World { BroadPhaseFilter = new CollisionFilter(this), SubstepCount = 4 };
         _world.SolverIterations = (8, 4);
         _triggers = new TriggerTracker(this);
         _contacts = new ContactTracker(this);

@@ -35,6 +35,13 @@ internal sealed class TriggerTracker(PhysicsWorld world)
         _onBodies.Remove(c);
     }
 
+    /// <summary>After a collider turned into a trigger or back.</summary>
+    public void Refresh(Collider c)
+    {
+        Remove(c);
+        Add(c);
+    }
+
     public void Update()
     {
         (_current, _previous) = (_previous, _current);

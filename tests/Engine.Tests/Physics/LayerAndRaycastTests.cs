@@ -1,0 +1,68 @@
+using System.Numerics;
+using Engine;
+
+namespace Engine.PhysicsTests;
+
+public class LayerAndRaycastTests
+{
+    private const int Props = 8;
+    private const int Ghosts = 9;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Layer_table_decides_whether_a_ball_lands_on_the_floor(bool ignore)
+    {
+        using var host = new HeadlessHost();
+        var floor = PhysicsScene.Floor();
+        floor.SceneObject.Layer = Props;
+        var ball = PhysicsScene.Ball(new Vector3(0, 2, 0));
+        ball.SceneObject.Layer = Ghosts;
+        var probe = ball.SceneObject.AddComponent<ContactProbe>();
+        Physics.IgnoreLayerCollision(Ghosts, Props, ignore);
+
+        host.RunSeconds(1.5f);
+
+        Assert.Equal(ignore, Physics.GetIgnoreLayerCollision(Props, Ghosts));
+        Assert.Equal(ignore ? 0 : 1, probe.Entered.Count);
+        Assert.Equal(ignore, ball.Transform.Position.Y < -1);
+    }
+
+    [Fact]
+    public void Layer_table_blocks_trigger_notices_too()
+    {
+        using var host = new HeadlessHost();
+        var trigger = PhysicsScene.TriggerSphere(new Vector3(0, 1, 0), 1f);
+        trigger.SceneObject.Layer = Props;
+        var body = PhysicsScene.Ball(new Vector3(0, 1, 0), 0.2f, kinematic: true);
+        body.SceneObject.Layer = Ghosts;
+        var probe = body.SceneObject.AddComponent<ContactProbe>();
+        Physics.IgnoreLayerCollision(Props, Ghosts);
+
+        host.Step(3);
+
+        Assert.Equal(0, probe.Total);
+    }
+
+    [Theory]
+    [InlineData(Physics.DefaultRaycastLayers, 100f, "Near")]
+    [InlineData(1 << Ghosts, 100f, "Far")]
+    [InlineData(Physics.DefaultRaycastLayers, 2f, null)]
+    [InlineData(1 << Props, 100f, null)]
+    public void Raycast_returns_the_nearest_collider_on_the_mask_within_reach(int mask, float maxDistance, string? expected)
+    {
+        using var host = new HeadlessHost();
+        var near = PhysicsScene.TriggerSphere(new Vector3(0, 0, 5), 0.5f, "Near");
+        near.IsTrigger = false;
+        var far = PhysicsScene.Ball(new Vector3(0, 0, 10), 1f, "Far", kinematic: true);
+        far.SceneObject.Layer = Ghosts;
+
+        var found = Physics.Raycast(Vector3.Zero, new Vector3(0, 0, 3), out var hit, maxDistance, mask);
+
+        Assert.Equal(expected is not null, found);
+        if (expected is null) return;
+        Assert.Equal(expected, hit.SceneObject.Name);
+        Assert.Equal(expected == "Near" ? 4.5f : 9f, hit.Distance, 3);
+        Assert.Equal(-1f, hit.Normal.Z, 3);
+    }
+}
