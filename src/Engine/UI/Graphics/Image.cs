@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine.UI;
 
 /// <summary>
@@ -34,6 +36,11 @@ public sealed class Image : Graphic
 
     /// <summary>Sliced images: draw the middle piece.</summary>
     public bool FillCenter { get; set; } = true;
+
+    /// <summary>Offset of a drop shadow in UI units (y up: below is negative); zero draws none.</summary>
+    public Vector2 ShadowOffset { get; set; }
+
+    public Color ShadowColor { get; set; } = new(0, 0, 0, 0.2f);
 
     /// <summary>Builds the triangles to draw in the rectangle's own space (UI units).</summary>
     public void BuildMesh(UiMesh mesh) => ImageGeometry.Build(this, RectTransform.Rect, mesh);

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Engine.Raylib.Rendering;
+using Engine.Raylib.Ui.Text;
+using Engine.UI;
+using Raylib_cs;
+
+namespace Engine.Raylib.Ui;
+
+/// <summary>
+/// Draws every active canvas of an engine over the finished 3D picture, lowest sorting order first, each in
+/// hierarchy order: images (colour, sprite, rounded corners, 9-slice, fills, drop shadow), raw images and
+/// text. Sprite textures are uploaded on first use and again when their version changes. Installs the real
+/// font metrics into the engine so that layout matches what is drawn. Main thread, GL context current.
+/// </summary>
+public sealed class RaylibUiRenderer : IUiOverlayRenderer
+{
+    private readonly FontLibrary _fonts;
+    private readonly GpuTextureCache _textures = new();
+    private readonly UiMesh _mesh = new();
+    private readonly List<Graphic> _graphics = new();
+    private readonly List<Canvas> _canvases = new();
+    private readonly UiTextDrawer _text;
+
+    public RaylibUiRenderer() : this(FontLibrary.Shared)
+    {
+    }
+
+    public RaylibUiRenderer(FontLibrary fonts)
+    {
+        _fonts = fonts;
+        _text = new UiTextDrawer(fonts);
+    }
+
+    public void Draw(GameEngine engine, Rectangle viewport)
+    {
+        if (!ReferenceEquals(TextMeasurement.For(engine), _fonts.Measurer)) TextMeasurement.Install(engine, _fonts.Measurer);
+        _fonts.BeginFrame();
+        var map = new ViewportMap(engine.Screen, viewport);
+        _canvases.Clear();
+        _canvases.AddRange(UiRegistry.For(engine).SortedCanvases());
+        if (_canvases.Count == 0) return;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        (int, int, int, int)? scissor = null;
+        foreach (var canvas in _canvases)
+        {
+            _graphics.Clear();
+            CanvasWalker.Collect(canvas, _graphics);
+            foreach (var g in _graphics)
+            {
+                var group = GroupState.Of(g.SceneObject);
+                if (group.Alpha <= 0.002f) continue;
+                var clip = RectMask.ClipOf(g.SceneObject) is { } c ? map.ToWindow(c) : ((int, int, int, int)?)null;
+                if (clip != scissor)
+                {
+                    if (scissor is not null) Raylib_cs.Raylib.EndScissorMode();
+                    if (clip is { } s) Raylib_cs.Raylib.BeginScissorMode(s.Item1, s.Item2, s.Item3, s.Item4);
+                    scissor = clip;
+                }
+                DrawGraphic(g, g.RectTransform.LocalToScreen * map.Matrix, group);
+            }
+        }
+        if (scissor is not null) Raylib_cs.Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawGraphic(Graphic g, Matrix3x2 toWindow, GroupState group)
+    {
+        switch (g)
+        {
+            case Engine.UI.Image image:
+                DrawImage(image, toWindow, group);
+                break;
+            case RawImage raw:
+                raw.BuildMesh(_mesh);
+                UiMeshDrawer.Draw(_mesh, toWindow, TextureId(raw.Texture), raw.DrawColor(group));
+                break;
+            case Engine.UI.Text text:
+                _text.Draw(text, toWindow, group);
+                break;
+        }
+    }
+
+    private void DrawImage(Engine.UI.Image image, Matrix3x2 toWindow, GroupState group)
+    {
+        var color = image.DrawColor(group);
+        if (color.A <= 0.002f) return;
+        image.BuildMesh(_mesh);
+        var texture = TextureId(image.Sprite?.Texture);
+        if (image.ShadowOffset != Vector2.Zero)
+        {
+            var shadow = image.ShadowColor with { A = image.ShadowColor.A * color.A };
+            UiMeshDrawer.Draw(_mesh, toWindow, texture, shadow, image.ShadowOffset);
+        }
+        UiMeshDrawer.Draw(_mesh, toWindow, texture, color);
+    }
+
+    private uint TextureId(Texture? texture) => texture is null ? Rlgl.GetTextureIdDefault() : _textures.Get(texture).Id;
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _fonts.Dispose();
+    }
+}
