@@ -1,0 +1,164 @@
+using System.Runtime.InteropServices;
+using Engine.Raylib.Input;
+using Engine.Raylib.Rendering;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Engine.Raylib.Hosting;
+
+/// <summary>
+/// Runs the engine's loop in a resizable portrait window: the picture letterboxed to 9:16, the 3D scene at the
+/// render scale and scaled up, the UI over it, the left mouse button as the pointer, F11 for full screen.
+/// Closing the window (or an interrupt) ends the loop after the current frame and disposes the engine, so
+/// everything it owns is committed before the process ends.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitNoDisplay = 3;
+
+    private readonly WindowHostOptions _options;
+    private readonly TextWriter _out;
+    private readonly TextWriter _error;
+    private readonly MousePointer _pointer = new();
+    private readonly SceneRenderer _renderer;
+    private readonly IUiOverlayRenderer? _ui;
+    private readonly HashSet<string> _reported = new();
+    private Rectangle _viewport;
+    private volatile bool _stopRequested;
+    private int _appliedFps = -1;
+
+    private WindowHost(WindowHostOptions options, EngineOptions engineOptions, TextWriter output, TextWriter error)
+    {
+        _options = options;
+        _out = output;
+        _error = error;
+        Engine = new GameEngine(engineOptions with { ScreenWidth = options.Width, ScreenHeight = options.Height });
+        Engine.SetPointerSource(_pointer);
+        _renderer = new SceneRenderer { Instancing = options.Instancing };
+        _ui = options.CreateUi?.Invoke();
+        UpdateViewport();
+    }
+
+    public GameEngine Engine { get; }
+
+    /// <summary>Opens the window, lets boot set up the engine (register and open scenes), runs, and returns the exit code.</summary>
+    public static int Run(WindowHostOptions options, EngineOptions engineOptions, Action<GameEngine> boot, TextWriter? output = null, TextWriter? error = null)
+    {
+        output ??= Console.Out;
+        error ??= Console.Error;
+        if (options.ScreenshotPath is not null && options.Frames is null)
+        {
+            error.WriteLine("Stackshot: --screenshot needs --frames N (the picture is taken after the last frame).");
+            return ExitFailed;
+        }
+        if (DisplayProbe.WhyNoDisplay() is { } why)
+        {
+            error.WriteLine($"Stackshot: cannot open a window: {why}");
+            return ExitNoDisplay;
+        }
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Rl.InitWindow(options.Width, options.Height, options.Title);
+        if (!Rl.IsWindowReady())
+        {
+            error.WriteLine("Stackshot: cannot open a window: the display refused it (see the raylib lines above).");
+            return ExitNoDisplay;
+        }
+        try
+        {
+            Rl.SetWindowMinSize(90, 160);
+            // Escape is the game's, not a quit key; the window's close button ends the app.
+            Rl.SetExitKey(KeyboardKey.Null);
+            using var host = new WindowHost(options, engineOptions, output, error);
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, host.OnSignal);
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, host.OnSignal);
+            boot(host.Engine);
+            return host.Loop();
+        }
+        finally
+        {
+            Rl.CloseWindow();
+        }
+    }
+
+    public void Dispose()
+    {
+        _ui?.Dispose();
+        _renderer.Dispose();
+        Engine.Dispose();
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _stopRequested = true;
+    }
+
+    private int Loop()
+    {
+        var stats = _options.FrameStats is { } n ? new FrameTimeStats(n) : null;
+        var frames = 0;
+        var exit = ExitOk;
+        var last = Rl.GetTime();
+        while (!_stopRequested && !Rl.WindowShouldClose())
+        {
+            if (Rl.IsKeyPressed(KeyboardKey.F11)) Rl.ToggleBorderlessWindowed();
+            ApplyFrameRate(stats is not null);
+            UpdateViewport();
+            Engine.RunFrame(Rl.GetFrameTime());
+            Guard("drawing the scene", () => _renderer.Render(Engine, (int)_viewport.Width, (int)_viewport.Height));
+            Rl.BeginDrawing();
+            Rl.ClearBackground(RlColor.Black);
+            _renderer.Present(_viewport);
+            if (_ui is not null) Guard("drawing the UI", () => _ui.Draw(Engine, _viewport));
+            frames++;
+            var lastFrame = _options.Frames is { } f && frames >= f;
+            if (lastFrame && _options.ScreenshotPath is { } path && Screenshot.Save(path) is { } failure)
+            {
+                _error.WriteLine($"Stackshot: the screenshot was not written: {failure}");
+                exit = ExitFailed;
+            }
+            Rl.EndDrawing();
+            var now = Rl.GetTime();
+            stats?.Add(now - last);
+            last = now;
+            if (lastFrame) break;
+        }
+        if (stats is not null) _out.WriteLine(stats.Describe());
+        return exit;
+    }
+
+    private void ApplyFrameRate(bool unlimited)
+    {
+        // The game may change its target frame rate at any time; measuring runs uncapped.
+        var fps = unlimited ? 0 : Math.Max(0, Engine.Clock.TargetFrameRate);
+        if (fps == _appliedFps) return;
+        Rl.SetTargetFPS(fps);
+        _appliedFps = fps;
+    }
+
+    private void UpdateViewport()
+    {
+        var (x, y, w, h) = Letterbox.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        _viewport = new Rectangle(x, y, w, h);
+        _pointer.Viewport = _viewport;
+        Engine.Screen.Width = w;
+        Engine.Screen.Height = h;
+    }
+
+    /// <summary>A drawing fault is logged once and the loop goes on, so one bad mesh never ends the game.</summary>
+    private void Guard(string what, Action draw)
+    {
+        try
+        {
+            draw();
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException)
+        {
+            if (_reported.Add(what + e.Message)) Engine.Log.Error($"Error while {what}: {e}");
+        }
+    }
+}

@@ -1,0 +1,27 @@
+namespace Engine.Raylib.Hosting;
+
+/// <summary>How the window host opens its window and how long it runs.</summary>
+public sealed record WindowHostOptions
+{
+    public string Title { get; init; } = "Stackshot";
+
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    /// <summary>Run this many frames, then close; null runs until the window is closed.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Write a PNG of the window after the last frame (needs Frames).</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Measure the last N frames without the frame-rate cap and print their mean at the end.</summary>
+    public int? FrameStats { get; init; }
+
+    public bool Instancing { get; init; } = true;
+
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Builds the UI drawing after the window opened; null draws no UI.</summary>
+    public Func<IUiOverlayRenderer>? CreateUi { get; init; }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Engine.Raylib.Rendering;
+
+/// <summary>
+/// Sorts one camera's mesh renderers into batches of the same sub-mesh and look (ground, then opaque) and a
+/// far-to-near list of blended items. Batches are kept between frames so a steady scene allocates nothing.
+/// </summary>
+internal sealed class DrawList
+{
+    private readonly Dictionary<(Mesh Mesh, int Part, MaterialLook Look, RenderQueue Queue), MeshBatch> _batches = new();
+    private readonly List<(Mesh Mesh, int Part, MaterialLook Look, RenderQueue Queue)> _stale = new();
+
+    public List<MeshBatch> Ground { get; } = new();
+
+    public List<MeshBatch> Opaque { get; } = new();
+
+    public List<TransparentItem> Transparent { get; } = new();
+
+    public int RendererCount { get; private set; }
+
+    public void Build(IReadOnlyList<MeshRenderer> renderers, Camera camera, GpuMeshCache meshes)
+    {
+        Ground.Clear();
+        Opaque.Clear();
+        Transparent.Clear();
+        RendererCount = 0;
+        foreach (var (key, batch) in _batches)
+            if (batch.Instances.Count == 0) _stale.Add(key);
+            else batch.Instances.Clear();
+        foreach (var key in _stale) _batches.Remove(key);
+        _stale.Clear();
+
+        var eye = camera.Transform.Position;
+        var mask = camera.CullingMask;
+        foreach (var r in renderers)
+        {
+            if (r.Mesh is not { } mesh || r.Materials.Count == 0 || (mask & (1 << r.SceneObject.Layer)) == 0) continue;
+            RendererCount++;
+            var parts = meshes.Get(mesh);
+            var world = r.Transform.LocalToWorld;
+            for (var i = 0; i < parts.Length; i++)
+            {
+                var material = r.Materials[Math.Min(i, r.Materials.Count - 1)];
+                var look = MaterialLook.Of(material);
+                var packed = world.ToRaylibWithColor(material.Color);
+                if (material.Queue == RenderQueue.Transparent)
+                {
+                    Transparent.Add(new TransparentItem(parts[i], look, packed, Vector3.Distance(world.Translation, eye)));
+                    continue;
+                }
+                var key = (mesh, i, look, material.Queue);
+                if (!_batches.TryGetValue(key, out var batch))
+                {
+                    batch = new MeshBatch(parts[i], look, material.Queue);
+                    _batches[key] = batch;
+                }
+                if (batch.Instances.Count == 0)
+                {
+                    batch.Mesh = parts[i];
+                    (batch.Queue == RenderQueue.Ground ? Ground : Opaque).Add(batch);
+                }
+                batch.Instances.Add(packed);
+            }
+        }
+        Transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+    }
+}

@@ -1,0 +1,13 @@
+using System.Numerics;
+
+namespace Engine.Raylib.Rendering;
+
+/// <summary>
+/// Everything about a material that needs its own draw call. The colour is not part of it: instances carry
+/// their own, so renderers that differ only in colour still share one instanced call.
+/// </summary>
+internal readonly record struct MaterialLook(Texture? Texture, bool Unlit, bool Transparent, bool DoubleSided, Vector3 Emission, bool IgnoreFog)
+{
+    public static MaterialLook Of(Material m) =>
+        new(m.Texture, m.Unlit, m.Transparent, m.DoubleSided, m.Emission.Rgb(), m.IgnoreFog);
+}

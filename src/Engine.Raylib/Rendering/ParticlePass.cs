@@ -1,0 +1,63 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Engine.Raylib.Rendering;
+
+/// <summary>
+/// Every particle system in one instanced call each: camera-facing quads (soft dots unless a material says
+/// otherwise) or the system's mesh, each particle with its own size, roll and colour. Farthest systems first.
+/// </summary>
+internal sealed class ParticlePass
+{
+    private readonly List<Matrix4x4> _instances = new();
+    private readonly List<(ParticleSystem System, float Distance)> _order = new();
+    private readonly Texture _dot = new Texture(32, 32, "ParticleDot").Fill(static (u, v) =>
+    {
+        var d = MathF.Min(1f, 2f * MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.5f) * (v - 0.5f)));
+        var a = 1f - d * d * (3f - 2f * d);
+        return Color.White.WithAlpha(a);
+    });
+
+    public int ParticlesDrawn { get; private set; }
+
+    public void Draw(IReadOnlyList<ParticleSystem> systems, Camera camera, SurfaceDrawer drawer, GpuMeshCache meshes)
+    {
+        ParticlesDrawn = 0;
+        _order.Clear();
+        var eye = camera.Transform.Position;
+        foreach (var s in systems)
+            if (s.ParticleCount > 0 && (camera.CullingMask & (1 << s.SceneObject.Layer)) != 0)
+                _order.Add((s, Vector3.DistanceSquared(s.Transform.Position, eye)));
+        if (_order.Count == 0) return;
+        _order.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        var facing = Matrix4x4.CreateFromQuaternion(camera.Transform.Rotation);
+        foreach (var (system, _) in _order) DrawSystem(system, facing, drawer, meshes);
+    }
+
+    private void DrawSystem(ParticleSystem system, Matrix4x4 facing, SurfaceDrawer drawer, GpuMeshCache meshes)
+    {
+        var billboard = system.RenderMode == ParticleRenderMode.Billboard || system.Mesh is null;
+        var mesh = billboard ? Primitives.Quad : system.Mesh!;
+        var look = system.Material is { } m
+            ? MaterialLook.Of(m) with { DoubleSided = billboard || m.DoubleSided }
+            : new MaterialLook(_dot, Unlit: true, Transparent: true, DoubleSided: true, Vector3.Zero, IgnoreFog: false);
+        var tint = system.Material?.Color ?? Color.White;
+        var spin = system.SimulationSpace == SimulationSpace.Local ? Matrix4x4.CreateFromQuaternion(system.Transform.Rotation) : Matrix4x4.Identity;
+        _instances.Clear();
+        foreach (ref readonly var p in system.Particles)
+        {
+            var size = system.CurrentSize(p);
+            var turn = billboard
+                ? Matrix4x4.CreateRotationZ(p.Rotation * MathX.Deg2Rad) * facing
+                : Matrix4x4.CreateRotationY(p.Rotation * MathX.Deg2Rad) * spin;
+            var world = Matrix4x4.CreateScale(size) * turn * Matrix4x4.CreateTranslation(system.WorldPosition(p));
+            _instances.Add(world.ToRaylibWithColor(system.CurrentColor(p) * tint));
+        }
+        ParticlesDrawn += _instances.Count;
+        var parts = meshes.Get(mesh);
+        if (look.Transparent) Rlgl.DisableDepthMask();
+        drawer.DrawInstanced(parts[0], look, drawer.TextureOf(look), CollectionsMarshal.AsSpan(_instances));
+        Rlgl.EnableDepthMask();
+    }
+}

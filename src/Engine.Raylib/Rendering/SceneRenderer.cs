@@ -1,0 +1,131 @@
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws the loaded scenes of an engine, camera by camera in depth order, into an off-screen picture at the
+/// render scale: background, ground, blob shadows, solid meshes, lines, blended meshes, particles, world texts.
+/// Needs the window's GL context; create it after the window opened and dispose it before the window closes.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private readonly GpuMeshCache _meshes = new();
+    private readonly SurfaceDrawer _surfaces;
+    private readonly DrawList _drawList = new();
+    private readonly BlobShadowPass _shadows = new();
+    private readonly ParticlePass _particles = new();
+    private readonly WorldTextPass _texts = new();
+    private readonly RenderTarget _target = new();
+    private readonly List<Camera> _cameras = new();
+
+    public SceneRenderer()
+    {
+        _surfaces = new SurfaceDrawer(Textures);
+    }
+
+    /// <summary>GPU copies of engine textures, shared with whoever else draws in this window.</summary>
+    public GpuTextureCache Textures { get; } = new();
+
+    /// <summary>Draw repeated meshes in one instanced call (true) or one call per renderer.</summary>
+    public bool Instancing
+    {
+        get => _surfaces.Instancing;
+        set => _surfaces.Instancing = value;
+    }
+
+    /// <summary>The font of world texts; raylib's built-in font when null.</summary>
+    public Font? TextFont { get; set; }
+
+    /// <summary>Draw calls of surfaces in the last frame (all cameras).</summary>
+    public int LastDrawCalls { get; private set; }
+
+    /// <summary>Renders the engine's cameras into the off-screen picture for a viewport of the given size.</summary>
+    public void Render(GameEngine engine, int viewportWidth, int viewportHeight)
+    {
+        _target.Ensure(viewportWidth, viewportHeight, engine.Screen.RenderScale);
+        var registry = RenderRegistry.Of(engine);
+        _cameras.Clear();
+        _cameras.AddRange(registry.Cameras);
+        _cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        LastDrawCalls = 0;
+        Rl.BeginTextureMode(_target.Texture);
+        if (_cameras.Count == 0) Rl.ClearBackground(RlColor.Black);
+        for (var i = 0; i < _cameras.Count; i++) RenderCamera(engine, registry, _cameras[i], first: i == 0);
+        Rl.EndTextureMode();
+    }
+
+    /// <summary>Scales the last picture into the viewport (window pixels, raylib's top-left origin).</summary>
+    public void Present(Rectangle viewport) => _target.Present(viewport);
+
+    public void Dispose()
+    {
+        _target.Dispose();
+        _surfaces.Dispose();
+        _meshes.Dispose();
+        Textures.Dispose();
+    }
+
+    private void RenderCamera(GameEngine engine, RenderRegistry registry, Camera camera, bool first)
+    {
+        Background(camera, first);
+        var env = RenderEnvironment.Of(engine);
+        _drawList.Build(registry.MeshRenderers, camera, _meshes);
+        _surfaces.BeginCamera(SceneLighting.From(engine, camera));
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(camera.ViewProjectionMatrix.ToRaylib());
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.EnableDepthTest();
+
+        foreach (var b in _drawList.Ground) _surfaces.Draw(b);
+        _shadows.Draw(registry.BlobShadows, camera, _surfaces, _meshes);
+        foreach (var b in _drawList.Opaque) _surfaces.Draw(b);
+        LinePass.Draw(registry.Lines, camera, env);
+        Rlgl.DisableDepthMask();
+        foreach (var item in _drawList.Transparent) _surfaces.Draw(item);
+        Rlgl.EnableDepthMask();
+        _particles.Draw(registry.ParticleSystems, camera, _surfaces, _meshes);
+        _texts.Draw(registry.Texts, camera, env, TextFont ?? Rl.GetFontDefault());
+        LastDrawCalls += _surfaces.DrawCalls;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    private void Background(Camera camera, bool first)
+    {
+        switch (camera.Background)
+        {
+            case CameraBackground.SolidColor:
+                Rl.ClearBackground(camera.BackgroundColor.ToRaylib());
+                break;
+            case CameraBackground.Gradient:
+                Rl.ClearBackground(camera.BackgroundColor.ToRaylib());
+                Rl.DrawRectangleGradientV(0, 0, _target.Width, _target.Height, camera.BackgroundColor.ToRaylib(), camera.BackgroundBottomColor.ToRaylib());
+                Rlgl.DrawRenderBatchActive();
+                break;
+            default:
+                if (first)
+                {
+                    Rl.ClearBackground(RlColor.Black);
+                    break;
+                }
+                // Keep the colour of the cameras before, start depth afresh.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+}

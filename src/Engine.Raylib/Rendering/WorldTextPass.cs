@@ -1,0 +1,99 @@
+using System.Numerics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Engine.Raylib.Rendering;
+
+/// <summary>
+/// World texts as textured glyph quads of the font's atlas, centred on their object, facing the camera when
+/// billboarded. The outline is the text drawn eight times around itself first; depth is tested (unless the
+/// text is always on top) but not written, so copies never fight each other.
+/// </summary>
+internal sealed unsafe class WorldTextPass
+{
+    private static readonly Vector2[] OutlineOffsets =
+    [
+        new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
+    ];
+
+    public void Draw(IReadOnlyList<WorldText> texts, Camera camera, RenderEnvironment env, Font font)
+    {
+        if (texts.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        foreach (var t in texts)
+        {
+            if (string.IsNullOrEmpty(t.Text) || (camera.CullingMask & (1 << t.SceneObject.Layer)) == 0) continue;
+            if (t.AlwaysOnTop) Rlgl.DisableDepthTest();
+            DrawOne(t, camera, env, font);
+            if (t.AlwaysOnTop) Rlgl.EnableDepthTest();
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void DrawOne(WorldText t, Camera camera, RenderEnvironment env, Font font)
+    {
+        var origin = t.Transform.Position;
+        var eye = camera.Transform.Position;
+        var right = t.Billboard ? camera.Transform.Right : t.Transform.Right;
+        var up = t.Billboard ? camera.Transform.Up : t.Transform.Up;
+        var size = t.Size * MathF.Abs(t.Transform.LossyScale.Y);
+        var scale = size / font.BaseSize;
+        var frame = new Frame(origin, right * scale, up * scale);
+        Rlgl.SetTexture(font.Texture.Id);
+        Rlgl.Begin(ImmediateGeometry.Quads);
+        if (t.OutlineColor.A > 0)
+        {
+            var outline = ImmediateGeometry.Fogged(t.OutlineColor, origin, eye, env);
+            var reach = t.OutlineWidth * font.BaseSize;
+            foreach (var o in OutlineOffsets) Glyphs(t.Text, font, frame, o * reach, outline);
+        }
+        Glyphs(t.Text, font, frame, Vector2.Zero, ImmediateGeometry.Fogged(t.Color, origin, eye, env));
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Lays the lines out in font pixels (x right, y down, centred on the origin) and emits their quads.</summary>
+    private static void Glyphs(string text, Font font, Frame frame, Vector2 offset, Color color)
+    {
+        var lines = text.Split('\n');
+        var spacing = MathF.Max(1f, font.BaseSize / 10f);
+        var top = -lines.Length * font.BaseSize * 0.5f;
+        for (var l = 0; l < lines.Length; l++)
+        {
+            var line = lines[l];
+            var x = -Rl.MeasureTextEx(font, line, font.BaseSize, spacing).X * 0.5f;
+            var y = top + l * font.BaseSize;
+            foreach (var rune in line.EnumerateRunes())
+            {
+                var i = Rl.GetGlyphIndex(font, rune.Value);
+                var g = font.Glyphs[i];
+                var r = font.Recs[i];
+                var pad = font.GlyphPadding;
+                if (rune.Value != ' ' && rune.Value != '\t')
+                {
+                    var x0 = x + g.OffsetX - pad + offset.X;
+                    var y0 = y + g.OffsetY - pad + offset.Y;
+                    var w = r.Width + 2 * pad;
+                    var h = r.Height + 2 * pad;
+                    var u0 = (r.X - pad) / font.Texture.Width;
+                    var v0 = (r.Y - pad) / font.Texture.Height;
+                    var u1 = (r.X - pad + w) / font.Texture.Width;
+                    var v1 = (r.Y - pad + h) / font.Texture.Height;
+                    ImmediateGeometry.Vertex(frame.At(x0, y0), new Vector2(u0, v0), color);
+                    ImmediateGeometry.Vertex(frame.At(x0, y0 + h), new Vector2(u0, v1), color);
+                    ImmediateGeometry.Vertex(frame.At(x0 + w, y0 + h), new Vector2(u1, v1), color);
+                    ImmediateGeometry.Vertex(frame.At(x0 + w, y0), new Vector2(u1, v0), color);
+                }
+                x += (g.AdvanceX == 0 ? r.Width : g.AdvanceX) + spacing;
+            }
+        }
+    }
+
+    private readonly record struct Frame(Vector3 Origin, Vector3 Right, Vector3 Up)
+    {
+        public Vector3 At(float x, float y) => Origin + Right * x - Up * y;
+    }
+}
