@@ -1,22 +1,26 @@
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 using static App.Content.Models.ModelKit;
 
 namespace App.Content.Models;
 
 /// <summary>
-/// Builds a low-poly humanoid from primitives over one rig of named joints (<see cref="HumanoidRig"/>). Feet
+/// Builds a low-poly humanoid from primitives over one rig of joints named after <see cref="HumanBone"/>. Feet
 /// stand at y = 0, the character faces +Z. Clips and the ragdoll address the joints by name.
 /// </summary>
 public static class HumanoidBuilder
 {
+    /// <summary>The child of the root that carries the whole body (scaled per character).</summary>
+    public const string ModelName = "Model";
+
     public static SceneObject Build(Transform? parent, string name, HumanoidSpec s)
     {
         var root = new SceneObject(name, parent);
-        var model = Pivot(root.Transform, HumanoidRig.Model, Vector3.Zero);
+        var model = Pivot(root.Transform, ModelName, Vector3.Zero);
         model.Transform.LocalScale = new Vector3(s.Scale);
         var hipsHeight = s.LegLength + 0.05f;
-        var hips = Pivot(model.Transform, HumanoidRig.Hips, new Vector3(0, hipsHeight, 0));
+        var hips = Pivot(model.Transform, nameof(HumanBone.Hips), new Vector3(0, hipsHeight, 0));
 
         if (s.EggBody) BuildEggBody(hips, s);
         else BuildTorso(hips, s);
@@ -34,7 +38,7 @@ public static class HumanoidBuilder
         Piece(hips.Transform, "Pelvis", Primitives.Cube, legs, new Vector3(0, -0.02f, 0), new Vector3(s.TorsoWidth * 0.95f, 0.3f, s.TorsoDepth * 0.95f));
         if (s.Skirt)
             Piece(hips.Transform, "Skirt", Primitives.Cone, legs, new Vector3(0, -0.12f, 0), new Vector3(s.TorsoWidth * 1.35f, 0.45f, s.TorsoDepth * 1.5f));
-        var spine = Pivot(hips.Transform, HumanoidRig.Spine, new Vector3(0, 0.1f, 0));
+        var spine = Pivot(hips.Transform, nameof(HumanBone.Spine), new Vector3(0, 0.1f, 0));
         var shirt = Lit(s.Shirt);
         Piece(spine.Transform, "Torso", Primitives.Capsule, shirt, new Vector3(0, s.TorsoHeight * 0.5f, 0),
             new Vector3(s.TorsoWidth, s.TorsoHeight * 0.5f, s.TorsoDepth));
@@ -53,13 +57,13 @@ public static class HumanoidBuilder
 
     private static void BuildEggBody(SceneObject hips, HumanoidSpec s)
     {
-        var spine = Pivot(hips.Transform, HumanoidRig.Spine, new Vector3(0, 0.05f, 0));
+        var spine = Pivot(hips.Transform, nameof(HumanBone.Spine), new Vector3(0, 0.05f, 0));
         Piece(spine.Transform, "Egg", Primitives.SmoothSphere, s.Shirt, new Vector3(0, s.TorsoHeight * 0.55f, 0),
             new Vector3(s.TorsoWidth * 1.4f, s.TorsoHeight * 1.6f, s.TorsoWidth * 1.3f));
         Piece(spine.Transform, "Shell", Primitives.Sphere, s.BellyColor ?? s.Shirt, new Vector3(0, s.TorsoHeight * 0.35f, s.TorsoWidth * 0.2f),
             new Vector3(s.TorsoWidth * 1.2f, s.TorsoHeight * 1.0f, s.TorsoWidth * 1.0f));
         // The egg's head is its own top: a small pivot carries the face.
-        var head = Pivot(spine.Transform, HumanoidRig.Head, new Vector3(0, s.TorsoHeight * 0.95f, 0));
+        var head = Pivot(spine.Transform, nameof(HumanBone.Head), new Vector3(0, s.TorsoHeight * 0.95f, 0));
         Face(head, s, s.TorsoWidth * 0.62f, new Vector3(0, 0, s.TorsoWidth * 0.5f));
         if (s.Horns is { } horns) Horn(head, s, horns, s.TorsoWidth * 0.45f);
         foreach (var side in new[] { -1f, 1f })
@@ -68,7 +72,7 @@ public static class HumanoidBuilder
 
     private static void BuildHead(SceneObject spine, HumanoidSpec s, float neckHeight)
     {
-        var head = Pivot(spine.Transform, HumanoidRig.Head, new Vector3(0, neckHeight, 0));
+        var head = Pivot(spine.Transform, nameof(HumanBone.Head), new Vector3(0, neckHeight, 0));
         var r = s.HeadRadius;
         Piece(head.Transform, "Skull", Primitives.Sphere, s.Skin, new Vector3(0, r * 0.9f, 0), new Vector3(r * 2f));
         Piece(head.Transform, "Hair", Primitives.Sphere, s.Hair, new Vector3(0, r * 1.05f, -r * 0.12f), new Vector3(r * 2.08f, r * 1.9f, r * 2.0f));
@@ -102,26 +106,26 @@ public static class HumanoidBuilder
 
     private static void BuildArm(SceneObject spine, HumanoidSpec s, float side, Vector3 shoulder)
     {
-        var tag = side < 0 ? ".L" : ".R";
-        var upper = Pivot(spine.Transform, HumanoidRig.UpperArm + tag, shoulder);
+        var tag = side < 0 ? "Left" : "Right";
+        var upper = Pivot(spine.Transform, tag + "UpperArm", shoulder);
         var half = s.ArmLength * 0.5f;
         Limb(upper.Transform, "Sleeve", Vector3.Zero, new Vector3(0, -half, 0), s.LimbRadius * 1.05f, Lit(s.EggBody ? s.Skin : s.Shirt));
-        var lower = Pivot(upper.Transform, HumanoidRig.LowerArm + tag, new Vector3(0, -half, 0));
+        var lower = Pivot(upper.Transform, tag + "LowerArm", new Vector3(0, -half, 0));
         Limb(lower.Transform, "Forearm", Vector3.Zero, new Vector3(0, -half * 0.85f, 0), s.LimbRadius * 0.92f, Lit(s.Skin));
-        var hand = Pivot(lower.Transform, HumanoidRig.Hand + tag, new Vector3(0, -half, 0));
+        var hand = Pivot(lower.Transform, tag + "Hand", new Vector3(0, -half, 0));
         Piece(hand.Transform, "Fist", Primitives.Sphere, s.Skin, Vector3.Zero, new Vector3(s.LimbRadius * 2.2f));
     }
 
     private static void BuildLeg(SceneObject hips, HumanoidSpec s, float side)
     {
-        var tag = side < 0 ? ".L" : ".R";
+        var tag = side < 0 ? "Left" : "Right";
         var spread = s.EggBody ? s.TorsoWidth * 0.35f : s.TorsoWidth * 0.26f;
-        var upper = Pivot(hips.Transform, HumanoidRig.UpperLeg + tag, new Vector3(side * spread, -0.06f, 0));
+        var upper = Pivot(hips.Transform, tag + "UpperLeg", new Vector3(side * spread, -0.06f, 0));
         var half = s.LegLength * 0.5f;
         Limb(upper.Transform, "Thigh", Vector3.Zero, new Vector3(0, -half, 0), s.LimbRadius * 1.15f, Lit(s.Legs));
-        var lower = Pivot(upper.Transform, HumanoidRig.LowerLeg + tag, new Vector3(0, -half, 0));
+        var lower = Pivot(upper.Transform, tag + "LowerLeg", new Vector3(0, -half, 0));
         Limb(lower.Transform, "Shin", Vector3.Zero, new Vector3(0, -half * 0.8f, 0), s.LimbRadius, Lit(s.Skirt || s.EggBody ? s.Skin : s.Legs));
-        var foot = Pivot(lower.Transform, HumanoidRig.Foot + tag, new Vector3(0, -half + 0.02f, 0));
+        var foot = Pivot(lower.Transform, tag + "Foot", new Vector3(0, -half + 0.02f, 0));
         Piece(foot.Transform, "Shoe", Primitives.Cube, s.Shoes, new Vector3(0, 0.0f, 0.06f), new Vector3(s.LimbRadius * 2.3f, 0.14f, s.LimbRadius * 3.4f));
     }
 }
