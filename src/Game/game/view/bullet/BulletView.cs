@@ -1,0 +1,161 @@
+using System.Globalization;
+using System.Numerics;
+using App.Game.Const;
+using Engine;
+using R3;
+
+namespace App.Game.View;
+
+/// <summary>
+/// A fired bullet. From a random launch velocity it steers with the constant acceleration that would bring
+/// it onto the target's current position in the time it has left, recomputed every frame, so it curves in
+/// and lands when its time runs out. The first touch of an "Enemy" collider counts as the hit.
+/// </summary>
+public sealed class BulletView : Component, IBulletView, ITriggerEnterHandler
+{
+    /// <summary>The trail effect (not driven by code).</summary>
+    public ParticleSystem? _mainParicle;
+
+    /// <summary>The effect whose material shows the item type.</summary>
+    public ParticleSystem? _mainParicleRenderer;
+
+    /// <summary>Kinematic body that is moved and turned; its trigger contacts detect hits.</summary>
+    public Rigidbody? _physicsBody;
+
+    /// <summary>Impact effects, one per item type, children of the bullet.</summary>
+    public ParticleSystem[] _hitParticles = Array.Empty<ParticleSystem>();
+
+    public NumberEffectView? _numberEffectView;
+
+    /// <summary>Seconds left until the bullet reaches its target; counts down.</summary>
+    public float _Time = 1f;
+
+    /// <summary>Seconds after which the bullet removes itself.</summary>
+    public float _LifeTime = 2f;
+
+    public bool _LimitAcceleration;
+
+    public float _MaxAcceleration = 100f;
+
+    public Vector3 _MinInitVelocity;
+
+    public Vector3 _MaxInitVelocity;
+
+    public Mesh[] _Meshes = Array.Empty<Mesh>();
+
+    public Material[] _Materials = Array.Empty<Material>();
+
+    public Color[] _Colors = Array.Empty<Color>();
+
+    private Transform? _target;
+    private float _attack;
+    private kItemType _itemType;
+    private Vector3 _position;
+    private Vector3 _velocity;
+    private Vector3 _acceleration;
+    private readonly Subject<Unit> _onHitSubject = new();
+    private readonly CompositeDisposable _compositeDisposable = new();
+    private bool _alreadyHit;
+    private bool _launched;
+    private bool _timeUsedUp;
+
+    public Observable<Unit> ObservableOnHit => _onHitSubject;
+
+    /// <summary>The steering acceleration of the last frame.</summary>
+    public Vector3 Acceleration => _acceleration;
+
+    public Vector3 Velocity => _velocity;
+
+    public void Shot(Transform target, float attack, kItemType itemType)
+    {
+        _target = target;
+        _attack = attack;
+        _itemType = itemType;
+        if (_mainParicleRenderer is not null && _Materials.Length > 0)
+            _mainParicleRenderer.Material = _Materials[(int)itemType % _Materials.Length];
+    }
+
+    protected override void Start()
+    {
+        _position = Transform.Position;
+        _velocity = new Vector3(
+            Uniform(_MinInitVelocity.X, _MaxInitVelocity.X),
+            Uniform(_MinInitVelocity.Y, _MaxInitVelocity.Y),
+            Uniform(_MinInitVelocity.Z, _MaxInitVelocity.Z));
+        _launched = true;
+        Observable.Timer(TimeSpan.FromSeconds(_LifeTime))
+            .Subscribe(this, static (_, self) => SceneObject.Destroy(self.SceneObject))
+            .AddTo(_compositeDisposable);
+    }
+
+    protected override void Update()
+    {
+        if (_timeUsedUp || _target is null || _target.Owner.IsDestroyed) return;
+        var dt = Time.DeltaTime;
+        var t = _Time;
+        var a = 2f * (_target.Position - _position - _velocity * t) / (t * t);
+        if (_LimitAcceleration && a.LengthSquared() > _MaxAcceleration * _MaxAcceleration)
+        {
+            var length = a.Length();
+            a = length <= 0.00001f ? Vector3.Zero : a / length * _MaxAcceleration;
+        }
+        _acceleration = a;
+        _Time = t - dt;
+        if (_Time < 0)
+        {
+            _timeUsedUp = true;
+            return;
+        }
+        _velocity += a * dt;
+        _position += _velocity * dt;
+        Move(_position, MathX.LookRotation(_velocity, Vector3.UnitY));
+    }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (!_launched || _alreadyHit || !other.SceneObject.CompareTag(InspectorData.Tag.Enemy)) return;
+        _alreadyHit = true;
+        _onHitSubject.OnNext(Unit.Default);
+
+        if (_hitParticles.Length > 0)
+        {
+            var hit = _hitParticles[(int)_itemType % _hitParticles.Length];
+            DetachToTop(hit.Transform);
+            hit.Play();
+        }
+        if (_numberEffectView is not null)
+        {
+            DetachToTop(_numberEffectView.Transform);
+            _numberEffectView.Transform.Rotation = Quaternion.Identity;
+            _numberEffectView.Play("-" + _attack.ToString("F0", CultureInfo.InvariantCulture));
+        }
+        SceneObject.Destroy(SceneObject);
+    }
+
+    private void Move(Vector3 position, Quaternion rotation)
+    {
+        if (_physicsBody is not null)
+        {
+            _physicsBody.MovePosition(position);
+            _physicsBody.MoveRotation(rotation);
+            return;
+        }
+        Transform.SetPositionAndRotation(position, rotation);
+    }
+
+    /// <summary>Hangs an effect on the top of the bullet's hierarchy so it outlives the bullet.</summary>
+    private void DetachToTop(Transform child)
+    {
+        var root = Transform;
+        while (root.Parent is not null) root = root.Parent;
+        child.SetParent(root == Transform ? null : root);
+    }
+
+    private static float Uniform(float min, float max) => min + (max - min) * Random.Shared.NextSingle();
+
+    protected override void OnDestroy()
+    {
+        _compositeDisposable.Dispose();
+        _onHitSubject.Dispose();
+    }
+}

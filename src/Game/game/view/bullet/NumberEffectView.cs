@@ -1,0 +1,26 @@
+using Engine;
+using R3;
+
+namespace App.Game.View;
+
+/// <summary>The floating damage number a hit leaves; it removes itself when its clip reaches its end event.</summary>
+public sealed partial class NumberEffectView : Component
+{
+    public AnimationEventTrigger? _animationEventTrigger;
+
+    public WorldText? _text;
+
+    private IDisposable? _subscription;
+
+    protected override void Awake() =>
+        _subscription = _animationEventTrigger?.ObservableOnEvent.Subscribe(this, static (_, self) => SceneObject.Destroy(self.SceneObject));
+
+    public void Play(string str)
+    {
+        if (_text is not null) _text.Text = str;
+        SceneObject.SetActive(true);
+        PlayClip();
+    }
+
+    protected override void OnDestroy() => _subscription?.Dispose();
+}
