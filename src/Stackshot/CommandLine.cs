@@ -16,6 +16,9 @@ public sealed record CommandLine
     public bool Autoplay { get; init; }
     public string? Scene { get; init; }
     public string? LaunchLink { get; init; }
+    public bool PrintPointer { get; init; }
+    public int? FrameStats { get; init; }
+    public bool NoInstancing { get; init; }
 
     public const string Usage = """
         Usage: Stackshot [options]
@@ -29,6 +32,9 @@ public sealed record CommandLine
           --autoplay          play by itself (with --headless, exit 0 when the stage has ended)
           --scene NAME        open an engine test scene instead of the game
           --launch-link TEXT  the parameters of the link that launched the app
+          --print-pointer     print pointer presses, drags and releases (engine pixels) to standard output
+          --frame-stats N     run uncapped and print the mean frame time of the last N frames at the end
+          --no-instancing     draw every mesh on its own (to measure what instancing saves)
           --help              show this text
         """;
 
@@ -65,6 +71,9 @@ public sealed record CommandLine
                     "--autoplay" => c with { Autoplay = true },
                     "--scene" => c with { Scene = Next() },
                     "--launch-link" => c with { LaunchLink = Next() },
+                    "--print-pointer" => c with { PrintPointer = true },
+                    "--frame-stats" => c with { FrameStats = PositiveInt(Next()) },
+                    "--no-instancing" => c with { NoInstancing = true },
                     _ => throw new FormatException($"unknown option '{a}'"),
                 };
             }
