@@ -1,4 +1,5 @@
 using System.Numerics;
+using App.Content.Locations;
 using App.Content.Models;
 using App.Game.View;
 using Engine;
@@ -33,21 +34,22 @@ public static class StageFrameBuilder
     {
         var f = data.Floor;
         var ground = Pivot(parent, "Ground", Vector3.Zero);
-        var light = Lit("#72D94E");
-        var dark = Lit("#5DC43F");
         var bands = (int)MathF.Ceiling((f.ZMax - f.ZMin) / BandDepth);
         for (var i = 0; i < bands; i++)
         {
             var z0 = f.ZMin + i * BandDepth;
             var depth = MathF.Min(BandDepth, f.ZMax - z0);
-            Piece(ground.Transform, "Band", Primitives.Cube, i % 2 == 0 ? light : dark,
+            var band = Piece(ground.Transform, "Band", Primitives.Cube, LocationLooks.Band(0, i % 2 == 0),
                 new Vector3(0, -0.05f, z0 + depth * 0.5f), new Vector3(f.Width, 0.1f, depth));
+            LocationLooks.Follow(band, p => p.Band(i % 2 == 0));
         }
         // Darker margins near the edges give the field depth.
-        var edge = Lit(Color.FromHex("#5DC43F") * 0.86f);
         foreach (var side in new[] { -1f, 1f })
-            Piece(ground.Transform, "Edge", Primitives.Cube, edge, new Vector3(side * (f.Width * 0.5f - 0.45f), -0.045f, (f.ZMin + f.ZMax) * 0.5f),
+        {
+            var edge = Piece(ground.Transform, "Edge", Primitives.Cube, LocationLooks.Edge(0), new Vector3(side * (f.Width * 0.5f - 0.45f), -0.045f, (f.ZMin + f.ZMax) * 0.5f),
                 new Vector3(0.9f, 0.1f, f.ZMax - f.ZMin));
+            LocationLooks.Follow(edge, p => p.EdgeMaterial);
+        }
         var soil = Lit("#C98B55");
         var side3 = Lit("#3E9E45");
         foreach (var side in new[] { -1f, 1f })
@@ -74,7 +76,8 @@ public static class StageFrameBuilder
 
     private static void Wall(Transform parent, Vector3 center, Vector3 size)
     {
-        var wall = Piece(parent, "Wall", Primitives.Cube, "#FFF4DA", center + new Vector3(0, size.Y * 0.5f, 0), size);
+        var wall = Piece(parent, "Wall", Primitives.Cube, LocationLooks.Wall(0), center + new Vector3(0, size.Y * 0.5f, 0), size);
+        LocationLooks.Follow(wall, p => p.WallMaterial);
         Piece(wall.Transform, "Rail", Primitives.Cube, "#FFFFFF", new Vector3(0, 0.5f, 0), new Vector3(1.04f, 0.12f, 1.04f));
         wall.AddComponent<BoxCollider>().Size = Vector3.One;
     }
