@@ -1,0 +1,76 @@
+using Rl = Raylib_cs.Raylib;
+
+namespace Engine.Raylib.Audio;
+
+/// <summary>
+/// Sound through raylib's audio device. Clips become sounds loaded from generated wave data; every voice
+/// plays on its own alias of the sound, so one-shots overlap; loops are played again when they wrap. Voice
+/// time is kept the same way as headless, so playing state never depends on the device. Main thread only.
+/// </summary>
+public sealed class RaylibAudioBackend : IAudioBackend
+{
+    private readonly List<RaylibVoice> _voices = new();
+    private readonly List<RaylibSound> _sounds = new();
+    private bool _disposed;
+
+    private RaylibAudioBackend() => IsDeviceReady = Rl.IsAudioDeviceReady();
+
+    public bool IsDeviceReady { get; private set; }
+
+    /// <summary>Opens the sound device; null (with the device closed again) when the machine has none.</summary>
+    public static RaylibAudioBackend? TryCreate()
+    {
+        try
+        {
+            if (!Rl.IsAudioDeviceReady()) Rl.InitAudioDevice();
+            if (Rl.IsAudioDeviceReady()) return new RaylibAudioBackend();
+            Rl.CloseAudioDevice();
+            return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            // No native raylib to talk to: the game stays silent rather than failing to start.
+            return null;
+        }
+    }
+
+    /// <summary>The device backend where there is a sound device, else the silent headless one.</summary>
+    public static IAudioBackend CreateOrHeadless() => (IAudioBackend?)TryCreate() ?? new HeadlessAudioBackend();
+
+    public IAudioSound Load(AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var sound = new RaylibSound(this, clip, IsDeviceReady);
+        _sounds.Add(sound);
+        return sound;
+    }
+
+    public void Update(float unscaledDeltaTime)
+    {
+        for (var i = _voices.Count - 1; i >= 0; i--)
+        {
+            var v = _voices[i];
+            if (v.Advance(unscaledDeltaTime)) v.Replay();
+            if (v.IsPlaying) continue;
+            v.Release();
+            _voices.RemoveAt(i);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var v in _voices) v.Stop();
+        _voices.Clear();
+        foreach (var s in _sounds.ToArray()) s.Dispose();
+        _sounds.Clear();
+        if (IsDeviceReady) Rl.CloseAudioDevice();
+        IsDeviceReady = false;
+    }
+
+    internal void Track(RaylibVoice voice) => _voices.Add(voice);
+
+    internal void Forget(RaylibSound sound) => _sounds.Remove(sound);
+}
