@@ -87,7 +87,9 @@ public sealed class RaylibUiRenderer : IUiOverlayRenderer
     {
         var color = image.DrawColor(group);
         if (color.A <= 0.002f) return;
-        image.BuildMesh(_mesh);
+        // A soft edge one window pixel wide stands in for multisampling, which a software GL may not offer.
+        var pixel = new Vector2(toWindow.M11, toWindow.M12).Length();
+        image.BuildMesh(_mesh, pixel > 1e-4f ? 1f / pixel : 0f);
         var texture = TextureId(image.Sprite?.Texture);
         if (image.ShadowOffset != Vector2.Zero)
         {
@@ -99,8 +101,10 @@ public sealed class RaylibUiRenderer : IUiOverlayRenderer
 
     private uint TextureId(Texture? texture) => texture is null ? Rlgl.GetTextureIdDefault() : _textures.Get(texture).Id;
 
+    /// <summary>Frees the GPU copies; after the window has closed there is nothing left to free (and raylib would crash).</summary>
     public void Dispose()
     {
+        if (!Raylib_cs.Raylib.IsWindowReady()) return;
         _textures.Dispose();
         _fonts.Dispose();
     }

@@ -11,18 +11,28 @@ internal static class UiMeshDrawer
     {
         var vertices = mesh.Vertices;
         if (vertices.Count == 0 || color.A8 == 0) return;
-        Rlgl.CheckRenderBatchLimit(vertices.Count);
+        // Triangles go in as quads with the last corner doubled, the mode raylib's own textured drawing uses:
+        // switching the batch's mode resets its texture, so the texture is set again after Begin.
+        Rlgl.CheckRenderBatchLimit(vertices.Count / 3 * 4);
         Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(color.R8, color.G8, color.B8, color.A8);
-        for (var i = 0; i < vertices.Count; i++)
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(textureId);
+        for (var i = 0; i + 2 < vertices.Count; i += 3)
         {
-            var v = vertices[i];
-            var p = Vector2.Transform(v.Position + localOffset, toWindow);
-            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-            Rlgl.Vertex2f(p.X, p.Y);
+            Emit(vertices[i], toWindow, localOffset, color);
+            Emit(vertices[i + 1], toWindow, localOffset, color);
+            Emit(vertices[i + 2], toWindow, localOffset, color);
+            Emit(vertices[i + 2], toWindow, localOffset, color);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private static void Emit(UiVertex v, Matrix3x2 toWindow, Vector2 localOffset, Color color)
+    {
+        var p = Vector2.Transform(v.Position + localOffset, toWindow);
+        Rlgl.Color4ub(color.R8, color.G8, color.B8, (byte)(color.A8 * v.Alpha));
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 }

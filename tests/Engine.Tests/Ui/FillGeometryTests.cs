@@ -87,6 +87,24 @@ public class FillGeometryTests
         Assert.Equal(new Vector2(0.25f, 0.25f), cornerUv);
     }
 
+    [Fact]
+    public void Soft_edge_lies_outside_the_outline_and_not_along_fill_cuts()
+    {
+        using var ui = new UiFixture();
+        var image = ui.Image("Gauge", 0, 0, 100, 100);
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Radial360;
+        image.FillOrigin = 2;
+        image.FillAmount = 0.25f;
+        var mesh = new UiMesh();
+        image.BuildMesh(mesh, fringe: 1.5f);
+
+        var outer = mesh.Vertices.Where(v => v.Alpha == 0).Select(v => v.Position).ToList();
+        Assert.Equal(4, outer.Distinct().Count());
+        Assert.All(outer, p => Assert.True(MathF.Abs(p.Y - 51.5f) < 1e-3f || MathF.Abs(p.X - 51.5f) < 1e-3f, $"{p}"));
+        Assert.Equal(0.25f * 100 * 100 + 2 * 50 * 1.5f, mesh.Area(), 1);
+    }
+
     private static UiMesh Build(FillMethod method, int origin, float amount, bool clockwise)
     {
         var rect = new UiRect(-50, -50, 100, 100);

@@ -146,7 +146,9 @@ public sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (var f in _sizes.Values) f.Unload();
+        // Once the window is gone its GL context took the fonts with it; unloading then would crash.
+        if (Raylib_cs.Raylib.IsWindowReady())
+            foreach (var f in _sizes.Values) f.Unload();
         _sizes.Clear();
         if (_shared == this) _shared = null;
     }

@@ -42,6 +42,6 @@ public sealed class Image : Graphic
 
     public Color ShadowColor { get; set; } = new(0, 0, 0, 0.2f);
 
-    /// <summary>Builds the triangles to draw in the rectangle's own space (UI units).</summary>
-    public void BuildMesh(UiMesh mesh) => ImageGeometry.Build(this, RectTransform.Rect, mesh);
+    /// <summary>Builds the triangles to draw in the rectangle's own space (UI units), with an optional soft edge.</summary>
+    public void BuildMesh(UiMesh mesh, float fringe = 0f) => ImageGeometry.Build(this, RectTransform.Rect, mesh, fringe);
 }

@@ -5,7 +5,8 @@ namespace Engine.UI;
 /// <summary>Turns images into triangles in their rectangle's own space: plain, rounded, 9-slice and filled.</summary>
 public static class ImageGeometry
 {
-    public static void Build(Image image, UiRect rect, UiMesh mesh)
+    /// <summary>fringe: width in UI units of the soft outer edge (about one screen pixel); 0 for hard edges.</summary>
+    public static void Build(Image image, UiRect rect, UiMesh mesh, float fringe = 0f)
     {
         mesh.Clear();
         var sprite = image.Sprite;
@@ -29,10 +30,29 @@ public static class ImageGeometry
         if (image.Type != ImageType.Filled || image.FillAmount >= 1f)
         {
             mesh.AddConvex(shape, Uv);
+            mesh.AddFringe(shape, Uv, fringe);
             return;
         }
         foreach (var piece in FillPieces(shape, rect, image.FillMethod, image.FillOrigin, image.FillAmount, image.FillClockwise))
+        {
             mesh.AddConvex(piece, Uv);
+            // Only the shape's own outline is softened: a soft cut between two pieces would show as a seam.
+            mesh.AddFringe(piece, Uv, fringe, (a, b) => OnOutline(shape, (a + b) * 0.5f), corners: false);
+        }
+    }
+
+    private static bool OnOutline(List<Vector2> shape, Vector2 p)
+    {
+        for (var i = 0; i < shape.Count; i++)
+        {
+            var a = shape[i];
+            var ab = shape[(i + 1) % shape.Count] - a;
+            var len2 = ab.LengthSquared();
+            if (len2 < 1e-10f) continue;
+            var t = Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f);
+            if (Vector2.DistanceSquared(a + ab * t, p) < 1e-4f) return true;
+        }
+        return false;
     }
 
     /// <summary>A raw image's quad, showing the UV rectangle (u right, v down).</summary>

@@ -2,8 +2,11 @@ using System.Numerics;
 
 namespace Engine.UI;
 
-/// <summary>A vertex of UI geometry: position in the rectangle's own space and texture coordinates (v down).</summary>
-public readonly record struct UiVertex(Vector2 Position, Vector2 Uv);
+/// <summary>
+/// A vertex of UI geometry: position in the rectangle's own space, texture coordinates (v down) and a coverage
+/// alpha that multiplies the graphic's colour (0 on the outer edge of an anti-aliasing fringe).
+/// </summary>
+public readonly record struct UiVertex(Vector2 Position, Vector2 Uv, float Alpha = 1f);
 
 /// <summary>A triangle list built by a graphic for the renderer; reused between frames to avoid garbage.</summary>
 public sealed class UiMesh
@@ -29,6 +32,42 @@ public sealed class UiMesh
     {
         for (var i = 1; i + 1 < polygon.Count; i++)
             AddTriangle(new UiVertex(polygon[0], uv(polygon[0])), new UiVertex(polygon[i], uv(polygon[i])), new UiVertex(polygon[i + 1], uv(polygon[i + 1])));
+    }
+
+    /// <summary>
+    /// Adds a soft edge of the given width outside a convex counter-clockwise polygon, fading from full to no
+    /// coverage, so edges look smooth without multisampling. Only edges that onEdge accepts get one (all when
+    /// null); with corners, the gaps between neighbouring edges' strips are filled too.
+    /// </summary>
+    public void AddFringe(IReadOnlyList<Vector2> polygon, Func<Vector2, Vector2> uv, float width, Func<Vector2, Vector2, bool>? onEdge = null, bool corners = true)
+    {
+        var n = polygon.Count;
+        if (n < 3 || width <= 0) return;
+        for (var i = 0; i < n; i++)
+        {
+            var a = polygon[i];
+            var b = polygon[(i + 1) % n];
+            var d = b - a;
+            if (d.LengthSquared() < 1e-10f || (onEdge is not null && !onEdge(a, b))) continue;
+            var o = Vector2.Normalize(new Vector2(d.Y, -d.X)) * width;
+            AddQuad(a, b, b + o, a + o, uv);
+            if (!corners) continue;
+            var c = polygon[(i + 2) % n];
+            var e = c - b;
+            if (e.LengthSquared() < 1e-10f) continue;
+            var o2 = Vector2.Normalize(new Vector2(e.Y, -e.X)) * width;
+            AddTriangle(new UiVertex(b, uv(b)), new UiVertex(b + o, uv(b + o), 0f), new UiVertex(b + o2, uv(b + o2), 0f));
+        }
+    }
+
+    private void AddQuad(Vector2 a, Vector2 b, Vector2 bo, Vector2 ao, Func<Vector2, Vector2> uv)
+    {
+        var va = new UiVertex(a, uv(a));
+        var vb = new UiVertex(b, uv(b));
+        var vbo = new UiVertex(bo, uv(bo), 0f);
+        var vao = new UiVertex(ao, uv(ao), 0f);
+        AddTriangle(va, vb, vbo);
+        AddTriangle(va, vbo, vao);
     }
 
     /// <summary>Covered area (for checks), counting every triangle as positive.</summary>
