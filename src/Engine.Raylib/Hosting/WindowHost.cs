@@ -37,6 +37,8 @@ public sealed class WindowHost : IDisposable
         _error = error;
         Engine = new GameEngine(engineOptions with { ScreenWidth = options.Width, ScreenHeight = options.Height });
         Engine.SetPointerSource(_pointer);
+        // Sound goes to the device when there is one; without one the game plays silently, timing unchanged.
+        Engine.Services.Set<IAudioBackend>(Audio.RaylibAudioBackend.CreateOrHeadless());
         _renderer = new SceneRenderer { Instancing = options.Instancing };
         _ui = options.CreateUi?.Invoke();
         UpdateViewport();
