@@ -23,7 +23,7 @@ public static class Program
         }
         // Until the game's boot is wired in, the executable opens an engine test scene.
         var scene = cl.Scene ?? RenderTestScene.Name;
-        if (!TestSceneCatalog.Names.Contains(scene))
+        if (!TestSceneCatalog.Names.Contains(scene) && scene != App.Content.Preview.ContentGallery.Name)
         {
             Console.Error.WriteLine($"Stackshot: no scene named '{scene}' (known: {string.Join(", ", TestSceneCatalog.Names)})");
             return 2;
@@ -54,6 +54,7 @@ public static class Program
     {
         engine.Screen.RenderScale = 0.8f;
         TestSceneCatalog.RegisterAll(engine);
+        App.Content.Preview.ContentGallery.Register(engine);
         engine.Scenes.Open(scene);
         if (cl.PrintPointer)
         {

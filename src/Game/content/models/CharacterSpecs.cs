@@ -34,8 +34,9 @@ public static class CharacterSpecs
         Backpack = null,
         TorsoWidth = 0.9f,
         TorsoDepth = 0.6f,
-        LimbRadius = 0.19f,
-        HeadRadius = 0.34f,
+        LimbRadius = 0.2f,
+        HeadRadius = 0.36f,
+        FistScale = 4.2f,
     };
 
     public static readonly HumanoidSpec BigHero = new()

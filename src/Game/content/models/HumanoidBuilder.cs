@@ -81,7 +81,7 @@ public static class HumanoidBuilder
         Face(head, s, r, new Vector3(0, r * 0.85f, r * 0.92f));
         if (s.Cap is { } cap)
         {
-            Piece(head.Transform, "Cap", Primitives.Sphere, cap, new Vector3(0, r * 1.35f, 0), new Vector3(r * 2.12f, r * 1.25f, r * 2.12f));
+            Piece(head.Transform, "Cap", Primitives.Sphere, cap, new Vector3(0, r * 1.3f, -r * 0.04f), new Vector3(r * 2.2f, r * 1.6f, r * 2.2f));
             Piece(head.Transform, "Visor", Primitives.Cube, s.CapShade ?? cap, new Vector3(0, r * 1.28f, r * 1.05f), new Vector3(r * 1.5f, r * 0.12f, r * 0.9f));
         }
         if (s.Horns is { } horns) Horn(head, s, horns, r);
@@ -113,7 +113,7 @@ public static class HumanoidBuilder
         var lower = Pivot(upper.Transform, tag + "LowerArm", new Vector3(0, -half, 0));
         Limb(lower.Transform, "Forearm", Vector3.Zero, new Vector3(0, -half * 0.85f, 0), s.LimbRadius * 0.92f, Lit(s.Skin));
         var hand = Pivot(lower.Transform, tag + "Hand", new Vector3(0, -half, 0));
-        Piece(hand.Transform, "Fist", Primitives.Sphere, s.Skin, Vector3.Zero, new Vector3(s.LimbRadius * 2.2f));
+        Piece(hand.Transform, "Fist", Primitives.Sphere, s.Skin, Vector3.Zero, new Vector3(s.LimbRadius * s.FistScale));
     }
 
     private static void BuildLeg(SceneObject hips, HumanoidSpec s, float side)

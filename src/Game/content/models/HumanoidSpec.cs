@@ -12,7 +12,9 @@ public sealed record HumanoidSpec
     public float TorsoDepth { get; init; } = 0.42f;
     public float TorsoHeight { get; init; } = 0.72f;
     public float HeadRadius { get; init; } = 0.37f;
-    public float LimbRadius { get; init; } = 0.13f;
+    public float LimbRadius { get; init; } = 0.16f;
+    /// <summary>Fist diameter as a multiple of the limb radius (giants have huge round fists).</summary>
+    public float FistScale { get; init; } = 2.5f;
     public float LegLength { get; init; } = 0.95f;
     public float ArmLength { get; init; } = 0.8f;
     /// <summary>Extra round belly in front of the torso (Fat, Egg, the giant's belly).</summary>

@@ -1,0 +1,53 @@
+using System.Numerics;
+using App.Content.Locations;
+using App.Content.Models;
+using App.Content.Stages;
+using App.Game.Const;
+using Engine;
+
+namespace App.Content.Preview;
+
+/// <summary>
+/// A look-book scene ("gallery"): a stage frame in its location with the heroes, every enemy type and every
+/// ammunition kind lined up, under the collecting camera. For checking the models by eye and in screenshots.
+/// </summary>
+public static class ContentGallery
+{
+    public const string Name = "gallery";
+
+    public static void Register(GameEngine engine) => engine.Scenes.Register(Name, _ => Build());
+
+    private static void Build()
+    {
+        var env = RenderEnvironment.Of(GameEngine.Current!);
+        env.Fog = true;
+        env.FogColor = Color.FromHex("#F3F9FF");
+        env.FogStartDistance = 18;
+        env.FogEndDistance = 60;
+        var cam = new SceneObject("Camera") { Tag = Camera.MainCameraTag };
+        var camera = cam.AddComponent<Camera>();
+        camera.FieldOfView = 58;
+        camera.Background = CameraBackground.Gradient;
+        camera.BackgroundColor = Color.FromHex("#F3F9FF");
+        camera.BackgroundBottomColor = Color.FromHex("#A9DDFB");
+        cam.Transform.Position = new Vector3(0, 10.6f, -9.6f);
+        cam.Transform.LookAt(new Vector3(0, 0, 1.2f));
+        var light = new SceneObject("Light");
+        light.AddComponent<Light>();
+        light.Transform.Rotation = MathX.Euler(50, 30, 0);
+
+        LocationSceneryBuilder.Build(null);
+        StageFrameBuilder.Build(null, 2, StageFrameFile.Read(2));
+        HumanoidBuilder.Build(null, "Male", CharacterSpecs.Male).Transform.Position = new Vector3(-1.2f, 0, -4);
+        HumanoidBuilder.Build(null, "Female", CharacterSpecs.Female).Transform.Position = new Vector3(1.2f, 0, -4);
+        for (var i = 0; i < 7; i++)
+            ItemModels.Build(null, (kItemType)i).Transform.Position = new Vector3(-3.6f + i * 1.2f, 0, -1.5f);
+        HumanoidSpec[] enemies = [CharacterSpecs.Giant, CharacterSpecs.BigHero, CharacterSpecs.Egg, CharacterSpecs.Fat, CharacterSpecs.FemaleEnemy, CharacterSpecs.Small, CharacterSpecs.Skinny];
+        for (var i = 0; i < enemies.Length; i++)
+        {
+            var e = HumanoidBuilder.Build(null, $"Enemy{i}", enemies[i]);
+            e.Transform.Position = new Vector3(-10.5f + i * 3.5f, 0, 14 + (i % 2) * 4);
+            e.Transform.Rotation = MathX.Euler(0, 180, 0);
+        }
+    }
+}
