@@ -1,0 +1,62 @@
+using System.Numerics;
+using Engine.Raylib.Hosting;
+using Engine.Raylib.Input;
+using Raylib_cs;
+
+namespace Window.Tests;
+
+/// <summary>The window host's arithmetic, which needs no window.</summary>
+public sealed class HostMathTests
+{
+    [Theory]
+    [InlineData(540, 960, 0, 0, 540, 960)]
+    [InlineData(800, 960, 130, 0, 540, 960)]
+    [InlineData(540, 1200, 0, 120, 540, 960)]
+    [InlineData(1920, 1080, 656, 0, 608, 1080)]
+    [InlineData(1081, 1920, 0, 0, 1080, 1920)]
+    public void Letterbox_keeps_9_by_16_centred(int w, int h, int x, int y, int vw, int vh)
+    {
+        Assert.Equal((x, y, vw, vh), Letterbox.Fit(w, h));
+    }
+
+    [Theory]
+    [InlineData(80, 960, 0, 0)]
+    [InlineData(620, 0, 540, 960)]
+    [InlineData(180, 760, 100, 200)]
+    public void Window_positions_become_viewport_pixels_with_y_up(float wx, float wy, float ex, float ey)
+    {
+        var viewport = new Rectangle(80, 0, 540, 960);
+
+        Assert.Equal(new Vector2(ex, ey), MousePointer.ToEngine(new Vector2(wx, wy), viewport));
+    }
+
+    [Theory]
+    [InlineData(null, null, false, "DISPLAY is not set")]
+    [InlineData(null, "wayland-0", false, "needs X11")]
+    [InlineData(":7", null, false, "no X server is listening on DISPLAY=:7")]
+    [InlineData(":7.0", null, true, null)]
+    [InlineData(":x", null, true, "not a display name")]
+    [InlineData("remote:1", null, false, null)]
+    public void The_display_probe_explains_why_no_window_can_open(string? display, string? wayland, bool socket, string? reason)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+
+        var why = DisplayProbe.WhyNoDisplay(k => env.GetValueOrDefault(k), path => socket && path == "/tmp/.X11-unix/X7");
+
+        if (reason is null) Assert.Null(why);
+        else Assert.Contains(reason, why);
+    }
+
+    [Fact]
+    public void Frame_statistics_cover_only_the_last_frames()
+    {
+        var stats = new FrameTimeStats(3);
+        foreach (var t in new[] { 1.0, 0.010, 0.020, 0.030 }) stats.Add(t);
+
+        Assert.Equal(3, stats.Count);
+        Assert.Equal(0.020, stats.Mean, 6);
+        Assert.Equal((0.010, 0.030), (stats.Min, stats.Max));
+        Assert.Contains("mean 20.00 ms", stats.Describe());
+    }
+}

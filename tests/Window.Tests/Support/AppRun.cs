@@ -1,0 +1,112 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+
+namespace Window.Tests.Support;
+
+/// <summary>
+/// The Stackshot executable from this test run's output folder, started with a display, a private data
+/// folder and the given options; its standard output is collected line by line.
+/// </summary>
+public sealed class AppRun : IDisposable
+{
+    private readonly Process _process;
+    private readonly BlockingCollection<string> _lines = new();
+    private readonly List<string> _seen = new();
+    private readonly List<string> _errors = new();
+    private readonly string _dataDir;
+
+    public AppRun(string? display, params string[] args)
+    {
+        _dataDir = Path.Combine(Path.GetTempPath(), "stackshot-window-tests-" + Guid.NewGuid().ToString("N"));
+        var exe = Path.Combine(AppContext.BaseDirectory, "Stackshot.dll");
+        var info = new ProcessStartInfo(Tools.Find("dotnet") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(exe);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.ArgumentList.Add("--data-dir");
+        info.ArgumentList.Add(_dataDir);
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is null) info.Environment.Remove("DISPLAY");
+        else info.Environment["DISPLAY"] = display;
+        _process = Process.Start(info)!;
+        _process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null) _lines.CompleteAdding();
+            else _lines.Add(e.Data);
+        };
+        _process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            lock (_errors) _errors.Add(e.Data);
+        };
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    public int Id => _process.Id;
+
+    public string StandardError
+    {
+        get
+        {
+            lock (_errors) return string.Join('\n', _errors);
+        }
+    }
+
+    /// <summary>Every line seen so far by <see cref="WaitForLine"/> or <see cref="WaitForExit"/>.</summary>
+    public IReadOnlyList<string> Lines => _seen;
+
+    /// <summary>The first new line that matches, or null when the time ran out or the program ended first.</summary>
+    public string? WaitForLine(Func<string, bool> match, TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (true)
+        {
+            var left = deadline - DateTime.UtcNow;
+            if (left <= TimeSpan.Zero) return null;
+            try
+            {
+                if (!_lines.TryTake(out var line, left)) return null;
+                _seen.Add(line);
+                if (match(line)) return line;
+            }
+            catch (InvalidOperationException)
+            {
+                return null;
+            }
+        }
+    }
+
+    /// <summary>The exit code, or null when the program was still running at the time-out (it is then killed).</summary>
+    public int? WaitForExit(TimeSpan timeout)
+    {
+        if (!_process.WaitForExit(timeout))
+        {
+            _process.Kill(entireProcessTree: true);
+            return null;
+        }
+        _process.WaitForExit();
+        while (_lines.TryTake(out var line)) _seen.Add(line);
+        return _process.ExitCode;
+    }
+
+    /// <summary>Asks the program to end as a desktop session would (SIGTERM).</summary>
+    public void Terminate() => Process.Start("kill", ["-TERM", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!.WaitForExit(5000);
+
+    public void Dispose()
+    {
+        if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        _process.Dispose();
+        try
+        {
+            if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

@@ -1,0 +1,67 @@
+using System.Diagnostics;
+
+namespace Window.Tests.Support;
+
+/// <summary>
+/// The X display the window tests draw on: the session's own DISPLAY when there is one, otherwise an Xvfb
+/// started on a free display number (and stopped at the end). When neither exists, <see cref="SkipReason"/> says why.
+/// </summary>
+public sealed class VirtualDisplay : IDisposable
+{
+    private readonly Process? _xvfb;
+
+    public VirtualDisplay()
+    {
+        var existing = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(existing))
+        {
+            Display = existing;
+            return;
+        }
+        if (Tools.Find("Xvfb") is not { } xvfb)
+        {
+            SkipReason = "no DISPLAY is set and Xvfb is not installed (apt-get install xvfb), so no window can be opened";
+            return;
+        }
+        for (var n = 150; n < 250 && Display is null; n++)
+        {
+            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
+            var p = Process.Start(new ProcessStartInfo(xvfb, [$":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            })!;
+            p.OutputDataReceived += static (_, _) => { };
+            p.ErrorDataReceived += static (_, _) => { };
+            p.BeginOutputReadLine();
+            p.BeginErrorReadLine();
+            for (var i = 0; i < 100 && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}"); i++) p.WaitForExit(50);
+            if (p.HasExited) continue;
+            _xvfb = p;
+            Display = $":{n}";
+        }
+        if (Display is null) SkipReason = "Xvfb could not be started on any display from :150 to :249";
+    }
+
+    /// <summary>The DISPLAY value for started processes; null when the tests must be skipped.</summary>
+    public string? Display { get; }
+
+    public string? SkipReason { get; }
+
+    /// <summary>xdotool is needed only by the pointer tests.</summary>
+    public string? XdotoolSkipReason => Tools.Find("xdotool") is null ? "xdotool is not installed (apt-get install xdotool)" : null;
+
+    public void Dispose()
+    {
+        if (_xvfb is null) return;
+        try
+        {
+            _xvfb.Kill();
+            _xvfb.WaitForExit(5000);
+        }
+        catch (InvalidOperationException)
+        {
+        }
+        _xvfb.Dispose();
+    }
+}
