@@ -7,6 +7,7 @@ internal sealed class IntervalTween : Tween
     {
         Duration = Math.Max(0f, duration);
         Ease = Ease.Linear;
+        Register();
     }
 
     protected override void Evaluate(float k) { }

@@ -18,6 +18,7 @@ public sealed class OffsetTweener : Tween
         : base(manager)
     {
         _transform = transform ?? throw new ArgumentNullException(nameof(transform));
+        if (offsets.Length == 0 || offsets.Length != ends.Length) throw new ArgumentException("Every offset needs its end time.", nameof(offsets));
         _property = property;
         _offsets = offsets;
         _ends = ends;
@@ -25,6 +26,7 @@ public sealed class OffsetTweener : Tween
         Target = transform;
         Link = transform.Owner;
         Ease = Ease.Linear;
+        Register();
     }
 
     public Vector3 StartValue { get; private set; }

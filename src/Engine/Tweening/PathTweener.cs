@@ -30,6 +30,7 @@ public sealed class PathTweener : Tween
         Duration = Math.Max(0f, duration);
         Target = transform;
         Link = transform.Owner;
+        Register();
     }
 
     /// <summary>Total length of the path, known once the tween has started.</summary>

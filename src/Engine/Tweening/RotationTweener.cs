@@ -26,6 +26,7 @@ public sealed class RotationTweener : Tween
         Duration = Math.Max(0f, duration);
         Target = transform;
         Link = transform.Owner;
+        Register();
     }
 
     internal RotationTweener(TweenManager manager, Transform transform, bool local, Vector3 endEuler, float duration, RotateMode mode)

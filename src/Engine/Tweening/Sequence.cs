@@ -4,7 +4,8 @@ namespace Engine;
 /// Tweens, intervals and callbacks placed on one timeline and played as a single tween. Build it before it
 /// starts (in the frame it was created): adding to a running sequence is an error. Each child takes its start
 /// values when the timeline first reaches it; callbacks fire when the timeline passes them going forwards.
-/// A sequence eases linearly unless told otherwise.
+/// A sequence eases linearly unless told otherwise, and dies with the scene object of its first child that has
+/// one, unless it was given a link of its own.
 /// </summary>
 public sealed class Sequence : Tween
 {
@@ -13,7 +14,11 @@ public sealed class Sequence : Tween
     private int _lastLoop;
     private double _lastPlaced;
 
-    internal Sequence(TweenManager manager) : base(manager) => Ease = Ease.Linear;
+    internal Sequence(TweenManager manager) : base(manager)
+    {
+        Ease = Ease.Linear;
+        Register();
+    }
 
     /// <summary>Number of tweens and callbacks on the timeline.</summary>
     public int Count => _items.Count;
@@ -37,6 +42,8 @@ public sealed class Sequence : Tween
         var at = Math.Max(0, atPosition) + tween.Delay;
         tween.Delay = 0;
         tween.Parent = this;
+        // An endless sequence over a destroyed object would run forever: it dies with its first linked child.
+        Link ??= tween.Link;
         AddItem(new Item(at, tween, null));
         _lastPlaced = at;
         Duration = (float)Math.Max(Duration, at + tween.FullDuration);

@@ -27,8 +27,11 @@ public abstract partial class Tween
     {
         Manager = manager;
         Ease = manager.DefaultEase;
-        manager.Add(this);
     }
+
+    /// <summary>Hands the finished tween to its manager; the last step of every constructor, so a tween whose
+    /// arguments were refused never runs.</summary>
+    private protected void Register() => Manager.Add(this);
 
     internal TweenManager Manager { get; }
 

@@ -37,7 +37,7 @@ public static class TweenSettings
     /// <summary>Rounds to play (-1 without end) and how each new round starts.</summary>
     public static T SetLoops<T>(this T t, int loops, LoopType loopType = LoopType.Restart) where T : Tween
     {
-        if (loops < 0 && t.Parent is not null) throw new InvalidOperationException("A tween inside a sequence cannot loop without end.");
+        if (t.Parent is not null) throw new InvalidOperationException("Set the loops before adding the tween to a sequence.");
         t.Loops = loops;
         t.LoopType = loopType;
         return t;

@@ -26,6 +26,7 @@ public sealed class Tweener<T> : Tween
         _add = add;
         _endInput = end;
         Duration = Math.Max(0f, duration);
+        Register();
     }
 
     /// <summary>The value at the start; read when the tween starts.</summary>

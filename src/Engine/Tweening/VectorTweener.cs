@@ -21,6 +21,7 @@ public sealed class VectorTweener : Tween
         Duration = Math.Max(0f, duration);
         Target = transform;
         Link = transform.Owner;
+        Register();
     }
 
     public Vector3 StartValue { get; private set; }

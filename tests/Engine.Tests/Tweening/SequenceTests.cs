@@ -177,6 +177,24 @@ public class SequenceTests
     }
 
     [Fact]
+    public void An_endless_sequence_dies_with_the_object_its_children_move()
+    {
+        using var host = new HeadlessHost();
+        var obj = new SceneObject("Finger");
+        var seq = Tween.Sequence()
+            .Append(obj.Transform.DoMove(Vector3.One, 0.5f))
+            .AppendInterval(0.5f)
+            .SetLoops(-1);
+        host.RunSeconds(0.75f);
+
+        SceneObject.Destroy(obj);
+        host.Step(2);
+
+        Assert.False(seq.IsActive);
+        Assert.Equal(0, TweenManager.For(host.Engine).ActiveCount);
+    }
+
+    [Fact]
     public void Misuse_of_a_sequence_is_refused_with_a_clear_error()
     {
         using var host = new HeadlessHost();
@@ -188,6 +206,7 @@ public class SequenceTests
         var child = Linear(v, 1, 1);
         seq.Append(child);
         Assert.Throws<InvalidOperationException>(() => Tween.Sequence().Append(child));
+        Assert.Throws<InvalidOperationException>(() => child.SetLoops(2));
 
         host.Step();
         Assert.Throws<InvalidOperationException>(() => seq.Append(Linear(v, 2, 1)));

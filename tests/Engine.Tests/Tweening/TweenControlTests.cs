@@ -219,6 +219,23 @@ public class TweenControlTests
     }
 
     [Fact]
+    public void Refused_arguments_leave_no_tween_behind()
+    {
+        using var host = new HeadlessHost();
+        var errors = 0;
+        host.Engine.Log.LineWritten += (level, _) => { if (level == LogLevel.Error) errors++; };
+        var t = new SceneObject("A").Transform;
+
+        Assert.Throws<ArgumentException>(() => t.DoPath(Array.Empty<Vector3>(), 1f));
+        Assert.Throws<ArgumentNullException>(() => Tween.To(null!, _ => { }, 1f, 1f));
+        Assert.Throws<ArgumentNullException>(() => ((Transform)null!).DoMove(Vector3.One, 1f));
+        host.Step(3);
+
+        Assert.Equal(0, TweenManager.For(host.Engine).ActiveCount);
+        Assert.Equal(0, errors);
+    }
+
+    [Fact]
     public void Creating_a_tween_without_an_engine_is_an_error() =>
         Assert.Throws<InvalidOperationException>(() => Tween.To(() => 0f, _ => { }, 1f, 1f));
 }
