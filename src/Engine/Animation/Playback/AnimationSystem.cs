@@ -1,0 +1,69 @@
+namespace Engine.Animation;
+
+/// <summary>
+/// Advances every enabled Animator and ClipPlayer of one engine once per frame, in the AfterUpdate phase:
+/// after the components' Update (which set parameters) and before the physics steps (so kinematic ragdoll
+/// bodies follow this frame's pose) and LateUpdate (which sees the posed model). Scaled time by default.
+/// </summary>
+internal sealed class AnimationSystem : IDisposable
+{
+    private readonly GameEngine _engine;
+    private readonly List<IAnimated?> _items = new();
+    private readonly IDisposable _hook;
+    private bool _iterating;
+    private int _removed;
+
+    private AnimationSystem(GameEngine engine)
+    {
+        _engine = engine;
+        _hook = engine.Loop.AddHook(FramePhase.AfterUpdate, Advance);
+    }
+
+    public static AnimationSystem Of(GameEngine engine) =>
+        engine.Services.Get<AnimationSystem>() ?? engine.Services.GetOrAdd(() => new AnimationSystem(engine));
+
+    public void Add(IAnimated item) => _items.Add(item);
+
+    public void Remove(IAnimated item)
+    {
+        var i = _items.IndexOf(item);
+        if (i < 0) return;
+        if (_iterating)
+        {
+            _items[i] = null;
+            _removed++;
+        }
+        else
+        {
+            _items.RemoveAt(i);
+        }
+    }
+
+    private void Advance()
+    {
+        var scaled = _engine.Clock.DeltaTime;
+        var unscaled = _engine.Clock.UnscaledDeltaTime;
+        _iterating = true;
+        try
+        {
+            // Items enabled by an event this frame start next frame.
+            var count = _items.Count;
+            for (var i = 0; i < count; i++)
+            {
+                try { _items[i]?.Advance(scaled, unscaled); }
+                catch (Exception e) { _engine.Log.Exception(e); }
+            }
+        }
+        finally
+        {
+            _iterating = false;
+            if (_removed > 0)
+            {
+                _items.RemoveAll(static x => x is null);
+                _removed = 0;
+            }
+        }
+    }
+
+    public void Dispose() => _hook.Dispose();
+}
