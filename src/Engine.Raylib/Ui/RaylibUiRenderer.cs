@@ -89,14 +89,14 @@ public sealed class RaylibUiRenderer : IUiOverlayRenderer
         if (color.A <= 0.002f) return;
         // A soft edge one window pixel wide stands in for multisampling, which a software GL may not offer.
         var pixel = new Vector2(toWindow.M11, toWindow.M12).Length();
-        image.BuildMesh(_mesh, pixel > 1e-4f ? 1f / pixel : 0f);
+        var mesh = image.GetMesh(pixel > 1e-4f ? MathF.Round(1f / pixel, 3) : 0f);
         var texture = TextureId(image.Sprite?.Texture);
         if (image.ShadowOffset != Vector2.Zero)
         {
             var shadow = image.ShadowColor with { A = image.ShadowColor.A * color.A };
-            UiMeshDrawer.Draw(_mesh, toWindow, texture, shadow, image.ShadowOffset);
+            UiMeshDrawer.Draw(mesh, toWindow, texture, shadow, image.ShadowOffset);
         }
-        UiMeshDrawer.Draw(_mesh, toWindow, texture, color);
+        UiMeshDrawer.Draw(mesh, toWindow, texture, color);
     }
 
     private uint TextureId(Texture? texture) => texture is null ? Rlgl.GetTextureIdDefault() : _textures.Get(texture).Id;

@@ -105,6 +105,22 @@ public class FillGeometryTests
         Assert.Equal(0.25f * 100 * 100 + 2 * 50 * 1.5f, mesh.Area(), 1);
     }
 
+    [Fact]
+    public void Cached_mesh_follows_changes_of_fill_and_size()
+    {
+        using var ui = new UiFixture();
+        var image = ui.Image("Bar", 0, 0, 100, 10);
+        image.Type = ImageType.Filled;
+        image.FillAmount = 0.5f;
+        Assert.Equal(500f, image.GetMesh().Area(), 1);
+
+        image.FillAmount = 0.25f;
+        Assert.Equal(250f, image.GetMesh().Area(), 1);
+
+        image.RectTransform.SizeDelta = new Vector2(200, 10);
+        Assert.Equal(500f, image.GetMesh().Area(), 1);
+    }
+
     private static UiMesh Build(FillMethod method, int origin, float amount, bool clockwise)
     {
         var rect = new UiRect(-50, -50, 100, 100);

@@ -18,6 +18,7 @@ public sealed class EventSystem : IDisposable
     private readonly List<SceneObject> _nowHovered = new();
     private Vector2 _lastPosition;
     private bool _pressActive;
+    private SceneObject? _selected;
 
     private EventSystem(GameEngine engine)
     {
@@ -41,7 +42,11 @@ public sealed class EventSystem : IDisposable
     public float DragThreshold { get; set; } = 10f;
 
     /// <summary>The UI object pressed on most recently (the object that took the press, else the one hit); null after a press on nothing.</summary>
-    public SceneObject? CurrentSelectedGameObject { get; private set; }
+    public SceneObject? CurrentSelectedGameObject
+    {
+        get => _selected is { IsDestroyed: false } ? _selected : null;
+        private set => _selected = value;
+    }
 
     /// <summary>The graphic under the pointer as of this frame's input phase.</summary>
     public Graphic? HoveredGraphic { get; private set; }

@@ -44,4 +44,23 @@ public sealed class Image : Graphic
 
     /// <summary>Builds the triangles to draw in the rectangle's own space (UI units), with an optional soft edge.</summary>
     public void BuildMesh(UiMesh mesh, float fringe = 0f) => ImageGeometry.Build(this, RectTransform.Rect, mesh, fringe);
+
+    /// <summary>The image's triangles, rebuilt only when something that shapes them changed (drawing calls it every frame).</summary>
+    public UiMesh GetMesh(float fringe = 0f)
+    {
+        var key = new MeshKey(RectTransform.Rect, RectTransform.Pivot, Sprite, Type, CornerRadius, PreserveAspect, FillMethod, FillOrigin, _fillAmount, FillClockwise, FillCenter, fringe);
+        if (_mesh is null || key != _meshKey)
+        {
+            _mesh ??= new UiMesh();
+            BuildMesh(_mesh, fringe);
+            _meshKey = key;
+        }
+        return _mesh;
+    }
+
+    private UiMesh? _mesh;
+    private MeshKey _meshKey;
+
+    private readonly record struct MeshKey(UiRect Rect, Vector2 Pivot, Sprite? Sprite, ImageType Type, float Radius, bool Aspect,
+        FillMethod Method, int Origin, float Amount, bool Clockwise, bool Center, float Fringe);
 }
