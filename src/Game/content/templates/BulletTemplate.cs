@@ -1,0 +1,63 @@
+using System.Numerics;
+using App.Content.Effects;
+using App.Content.Models;
+using App.Game.Const;
+using App.Game.View;
+using Engine;
+
+namespace App.Content.Templates;
+
+/// <summary>
+/// The fired bullet: a small round pointing along its flight, a glowing trail coloured by the item type, impact
+/// sparks and the damage number, on a kinematic body whose trigger finds the enemy.
+/// </summary>
+public static class BulletTemplate
+{
+    public static Template Create() => new("Bullet", Build);
+
+    private static SceneObject Build(Transform? parent)
+    {
+        var root = new SceneObject("Bullet", parent);
+        var model = ItemModels.Build(root.Transform, kItemType.Bullet1, 0.7f, "Round");
+        model.Transform.LocalRotation = MathX.Euler(90, 0, 0);
+        model.Transform.LocalPosition = new Vector3(0, 0, -0.35f);
+
+        var body = root.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var trigger = root.AddComponent<SphereCollider>();
+        trigger.Radius = 0.35f;
+        trigger.IsTrigger = true;
+
+        var trail = EffectFactory.Trail(root.Transform, Color.White);
+        var view = root.AddComponent<BulletView>();
+        view._physicsBody = body;
+        view._mainParicle = trail;
+        view._mainParicleRenderer = trail;
+        view._Materials = Enumerable.Range(0, ItemLooks.Count).Select(i => EffectFactory.Glow(ItemLooks.Of((kItemType)i).Trail)).ToArray();
+        view._hitParticles = Enumerable.Range(0, ItemLooks.Count).Select(i => EffectFactory.HitSparks(root.Transform, ItemLooks.Of((kItemType)i).Glow)).ToArray();
+        view._numberEffectView = DamageNumber(root.Transform);
+        view._Time = 0.55f;
+        view._LifeTime = 2f;
+        view._MinInitVelocity = new Vector3(-5f, 3f, 2f);
+        view._MaxInitVelocity = new Vector3(5f, 8f, 6f);
+        return root;
+    }
+
+    private static NumberEffectView DamageNumber(Transform parent)
+    {
+        var o = new SceneObject("DamageNumber", parent);
+        var text = o.AddComponent<WorldText>();
+        text.Size = 1.1f;
+        text.Color = Color.FromHex("#FFE14A");
+        text.OutlineColor = Color.FromHex("#7A0E22");
+        text.OutlineWidth = 0.12f;
+        text.AlwaysOnTop = true;
+        var trigger = o.AddComponent<AnimationEventTrigger>();
+        var view = o.AddComponent<NumberEffectView>();
+        view._text = text;
+        view._animationEventTrigger = trigger;
+        o.SetActive(false);
+        return view;
+    }
+}
