@@ -1,9 +1,9 @@
 namespace Engine;
 
 /// <summary>
-/// One engine's audio: the backend (whatever the host put in engine.Services as <see cref="IAudioBackend"/>,
-/// else the headless one), the loaded clips, and the per-frame advance of the voices in real time (sound is
-/// not slowed by the time scale).
+/// One engine's audio: the backend (whatever the host put in engine.Services as <see cref="IAudioBackend"/>
+/// before the first sound, else the headless one), the loaded clips, and the per-frame advance of the voices
+/// in real time (sound is not slowed by the time scale).
 /// </summary>
 public sealed class AudioSystem : IDisposable
 {

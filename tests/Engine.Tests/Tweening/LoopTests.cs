@@ -60,6 +60,22 @@ public class LoopTests
         Assert.Equal(0f, v.V);
     }
 
+    [Theory]
+    [InlineData(LoopType.Restart, 1f)]
+    [InlineData(LoopType.Yoyo, 0f)]
+    public void Completing_an_endless_tween_ends_the_round_it_is_in(LoopType type, float expected)
+    {
+        using var host = new HeadlessHost();
+        var v = new Value();
+        var completed = false;
+        var tween = Tween.To(() => v.V, x => v.V = x, 1f, 1f).SetLoops(-1, type).OnComplete(() => completed = true);
+        host.RunSeconds(1.5f);
+
+        tween.Complete();
+
+        Assert.Equal((expected, true, false), (v.V, completed, tween.IsActive));
+    }
+
     [Fact]
     public void The_delay_is_waited_once_not_before_every_round()
     {
