@@ -73,6 +73,20 @@ public class SequenceTests
     }
 
     [Fact]
+    public void Tweens_inserted_out_of_order_still_play_in_time_order()
+    {
+        using var host = new HeadlessHost();
+        var t = new SceneObject("A").Transform;
+        var seq = Tween.Sequence()
+            .Insert(0.5, t.DoMove(new Vector3(0, 5, 0), 0.5f))
+            .Insert(0, t.DoMove(new Vector3(3, 0, 0), 0.5f));
+
+        seq.Complete();
+
+        TweenAssert.Near(new Vector3(0, 5, 0), t.Position);
+    }
+
+    [Fact]
     public void Sequence_callbacks_fire_once_even_when_one_frame_passes_several()
     {
         using var host = new HeadlessHost();
