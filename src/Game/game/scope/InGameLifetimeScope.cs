@@ -44,13 +44,15 @@ public sealed class InGameLifetimeScope : LifetimeScope
     protected override void Configure(IScopeBuilder builder)
     {
         var itemDispatcher = Required(_itemDispatcher, nameof(_itemDispatcher));
-        builder.Register<IStageCreator, StageCreator>(Lifetime.Scoped);
+        // One container per stage scene: single instances live exactly as long as scoped ones would, and the entry
+        // point (a single instance) may only depend on single instances.
+        builder.Register<IStageCreator, StageCreator>(Lifetime.Singleton);
         builder.RegisterComponent(Required(_userInput, nameof(_userInput))).As<IUserInput>();
         builder.RegisterComponent(Required(_clearParticlePresenter, nameof(_clearParticlePresenter)));
         builder.RegisterComponent(Required(_gameCameraView, nameof(_gameCameraView)));
         builder.RegisterComponent(Required(_fogChanger, nameof(_fogChanger)));
-        builder.Register<IUserDataService, UserDataService>(Lifetime.Scoped);
-        builder.Register<IGameBalancerService, RelGameBalancerService>(Lifetime.Scoped);
+        builder.Register<IUserDataService, UserDataService>(Lifetime.Singleton);
+        builder.Register<IGameBalancerService, RelGameBalancerService>(Lifetime.Singleton);
         builder.RegisterEntryPoint<GameController>();
         builder.RegisterComponent(Required(_stageDispatcher, nameof(_stageDispatcher)));
         builder.RegisterFactory<IStageView, StagePresenter>(view => new StagePresenter(view, itemDispatcher));
