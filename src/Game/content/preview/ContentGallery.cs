@@ -1,9 +1,11 @@
 using System.Numerics;
+using App.Content.Animation;
 using App.Content.Locations;
 using App.Content.Models;
 using App.Content.Stages;
 using App.Game.Const;
 using Engine;
+using Engine.Animation;
 
 namespace App.Content.Preview;
 
@@ -16,6 +18,17 @@ public static class ContentGallery
     public const string Name = "gallery";
 
     public static void Register(GameEngine engine) => engine.Scenes.Register(Name, _ => Build());
+
+    private static void Animate(SceneObject character, HumanoidSpec spec, Vector3 position, string trigger, bool hero)
+    {
+        character.Transform.Position = position;
+        var model = character.Transform.Find(HumanoidBuilder.ModelName)!.Owner;
+        var animator = model.AddComponent<Animator>();
+        var hips = spec.LegLength + 0.05f;
+        animator.Controller = hero ? HeroClips.Create(hips) : EnemyClips.Create(hips);
+        animator.SetFloat("Speed", 1);
+        animator.SetTrigger(trigger);
+    }
 
     private static void Build()
     {
@@ -38,15 +51,15 @@ public static class ContentGallery
 
         LocationSceneryBuilder.Build(null);
         StageFrameBuilder.Build(null, 2, StageFrameFile.Read(2));
-        HumanoidBuilder.Build(null, "Male", CharacterSpecs.Male).Transform.Position = new Vector3(-1.2f, 0, -4);
-        HumanoidBuilder.Build(null, "Female", CharacterSpecs.Female).Transform.Position = new Vector3(1.2f, 0, -4);
+        Animate(HumanoidBuilder.Build(null, "Male", CharacterSpecs.Male), CharacterSpecs.Male, new Vector3(-1.2f, 0, -4), "Move1", hero: true);
+        Animate(HumanoidBuilder.Build(null, "Female", CharacterSpecs.Female), CharacterSpecs.Female, new Vector3(1.2f, 0, -4), "ShotIdle2", hero: true);
         for (var i = 0; i < 7; i++)
             ItemModels.Build(null, (kItemType)i).Transform.Position = new Vector3(-3.6f + i * 1.2f, 0, -1.5f);
         HumanoidSpec[] enemies = [CharacterSpecs.Giant, CharacterSpecs.BigHero, CharacterSpecs.Egg, CharacterSpecs.Fat, CharacterSpecs.FemaleEnemy, CharacterSpecs.Small, CharacterSpecs.Skinny];
         for (var i = 0; i < enemies.Length; i++)
         {
             var e = HumanoidBuilder.Build(null, $"Enemy{i}", enemies[i]);
-            e.Transform.Position = new Vector3(-10.5f + i * 3.5f, 0, 14 + (i % 2) * 4);
+            Animate(e, enemies[i], new Vector3(-10.5f + i * 3.5f, 0, 14 + (i % 2) * 4), i % 2 == 0 ? "Move" : "Attack", hero: false);
             e.Transform.Rotation = MathX.Euler(0, 180, 0);
         }
     }
