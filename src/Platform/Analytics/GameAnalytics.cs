@@ -47,6 +47,9 @@ public static class GameAnalytics
     public static string GetRemoteConfigsValueAsString(string key, string defaultValue) =>
         State.RemoteValues.TryGetValue(key, out var v) ? v : defaultValue;
 
+    /// <summary>How many callbacks wait for the updated notice.</summary>
+    internal static int UpdatedHandlerCount => State.RemoteConfigsUpdated?.GetInvocationList().Length ?? 0;
+
     /// <summary>Raises the updated notice at once, running its callbacks synchronously.</summary>
     public static void RemoteConfigsUpdated() => State.RemoteConfigsUpdated?.Invoke();
 
