@@ -1,0 +1,142 @@
+using System.Numerics;
+using App.Core.Const;
+using App.Game.Const;
+using App.Game.Presenter;
+using App.Game.Service;
+using App.Game.View;
+using Engine;
+using R3;
+
+namespace App.AutoPlay;
+
+/// <summary>
+/// Plays a stage like a person with a mouse, for tests, demos and soak runs: taps to start, follows the level-up
+/// tutorial's finger, drags towards the nearest item until the budget is full or the field is empty, then holds
+/// to fire until the stage ends. It owns the pointer while it is active and reports every progress change.
+/// </summary>
+public sealed class AutoPlayer : Component
+{
+    private const float DragPixels = 70f;
+
+    private readonly ScriptedPointer _pointer = new();
+    private readonly CompositeDisposable _compositeDisposable = new();
+    private GameController? _controller;
+    private Vector2 _anchor;
+    private int _cooldown;
+
+    /// <summary>Called with each progress change of the stage ("progress: Clear" is printed by the host).</summary>
+    public Action<Define.kInGameProgress>? OnProgress { get; set; }
+
+    /// <summary>The last progress seen; Clear or GameOver mean the stage has ended.</summary>
+    public Define.kInGameProgress? LastProgress { get; private set; }
+
+    public bool StageEnded => LastProgress is Define.kInGameProgress.Clear or Define.kInGameProgress.GameOver;
+
+    protected override void Awake() => SceneObject.Engine.SetPointerSource(_pointer);
+
+    protected override void Update()
+    {
+        if (!Bind()) return;
+        var status = _controller!.Status;
+        var screen = SceneObject.Engine.Screen;
+        _anchor = new Vector2(screen.Width * 0.5f, screen.Height * 0.3f);
+        if (_cooldown > 0)
+        {
+            _cooldown--;
+            return;
+        }
+        switch (status)
+        {
+            case kGameStatus.Tutorial or kGameStatus.LevelUp:
+                if (_controller.Progress == Define.kInGameProgress.Title) Tap(new Vector2(screen.Width * 0.5f, screen.Height * 0.45f));
+                break;
+            case kGameStatus.TutorialLevelUp:
+                ClickTutorialButton();
+                break;
+            case kGameStatus.Collecting:
+                Steer();
+                break;
+            case kGameStatus.Battle or kGameStatus.OutOfBullets:
+                if (!_pointer.IsDown) _pointer.Press(_anchor);
+                break;
+            default:
+                if (_pointer.IsDown) _pointer.Release();
+                break;
+        }
+    }
+
+    private bool Bind()
+    {
+        if (_controller is not null) return true;
+        _controller = GameServiceLocator.GetGameController() as GameController;
+        if (_controller is null) return false;
+        _controller.ObservableOnProgress.Subscribe(this, static (p, self) =>
+        {
+            self.LastProgress = p;
+            self.OnProgress?.Invoke(p);
+        }).AddTo(_compositeDisposable);
+        return true;
+    }
+
+    private void Tap(Vector2 at)
+    {
+        if (_pointer.IsDown)
+        {
+            _pointer.Release(at);
+            _cooldown = 6;
+            return;
+        }
+        _pointer.Press(at);
+    }
+
+    private void ClickTutorialButton()
+    {
+        foreach (var btn in SceneObject.Engine.Scenes.FindAll<UILevelUpBtn>())
+        {
+            if (!btn.IsTutorial || btn._btn is null) continue;
+            Tap(btn._btn.SceneObject.GetComponent<Engine.UI.RectTransform>()!.ScreenRect.Center);
+            return;
+        }
+    }
+
+    private void Steer()
+    {
+        var player = SceneObject.Engine.Scenes.FindFirst<IPlayerPlayView>();
+        var target = player is null ? null : NearestItem(player.Transform.Position);
+        if (player is null || target is null)
+        {
+            if (_pointer.IsDown) _pointer.Release();
+            return;
+        }
+        if (!_pointer.IsDown)
+        {
+            _pointer.Press(_anchor);
+            return;
+        }
+        var d = target.Value - player.Transform.Position;
+        var flat = new Vector2(d.X, d.Z);
+        // Screen right is world +x and screen up is world +z; slow down when close so we do not overshoot.
+        var pixels = flat.Length() < 0.6f ? DragPixels * 0.5f : DragPixels;
+        _pointer.MoveTo(_anchor + (flat.LengthSquared() > 1e-6f ? Vector2.Normalize(flat) * pixels : Vector2.Zero));
+    }
+
+    private Vector3? NearestItem(Vector3 from)
+    {
+        Vector3? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var c in SceneObject.Engine.Scenes.FindAll<Collider>())
+        {
+            if (!c.Enabled || !c.SceneObject.CompareTag(InspectorData.Tag.Item)) continue;
+            var p = c.Transform.Position;
+            var distance = Vector3.DistanceSquared(p, from);
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = p;
+            }
+        }
+        return best;
+    }
+
+    protected override void OnDestroy() => _compositeDisposable.Dispose();
+}
