@@ -48,4 +48,43 @@ public sealed class UserInputTests
         Assert.Equal(new TouchData(new Vector3(250, 90, 0), false, ""), Assert.Single(ended));
         Assert.Equal(new FlickData(FlickStatus.Right, false), Assert.Single(flicks));
     }
+
+    [Theory]
+    [InlineData(375f, 667f, true, "UI")]         // on a button tagged UI
+    [InlineData(100f, 100f, true, "Untagged")]   // on an invisible hit target
+    [InlineData(700f, 1300f, false, "")]         // on the field
+    public void Began_events_carry_the_UI_event_systems_answer_and_its_selected_tag(float x, float y, bool onUI, string tag)
+    {
+        using var host = new HeadlessHost(new EngineOptions { ScreenWidth = 750, ScreenHeight = 1334, LogToConsole = false, LogToFile = false });
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Engine.UI.Canvas>();
+        canvas.AddComponent<Engine.UI.CanvasScaler>();
+        Engine.UI.RectTransform Rect(string name, float cx, float cy, float w, float h)
+        {
+            var rt = new SceneObject(name, canvas.Transform).AddComponent<Engine.UI.RectTransform>();
+            rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
+            rt.AnchoredPosition = new Vector2(cx, cy);
+            rt.SizeDelta = new Vector2(w, h);
+            return rt;
+        }
+        Rect("HitArea", 200, 200, 400, 400).SceneObject.AddComponent<ClickDetector>();
+        var button = Rect("Button", 375, 667, 200, 100).SceneObject;
+        button.AddComponent<Engine.UI.Image>();
+        button.AddComponent<Engine.UI.Button>();
+        button.Tag = "UI";
+        var input = new SceneObject("Input").AddComponent<UserInput>();
+        var began = new List<TouchData>();
+        var ended = new List<TouchData>();
+        using var a = input.OnTouchBegan.Subscribe(began.Add);
+        using var b = input.OnTouchEnd.Subscribe(ended.Add);
+
+        host.Pointer.Press(new Vector2(x, y));
+        host.Step();
+        host.Pointer.Release();
+        host.Step();
+
+        var t = Assert.Single(began);
+        Assert.Equal((onUI, tag), (t.OnUI, t.SelectedUITag));
+        Assert.Equal("", Assert.Single(ended).SelectedUITag);
+    }
 }
