@@ -111,6 +111,23 @@ public sealed class GameControllerBattleTests
         Assert.Equal(10, rig.BulletDispatcher.Fired.Count);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Pressing_again_with_the_last_bullets_fires_only_those(int left)
+    {
+        using var rig = Collected(1000);
+        rig.ReachBattle();
+        rig.Input.Press();
+        rig.Host.RunUntil(() => rig.BulletDispatcher.Fired.Count == 10 - left, 300);
+        rig.Input.Release();
+        Assert.Equal(10 - left, rig.BulletDispatcher.Fired.Count);
+        rig.Input.Press();
+        rig.Host.RunSeconds(5f);
+        Assert.Equal(10, rig.BulletDispatcher.Fired.Count);
+        Assert.Equal(0, rig.Player.Model.GetCollectItemCount());
+    }
+
     [Fact]
     public void Hits_count_only_while_the_enemy_can_take_damage()
     {

@@ -81,6 +81,16 @@ public sealed class GameControllerOpeningTests
     }
 
     [Fact]
+    public void A_repeated_prepare_builds_nothing_twice()
+    {
+        using var rig = new StageRig().Prepare();
+        rig.Controller.Prepare(3, true, () => { });
+        Assert.Single(rig.StageDispatcher.Frames);
+        rig.Hud.NotifyBuy(App.Game.Const.kPlayerLevel.Attack);   // one subscription: at most one purchase
+        Assert.True(rig.UserData.Calls.Count(c => c.StartsWith("LevelUp", StringComparison.Ordinal)) <= 1);
+    }
+
+    [Fact]
     public void Touches_before_the_stage_is_built_are_ignored()
     {
         using var rig = new StageRig(r => r.StageDispatcher.Fail = true);

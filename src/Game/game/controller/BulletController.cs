@@ -61,7 +61,10 @@ public sealed class BulletController : IDisposable
     public void ShotStart()
     {
         ShotStop();
-        _timer = new FrameTicker(_shotInterval, OnTick);
+        // Held before the first tick, so that a first shot which empties the model can stop it.
+        var ticker = new FrameTicker(_shotInterval, OnTick);
+        _timer = ticker;
+        ticker.Start();
     }
 
     public void ShotStop()

@@ -4,26 +4,34 @@ using R3;
 namespace App.Game.Controller;
 
 /// <summary>
-/// A repeating tick on the frame loop in scaled time: the first tick at once, then one every interval, but at
-/// most one per frame. Short intervals therefore tick every frame instead of bunching up inside one.
+/// A repeating tick on the frame loop in scaled time: the first tick at <see cref="Start"/>, then one every
+/// interval, but at most one per frame. Short intervals therefore tick every frame instead of bunching up.
 /// </summary>
 internal sealed class FrameTicker : IDisposable
 {
     private readonly float _intervalMs;
     private readonly Action _tick;
-    private readonly IDisposable _frames;
+    private IDisposable? _frames;
     private float _elapsedMs;
+    private bool _disposed;
 
     public FrameTicker(float intervalMs, Action tick)
     {
         _intervalMs = intervalMs;
         _tick = tick;
+    }
+
+    /// <summary>Ticks at once, then on the frames to come. The tick may dispose this ticker.</summary>
+    public void Start()
+    {
+        if (_disposed || _frames is not null) return;
         _frames = Observable.EveryUpdate().Subscribe(this, static (_, self) => self.OnFrame());
         _tick();
     }
 
     private void OnFrame()
     {
+        if (_disposed) return;
         _elapsedMs += Time.DeltaTime * 1000f;
         if (_elapsedMs < _intervalMs) return;
         _elapsedMs -= _intervalMs;
@@ -32,5 +40,9 @@ internal sealed class FrameTicker : IDisposable
         _tick();
     }
 
-    public void Dispose() => _frames.Dispose();
+    public void Dispose()
+    {
+        _disposed = true;
+        _frames?.Dispose();
+    }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using App.Game.Presenter;
 using App.Game.View;
 using Engine;
+using LumeLib.Extensions;
 
 namespace App.Game.Dispatcher;
 
@@ -49,7 +50,7 @@ public class StageDispatcher : Component
     /// <summary>Destroys every frame in the container and waits a frame so the destruction has taken effect.</summary>
     public async Task Clean()
     {
-        for (var i = Container.ChildCount - 1; i >= 0; i--) SceneObject.Destroy(Container.GetChild(i).Owner);
+        Container.Owner.RemoveAllChildren();
         await Wait.NextFrame();
     }
 }

@@ -64,6 +64,7 @@ public sealed partial class GameController : IInGameController, IStartable, IDis
     private EnemyData? _enemyData;
     private int _stageItemCount;
     private int _hitBulletCount;
+    private bool _prepareRequested;
     private bool _isPrepared;
     private bool _disposed;
 
@@ -127,7 +128,13 @@ public sealed partial class GameController : IInGameController, IStartable, IDis
             Prepare(-1, false, () => _inGameProgress.Value = Define.kInGameProgress.Title);
     }
 
-    public void Prepare(int stageNo, bool fromRetry, Action callback) => _ = PrepareAsync(stageNo, callback);
+    public void Prepare(int stageNo, bool fromRetry, Action callback)
+    {
+        // One stage per controller: a repeated request must not subscribe and build a second time.
+        if (_prepareRequested || _disposed) return;
+        _prepareRequested = true;
+        _ = PrepareAsync(stageNo, callback);
+    }
 
     private async Task PrepareAsync(int stageNo, Action callback)
     {
@@ -155,7 +162,14 @@ public sealed partial class GameController : IInGameController, IStartable, IDis
             GameEngine.Current?.Log.Exception(e);
             return;
         }
-        callback();
+        try
+        {
+            callback();
+        }
+        catch (Exception e)
+        {
+            GameEngine.Current?.Log.Exception(e);
+        }
     }
 
     private kGameStatus ChooseOpeningStatus()
