@@ -3,9 +3,11 @@ using R3;
 
 namespace App.Game.View;
 
-/// <summary>HP bar over the enemy.</summary>
+/// <summary>HP bar over the enemy: shows the hit points as they change, without animation.</summary>
 public class EnemyHpGauge : Component
 {
+    public BarProgressView? _progressView;
+
     private readonly CompositeDisposable _compositeDisposable = new();
 
     public float MaxHp { get; private set; }
@@ -20,13 +22,25 @@ public class EnemyHpGauge : Component
     {
         MaxHp = maxHp;
         Hp = maxHp;
+        _progressView?.SetMaxValue(maxHp);
     }
 
-    public virtual void SubscribeHp(Observable<float> hp) => hp.Subscribe(v => Hp = v).AddTo(_compositeDisposable);
+    /// <summary>Follows the stream until the gauge is destroyed.</summary>
+    public virtual void SubscribeHp(Observable<float> hp) => hp.Subscribe(v =>
+    {
+        Hp = v;
+        _progressView?.Progress(v, false);
+    }).AddTo(_compositeDisposable);
 
-    public virtual void Show() => Visible = true;
+    public virtual void Show() => SetVisible(true);
 
-    public virtual void Hide() => Visible = false;
+    public virtual void Hide() => SetVisible(false);
+
+    private void SetVisible(bool visible)
+    {
+        Visible = visible;
+        SceneObject?.SetActive(visible);
+    }
 
     protected override void OnDestroy() => _compositeDisposable.Dispose();
 }

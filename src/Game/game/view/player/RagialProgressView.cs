@@ -1,18 +1,67 @@
 using Engine;
+using R3;
 
 namespace App.Game.View;
 
-/// <summary>Circular gauge of the collected ammunition; shown and hidden by switching its object.</summary>
+/// <summary>
+/// Ring gauge of the collected ammunition: its material's "_Arc2" is the angle left empty,
+/// (1 − value / maximum) × 360, so 0 when full and 360 when empty.
+/// </summary>
 public class RagialProgressView : Component
 {
-    public int MaxValue { get; private set; }
+    public const string ArcProperty = "_Arc2";
 
-    public int Value { get; private set; }
+    public MeshRenderer? _gaugeRenderer;
+
+    private Material? _material;
+    private int _maxValue;
+    private readonly ReactiveProperty<int> _currentValue = new(0);
+    private Tween? _tweener;
+    private IDisposable? _subscription;
+
+    public int MaxValue => _maxValue;
+
+    public int Value => _currentValue.Value;
 
     /// <summary>Filled part, 0 to 1.</summary>
     public float Fill => MaxValue <= 0 ? 0f : Math.Clamp((float)Value / MaxValue, 0f, 1f);
 
-    public virtual void SetMaxValue(int max) => MaxValue = max;
+    public Material? GaugeMaterial => _material;
 
-    public virtual void Progress(int value, bool withAnimation) => Value = value;
+    protected override void Awake()
+    {
+        if (_gaugeRenderer is not null)
+        {
+            _material = _gaugeRenderer.Material.Clone();
+            _gaugeRenderer.Material = _material;
+        }
+        _subscription = _currentValue.Subscribe(this, static (v, self) => self.Redraw(v));
+    }
+
+    public virtual void SetMaxValue(int max) => _maxValue = max;
+
+    /// <summary>Shows value at once, or counts to it over 0.5 s; a running count is dropped either way.</summary>
+    public virtual void Progress(int value, bool withAnimation)
+    {
+        _tweener?.Kill();
+        _tweener = null;
+        if (!withAnimation || SceneObject is null)
+        {
+            _currentValue.Value = value;
+            return;
+        }
+        _tweener = Tween.To(() => _currentValue.Value, v => _currentValue.Value = v, value, 0.5f).SetLink(SceneObject);
+    }
+
+    private void Redraw(int v)
+    {
+        if (_maxValue != 0) _material?.SetFloat(ArcProperty, (1f - (float)v / _maxValue) * 360f);
+    }
+
+    protected override void OnDestroy()
+    {
+        _tweener?.Kill();
+        _subscription?.Dispose();
+        _currentValue.Dispose();
+    }
 }
