@@ -13,33 +13,33 @@ namespace App.Game;
 /// <summary>
 /// The dependency-injection scope of a stage scene: builds the in-game controller and everything it needs when
 /// the scene loads, starts it, and disposes it with the scene. Every reference is set where the stage scene is
-/// built, before the scope wakes.
+/// built, before the scope wakes (a scene recipe's objects wake once the whole recipe has run).
 /// </summary>
 public sealed class InGameLifetimeScope : LifetimeScope
 {
-    public UserInput? _userInput { get; init; }
+    public UserInput? _userInput { get; set; }
 
-    public DebugStageCreator? _debugStageCreator { get; init; }
+    public DebugStageCreator? _debugStageCreator { get; set; }
 
-    public StageDispatcher? _stageDispatcher { get; init; }
+    public StageDispatcher? _stageDispatcher { get; set; }
 
-    public PlayerDispatcher? _playerDispatcher { get; init; }
+    public PlayerDispatcher? _playerDispatcher { get; set; }
 
-    public EnemyDispatcher? _enemyDispatcher { get; init; }
+    public EnemyDispatcher? _enemyDispatcher { get; set; }
 
-    public ItemDispatcher? _itemDispatcher { get; init; }
+    public ItemDispatcher? _itemDispatcher { get; set; }
 
-    public BulletDispatcher? _bulletDispatcher { get; init; }
+    public BulletDispatcher? _bulletDispatcher { get; set; }
 
-    public ClearParticlePresenter? _clearParticlePresenter { get; init; }
+    public ClearParticlePresenter? _clearParticlePresenter { get; set; }
 
-    public GameCameraView? _gameCameraView { get; init; }
+    public GameCameraView? _gameCameraView { get; set; }
 
-    public FogChanger? _fogChanger { get; init; }
+    public FogChanger? _fogChanger { get; set; }
 
-    public UIOutGameView? _uiOutGameView { get; init; }
+    public UIOutGameView? _uiOutGameView { get; set; }
 
-    public FingerView? _debugFingerView { get; init; }
+    public FingerView? _debugFingerView { get; set; }
 
     protected override void Configure(IScopeBuilder builder)
     {
