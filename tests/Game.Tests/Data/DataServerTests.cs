@@ -1,0 +1,66 @@
+using System.Net;
+using DataServer;
+
+namespace Game.Tests.Data;
+
+public class DataServerTests
+{
+    [Theory]
+    [InlineData(new[] { "--port", "9000" }, "127.0.0.1:9000")]
+    [InlineData(new[] { "--urls", "http://localhost:9001;http://[::1]:9002" }, "127.0.0.1:9001,[::1]:9002")]
+    [InlineData(new string[0], "127.0.0.1:8787")]
+    public void The_server_listens_on_loopback_endpoints_only(string[] args, string endpoints)
+    {
+        Assert.True(DataServerOptions.TryParse(args, out var options, out var error), error);
+
+        Assert.Equal(endpoints, string.Join(",", options.Endpoints.Select(e => e.ToString())));
+    }
+
+    [Theory]
+    [InlineData("--urls", "http://0.0.0.0:9000")]
+    [InlineData("--urls", "http://192.168.1.2:9000")]
+    [InlineData("--urls", "https://127.0.0.1:9000")]
+    [InlineData("--port", "70000")]
+    [InlineData("--port", "-1")]
+    [InlineData("--bind", "x")]
+    public void Other_addresses_and_options_are_refused(string name, string value)
+    {
+        Assert.False(DataServerOptions.TryParse([name, value], out _, out var error));
+        Assert.NotEmpty(error);
+    }
+
+    [Theory]
+    [InlineData("comstackshotgame/config_def.json", HttpStatusCode.OK)]
+    [InlineData("comstackshotgame/config_x.json", HttpStatusCode.NotFound)]
+    [InlineData("comstackshotgame/..%2Fsecret.json", HttpStatusCode.NotFound)]
+    [InlineData("..%2F..%2Fsecret.json", HttpStatusCode.NotFound)]
+    [InlineData("comstackshotgame/config_def.txt", HttpStatusCode.NotFound)]
+    public async Task Files_resolve_inside_the_root_only(string path, HttpStatusCode status)
+    {
+        using var server = DataServerFixture.Start(new()
+        {
+            ["comstackshotgame/config_def.json"] = "{}",
+            ["comstackshotgame/config_def.txt"] = "{}",
+        });
+        File.WriteAllText(Path.Combine(Path.GetDirectoryName(server.Root)!, "secret.json"), "{\"secret\":1}");
+        using var client = new HttpClient();
+
+        var response = await client.GetAsync(server.BaseUrl + path);
+
+        Assert.Equal(status, response.StatusCode);
+    }
+
+    [Fact]
+    public async Task The_consent_answer_is_the_tracking_file_or_an_answer_without_a_message()
+    {
+        using var server = DataServerFixture.Start();
+        using var client = new HttpClient();
+        var none = await client.GetStringAsync(server.BaseUrl + "apps/tracking/?nocache=5");
+
+        server.Put("tracking.json", "{\"message\":\"Allow %D_NAME%?\"}");
+        var asked = await client.GetStringAsync(server.BaseUrl + "apps/tracking/?nocache=6");
+
+        Assert.Contains("\"message\":\"\"", none);
+        Assert.Equal("{\"message\":\"Allow %D_NAME%?\"}", asked);
+    }
+}
