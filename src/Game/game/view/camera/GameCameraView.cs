@@ -1,114 +1,89 @@
 using System.Numerics;
+using App.Game.Const;
 using App.Game.Model;
 using Engine;
+using LumeLib;
+using LumeLib.View;
 
 namespace App.Game.View;
 
 /// <summary>
-/// The play camera: follows the character while collecting, moves to its battle pose and calls back when it
-/// is there, and shakes around its rest position on shots, hits and the character's death.
+/// The play camera: moves between its poses, follows the character while collecting, moves to its battle
+/// pose and calls back when it is there, and shakes around the position it rested at on arrival.
 /// </summary>
 public class GameCameraView : Component
 {
-    private const float CollectMoveSeconds = 0.5f;
-    private const float BattleMoveSeconds = 1f;
-    private const float ShakeSeconds = 0.5f;
-    private const float DiagonalOffsetX = 2.4f;
+    public const float CollectMoveSeconds = 0.5f;
+    public const float BattleMoveSeconds = 1f;
+    public const float ShakeSeconds = 0.5f;
+    public const float DiagonalOffsetX = 2.4f;
 
-    private Transform? _target;
-    private Vector3 _followOffset;
-    private Vector3 _moveFrom;
-    private Quaternion _moveFromRotation;
-    private CameraPose _moveTo;
-    private float _moveSeconds;
-    private float _moveElapsed;
-    private Action? _onArrived;
-    private bool _moving;
+    /// <summary>The camera's poses, in <see cref="kCameraPosition"/> order.</summary>
+    public MultipleTransform? _multipleTransform;
+
+    /// <summary>Follows the character while collecting.</summary>
+    public Follow? _follow;
+
+    private Tween? _seqShake;
     private Vector3 _orgPosition;
-    private float _shakeStrength;
-    private float _shakeElapsed = ShakeSeconds;
-    private readonly Random _random = new();
-
-    /// <summary>Camera poses relative to the stage, one per preset.</summary>
-    public CameraPose _StartPose { get; set; } = new(new Vector3(0f, 9f, -9f), MathX.Euler(40f, 0f, 0f));
-
-    public CameraPose _CollectPose { get; set; } = new(new Vector3(0f, 9f, -7f), MathX.Euler(50f, 0f, 0f));
-
-    public CameraPose _BattlePose { get; set; } = new(new Vector3(0f, 4f, -6f), MathX.Euler(20f, 0f, 0f));
-
-    public CameraPose _BattleFpsPose { get; set; } = new(new Vector3(0f, 2f, -2.5f), MathX.Euler(8f, 0f, 0f));
+    private bool _hasRestPosition;
 
     /// <summary>The camera follows the character's running view.</summary>
-    public bool IsFollowing => _target is not null && !_moving;
+    public bool IsFollowing => _follow?.IsFollowing ?? false;
 
-    protected override void Awake() => Transform.SetPositionAndRotation(_StartPose.Position, _StartPose.Rotation);
+    /// <summary>Where shakes start from and return to; zero until the battle pose is reached.</summary>
+    public Vector3 RestPosition => _orgPosition;
 
-    public virtual void StartCollectMode(Transform target)
+    protected override void Awake()
     {
-        var offset = _CollectPose.Position;
-        if (GameModel.I.UseCameraDiagonalAngle) offset.X += DiagonalOffsetX;
-        _followOffset = offset;
-        MoveTo(new CameraPose(target.Position + offset, _CollectPose.Rotation), CollectMoveSeconds, () => _target = target);
+        if (_multipleTransform is { Count: > (int)kCameraPosition.Start }) _multipleTransform.AllImmediately((int)kCameraPosition.Start);
     }
 
+    /// <summary>Moves to the collecting pose in 0.5 s, then follows the target.</summary>
+    public virtual void StartCollectMode(Transform target)
+    {
+        var pose = kCameraPosition.CollectMode;
+        if (GameModel.I.UseCameraDiagonalAngle)
+        {
+            pose = kCameraPosition.CollectModeWithDiagonal;
+            if (_follow is not null) _follow.SetOffSet(_follow.GetOffSet() + new Vector3(DiagonalOffsetX, 0, 0));
+        }
+        ToPose(pose, CollectMoveSeconds, () =>
+        {
+            if (_follow is null) return;
+            _follow.SetTarget(target);
+            _follow.Play();
+        });
+    }
+
+    /// <summary>Stops following and moves to the battle pose in 1 s; the rest position is recorded before callback runs.</summary>
     public virtual void PrepareBattle(Action callback, bool useFps)
     {
-        _target = null;
-        MoveTo(useFps ? _BattleFpsPose : _BattlePose, BattleMoveSeconds, () =>
+        _follow?.Stop();
+        ToPose(useFps ? kCameraPosition.BattleFps : kCameraPosition.Battle, BattleMoveSeconds, () =>
         {
             _orgPosition = Transform.Position;
+            _hasRestPosition = true;
             callback();
         });
     }
 
+    /// <summary>A fresh 0.5 s shake of strength strong in x and y from the rest position; a running shake is dropped.</summary>
     public virtual void Shake(float strong)
     {
-        // The rest position is known only once the battle pose is reached; until then there is nothing to shake around.
-        if (_moving || _target is not null || _orgPosition == Vector3.Zero) return;
-        if (_shakeElapsed < ShakeSeconds) Transform.Position = _orgPosition;
-        _shakeStrength = strong;
-        _shakeElapsed = 0f;
+        // Before the battle pose there is no rest position; returning to zero would throw the camera away.
+        if (!_hasRestPosition) return;
+        _seqShake?.Kill();
+        Transform.Position = _orgPosition;
+        _seqShake = Transform.DoShakePosition(ShakeSeconds, new Vector3(strong, strong, 0), 10, 90f, fadeOut: true)
+            .SetLink(SceneObject);
     }
 
-    private void MoveTo(CameraPose pose, float seconds, Action onArrived)
+    private void ToPose(kCameraPosition pose, float seconds, Action arrived)
     {
-        _moveFrom = Transform.Position;
-        _moveFromRotation = Transform.Rotation;
-        _moveTo = pose;
-        _moveSeconds = seconds;
-        _moveElapsed = 0f;
-        _onArrived = onArrived;
-        _moving = true;
+        if (_multipleTransform is null) arrived();
+        else _multipleTransform.All((int)pose, seconds, arrived);
     }
 
-    protected override void LateUpdate()
-    {
-        var dt = Time.DeltaTime;
-        if (_moving) StepMove(dt);
-        else if (_target is not null) Transform.Position = _target.Position + _followOffset;
-        if (_shakeElapsed < ShakeSeconds) StepShake(dt);
-    }
-
-    private void StepMove(float dt)
-    {
-        _moveElapsed += dt;
-        var t = MathX.Clamp01(_moveElapsed / _moveSeconds);
-        var eased = t * t * (3f - 2f * t);
-        Transform.SetPositionAndRotation(Vector3.Lerp(_moveFrom, _moveTo.Position, eased),
-            Quaternion.Slerp(_moveFromRotation, _moveTo.Rotation, eased));
-        if (t < 1f) return;
-        _moving = false;
-        var arrived = _onArrived;
-        _onArrived = null;
-        arrived?.Invoke();
-    }
-
-    private void StepShake(float dt)
-    {
-        _shakeElapsed += dt;
-        var fade = 1f - MathX.Clamp01(_shakeElapsed / ShakeSeconds);
-        var s = _shakeStrength * fade;
-        var jitter = new Vector3(((float)_random.NextDouble() * 2f - 1f) * s, ((float)_random.NextDouble() * 2f - 1f) * s, 0f);
-        Transform.Position = _orgPosition + jitter;
-    }
+    protected override void OnDestroy() => _seqShake?.Kill();
 }
