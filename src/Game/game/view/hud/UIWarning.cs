@@ -1,0 +1,13 @@
+using Engine;
+
+namespace App.Game.View;
+
+/// <summary>A placeholder panel kept for scene bindings; it shows nothing.</summary>
+public sealed class UIWarning : Component
+{
+    public Component? _animator;
+
+    public void Show() { }
+
+    public void Hide() { }
+}
