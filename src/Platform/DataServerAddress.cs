@@ -19,6 +19,9 @@ public static class DataServerAddress
         return Normalize(text);
     }
 
+    /// <summary>The data server's folder for a package: every ".dev" removed first, then every ".".</summary>
+    public static string PackagePath(string identifier) => identifier.Replace(".dev", "").Replace(".", "");
+
     internal static string? Normalize(string? text)
     {
         if (string.IsNullOrWhiteSpace(text)) return null;

@@ -21,11 +21,8 @@ internal static class RemoteConfigFetcher
             done(null);
             return;
         }
-        _ = FetchAsync(address + PackagePath(Application.Identifier) + "/remote_config.json", done);
+        _ = FetchAsync(address + DataServerAddress.PackagePath(Application.Identifier) + "/remote_config.json", done);
     }
-
-    /// <summary>The package identifier with ".dev" removed, then every "." removed.</summary>
-    public static string PackagePath(string identifier) => identifier.Replace(".dev", "").Replace(".", "");
 
     internal static Dictionary<string, string>? Parse(string? body)
     {

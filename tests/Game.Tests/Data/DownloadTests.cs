@@ -149,12 +149,29 @@ public class DownloadTests
         else Assert.InRange(date, before.AddSeconds(-1), DateTime.Now.AddSeconds(1));
     }
 
+    [Theory]
+    [InlineData(true, "def", "/comstackshotgame/config_def.json")]
+    [InlineData(false, "b", "/comstackshotgame/data_b1.0.0.json")]
+    public void Requests_follow_the_url_layout_with_a_cache_defeating_query(bool config, string name, string path)
+    {
+        using var server = new RawHttpServer(RawHttpServer.Response(200, "OK", "{}", null));
+        using var t = Host(server.BaseUrl);
+        var outcome = new Outcome();
+
+        if (config) RequestConfigDataManager.Request(name, outcome.Success, outcome.Failure);
+        else RequestStageDataManager.Request(name, outcome.Success, outcome.Failure);
+
+        Assert.True(t.StepUntil(() => outcome.Done));
+        var line = Assert.Single(server.RequestLines);
+        Assert.Matches("^GET " + System.Text.RegularExpressions.Regex.Escape(path) + "\\?nocache=[0-9]{1,3} HTTP/1.1$", line);
+    }
+
     [Fact]
     public void The_package_path_drops_dev_then_every_dot()
     {
-        Assert.Equal("comexampleapp", DataServerUrl.PackagePath("com.example.dev.app"));
-        Assert.Equal("commakergame", DataServerUrl.PackagePath("com.maker.game.dev"));
-        Assert.Equal("comstackshotgame", DataServerUrl.PackagePath("com.stackshot.game"));
+        Assert.Equal("comexampleapp", Platform.DataServerAddress.PackagePath("com.example.dev.app"));
+        Assert.Equal("commakergame", Platform.DataServerAddress.PackagePath("com.maker.game.dev"));
+        Assert.Equal("comstackshotgame", Platform.DataServerAddress.PackagePath("com.stackshot.game"));
     }
 
     [Fact]

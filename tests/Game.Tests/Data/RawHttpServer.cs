@@ -63,7 +63,10 @@ internal sealed class RawHttpServer : IDisposable
         }
     }
 
-    private static async Task ReadRequestHead(NetworkStream stream)
+    /// <summary>The request lines received ("GET /path HTTP/1.1"), in order.</summary>
+    public List<string> RequestLines { get; } = new();
+
+    private async Task ReadRequestHead(NetworkStream stream)
     {
         var seen = new StringBuilder();
         var buffer = new byte[1024];
@@ -73,6 +76,7 @@ internal sealed class RawHttpServer : IDisposable
             if (n == 0) return;
             seen.Append(Encoding.ASCII.GetString(buffer, 0, n));
         }
+        lock (RequestLines) RequestLines.Add(seen.ToString().Split("\r\n")[0]);
     }
 
     /// <summary>Connections the client closed while the server stayed silent (aborted requests).</summary>

@@ -7,15 +7,12 @@ namespace App.Core.Manager;
 /// <summary>The data server's URL layout: base + package path + file, with a cache-defeating query.</summary>
 internal static class DataServerUrl
 {
-    /// <summary>The package identifier with every ".dev" removed first, then every ".".</summary>
-    public static string PackagePath(string identifier) => identifier.Replace(".dev", "").Replace(".", "");
-
     /// <summary>The address of a file, or null when no data server address is set.</summary>
     public static string? For(string fileName)
     {
         var b = DataServerAddress.Get();
         if (b is null) return null;
-        return b + PackagePath(Application.Identifier) + "/" + fileName + "?nocache=" + NoCache();
+        return b + DataServerAddress.PackagePath(Application.Identifier) + "/" + fileName + "?nocache=" + NoCache();
     }
 
     // The millisecond part of the local time: only there to defeat caches along the way.
