@@ -112,6 +112,18 @@ public sealed class GameControllerOpeningTests
         rig.Hud.NotifyFinishLevelUpTutorial();
         Assert.Equal(new[] { Define.kInGameProgress.Title, Define.kInGameProgress.PlayStart, Define.kInGameProgress.Playing }, rig.Progresses);
         Assert.Equal(kGameStatus.Collecting, rig.Controller.Status);
+
+        rig.Hud.NotifyFinishLevelUpTutorial();   // a late repeat leaves the running stage alone
+        Assert.Equal(Define.kInGameProgress.Playing, rig.Progress);
+        Assert.Equal(3, rig.Progresses.Count);
+    }
+
+    [Fact]
+    public void The_level_up_tutorials_end_outside_the_tutorial_changes_nothing()
+    {
+        using var rig = new StageRig().Prepare(3);
+        rig.Hud.NotifyFinishLevelUpTutorial();
+        Assert.Equal(new[] { Define.kInGameProgress.Title }, rig.Progresses);
     }
 
     [Fact]

@@ -79,6 +79,8 @@ public sealed partial class GameController
 
     private void FinishLevelUpTutorial()
     {
+        // Only the tutorial's own end starts the play; a late repeat must not pull a running stage back to its start.
+        if (_gameStatus.Value != kGameStatus.TutorialLevelUp || _inGameProgress.Value != Define.kInGameProgress.Title) return;
         _inGameProgress.Value = Define.kInGameProgress.PlayStart;
         if (_services.IsSingleScene()) PlayStart();
     }
