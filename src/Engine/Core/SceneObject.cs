@@ -235,6 +235,24 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>
+    /// Scene load, first pass: every object of the new scene counts as active before any of them wakes, so an
+    /// Awake that searches the scene finds objects whose own Awake has not run yet.
+    /// </summary>
+    internal void MarkActiveForLoad()
+    {
+        _activeInHierarchy = _activeSelf && (Parent?._activeInHierarchy ?? (_scene?.IsLoaded ?? false)) && !IsDestroyed;
+        foreach (var child in Transform.Children) child.Owner.MarkActiveForLoad();
+    }
+
+    /// <summary>Scene load, second pass: Awake and OnEnable for the objects still active, parents before children.</summary>
+    internal void WakeForLoad()
+    {
+        if (!_activeInHierarchy) return;
+        for (var i = 0; i < _components.Count; i++) Activate(_components[i]);
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).Owner.WakeForLoad();
+    }
+
     private void Activate(Component c)
     {
         if (c.Destroyed) return;

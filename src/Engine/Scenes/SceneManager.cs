@@ -115,7 +115,9 @@ public sealed class SceneManager
             if (!makeActive) _active = previous;
         }
         scene.IsLoaded = true;
-        foreach (var root in scene.RootObjects.ToArray()) root.UpdateHierarchyActive();
+        var roots = scene.RootObjects.ToArray();
+        foreach (var root in roots) root.MarkActiveForLoad();
+        foreach (var root in roots) root.WakeForLoad();
         _loadedSubject.OnNext(scene);
         return scene;
     }
