@@ -72,6 +72,8 @@ public static class StageFrameBuilder
             Wall(holder.Transform, new Vector3(side * (pen.Width * 0.5f + WallThickness * 0.5f), 0, cz), new Vector3(WallThickness, WallHeight, depth + WallThickness * 2));
         Wall(holder.Transform, new Vector3(0, 0, pen.ZMin - WallThickness * 0.5f), new Vector3(pen.Width, WallHeight, WallThickness));
         Wall(holder.Transform, new Vector3(0, 0, pen.ZMax + WallThickness * 0.5f), new Vector3(pen.Width, WallHeight, WallThickness));
+        // Half a character's width inside the walls.
+        holder.AddComponent(new FieldBounds { HalfWidth = pen.Width * 0.5f - 0.45f, ZMin = pen.ZMin + 0.45f, ZMax = pen.ZMax - 0.45f });
     }
 
     private static void Wall(Transform parent, Vector3 center, Vector3 size)
