@@ -102,6 +102,7 @@ public sealed class WindowHost : IDisposable
     private int Loop()
     {
         var stats = _options.FrameStats is { } n ? new FrameTimeStats(n) : null;
+        var phases = _options.FrameStats is { } m ? new FramePhases(m) : null;
         var frames = 0;
         var exit = ExitOk;
         var last = Rl.GetTime();
@@ -110,12 +111,22 @@ public sealed class WindowHost : IDisposable
             if (Rl.IsKeyPressed(KeyboardKey.F11)) Rl.ToggleBorderlessWindowed();
             ApplyFrameRate(stats is not null);
             UpdateViewport();
+            phases?.Begin();
             Engine.RunFrame(Rl.GetFrameTime());
+            phases?.Mark(FramePhases.Engine);
             Guard("drawing the scene", () => _renderer.Render(Engine, (int)_viewport.Width, (int)_viewport.Height));
+            phases?.Mark(FramePhases.Scene);
             Rl.BeginDrawing();
             Rl.ClearBackground(RlColor.Black);
             _renderer.Present(_viewport);
+            if (phases is not null)
+            {
+                // A software renderer finishes the 3D picture only when it is sampled: wait here so the share is seen.
+                Rlgl.DrawRenderBatchActive();
+                phases.Mark(FramePhases.Present);
+            }
             if (_ui is not null) Guard("drawing the UI", () => _ui.Draw(Engine, _viewport));
+            phases?.Mark(FramePhases.Ui);
             frames++;
             var lastFrame = _options.Frames is { } f && frames >= f;
             if (lastFrame && _options.ScreenshotPath is { } path && Screenshot.Save(path) is { } failure)
@@ -124,12 +135,14 @@ public sealed class WindowHost : IDisposable
                 exit = ExitFailed;
             }
             Rl.EndDrawing();
+            phases?.Mark(FramePhases.Finish);
             var now = Rl.GetTime();
             stats?.Add(now - last);
             last = now;
             if (lastFrame) break;
         }
         if (stats is not null) _out.WriteLine(stats.Describe());
+        if (phases is not null) _out.WriteLine(phases.Describe());
         return exit;
     }
 

@@ -17,7 +17,11 @@ internal sealed class DrawList
 
     public List<TransparentItem> Transparent { get; } = new();
 
+    /// <summary>Renderers drawn in the last build (inside the view).</summary>
     public int RendererCount { get; private set; }
+
+    /// <summary>Renderers skipped in the last build because they were outside the view.</summary>
+    public int CulledCount { get; private set; }
 
     public void Build(IReadOnlyList<MeshRenderer> renderers, Camera camera, GpuMeshCache meshes)
     {
@@ -25,6 +29,7 @@ internal sealed class DrawList
         Opaque.Clear();
         Transparent.Clear();
         RendererCount = 0;
+        CulledCount = 0;
         foreach (var (key, batch) in _batches)
             if (batch.Instances.Count == 0) _stale.Add(key);
             else batch.Instances.Clear();
@@ -33,12 +38,18 @@ internal sealed class DrawList
 
         var eye = camera.Transform.Position;
         var mask = camera.CullingMask;
+        var frustum = ViewFrustum.FromViewProjection(camera.ViewProjectionMatrix);
         foreach (var r in renderers)
         {
             if (r.Mesh is not { } mesh || r.Materials.Count == 0 || (mask & (1 << r.SceneObject.Layer)) == 0) continue;
+            var world = r.Transform.LocalToWorld;
+            if (!InView(frustum, mesh, world))
+            {
+                CulledCount++;
+                continue;
+            }
             RendererCount++;
             var parts = meshes.Get(mesh);
-            var world = r.Transform.LocalToWorld;
             for (var i = 0; i < parts.Length; i++)
             {
                 var material = r.Materials[Math.Min(i, r.Materials.Count - 1)];
@@ -64,5 +75,15 @@ internal sealed class DrawList
             }
         }
         Transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+    }
+
+    private static bool InView(in ViewFrustum frustum, Mesh mesh, in Matrix4x4 world)
+    {
+        var (min, max) = mesh.Bounds;
+        var centre = Vector3.Transform((min + max) * 0.5f, world);
+        var scale = MathF.Sqrt(MathF.Max(
+            new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        return frustum.Intersects(centre, (max - min).Length() * 0.5f * scale);
     }
 }

@@ -30,14 +30,20 @@ internal static class ShaderSources
             mat4 m = instanceTransform;
             vec4 tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
-            gl_Position = mvp * m * vec4(vertexPosition, 1.0);
+            vec4 world = m * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * world;
         #else
             mat4 m = matModel;
             vec4 tint = colDiffuse;
+            vec4 world = m * vec4(vertexPosition, 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
-            fragWorldPos = (m * vec4(vertexPosition, 1.0)).xyz;
-            fragNormal = transpose(inverse(mat3(m))) * vertexNormal;
+            fragWorldPos = world.xyz;
+            // The inverse transpose of rotation times scale is rotation over scale: no per-vertex inverse needed
+            // (exact unless a non-uniformly scaled parent shears a turned child).
+            mat3 r = mat3(m);
+            vec3 s2 = vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2]));
+            fragNormal = r * (vertexNormal / max(s2, vec3(1e-8)));
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor * tint;
         }
@@ -64,10 +70,12 @@ internal static class ShaderSources
         uniform int unlit;
         uniform int opaque;
         uniform int doubleSided;
+        uniform int textured;
         out vec4 finalColor;
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * fragColor;
+            // A software renderer pays dearly for each texture fetch: untextured surfaces skip it.
+            vec4 albedo = textured == 1 ? texture(texture0, fragTexCoord) * fragColor : fragColor;
             vec3 toEye = cameraPos - fragWorldPos;
             float dist = length(toEye);
             vec3 v = toEye / max(dist, 1e-5);
@@ -78,7 +86,8 @@ internal static class ShaderSources
             {
                 float diffuse = max(0.0, (dot(n, -lightDir) + wrapDiffuse) / (1.0 + wrapDiffuse));
                 vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
-                float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * rimStrength;
+                float edge = 1.0 - max(dot(n, v), 0.0);
+                float rim = edge * edge * edge * rimStrength;
                 color = albedo.rgb * (ambient + keyColor * diffuse) + rimColor * rim;
             }
             color += emission;

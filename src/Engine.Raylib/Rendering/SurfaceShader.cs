@@ -9,7 +9,7 @@ namespace Engine.Raylib.Rendering;
 internal sealed unsafe class SurfaceShader : IDisposable
 {
     private readonly int _lightDir, _keyColor, _sky, _ground, _rimColor, _rimStrength, _wrap, _cameraPos, _fogColor, _fogRange;
-    private readonly int _emission, _unlit, _opaque, _doubleSided;
+    private readonly int _emission, _unlit, _opaque, _doubleSided, _textured;
     private RlMaterial _material;
     private Vector4 _fog;
 
@@ -33,6 +33,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
         _unlit = Loc("unlit");
         _opaque = Loc("opaque");
         _doubleSided = Loc("doubleSided");
+        _textured = Loc("textured");
         _material = Rl.LoadMaterialDefault();
         _material.Shader = Shader;
     }
@@ -63,6 +64,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
         Int(_unlit, look.Unlit ? 1 : 0);
         Int(_opaque, look.Transparent ? 0 : 1);
         Int(_doubleSided, look.DoubleSided ? 1 : 0);
+        Int(_textured, look.Texture is null ? 0 : 1);
         Rl.SetShaderValue(Shader, _fogColor, look.IgnoreFog ? _fog with { W = 0 } : _fog, ShaderUniformDataType.Vec4);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
