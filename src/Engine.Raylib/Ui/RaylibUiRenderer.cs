@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Raylib.Rendering;
 using Engine.Raylib.Ui.Text;
 using Engine.UI;
 using Raylib_cs;
@@ -15,10 +14,11 @@ namespace Engine.Raylib.Ui;
 public sealed class RaylibUiRenderer : IUiOverlayRenderer
 {
     private readonly FontLibrary _fonts;
-    private readonly GpuTextureCache _textures = new();
+    private readonly PremultipliedTextureCache _textures = new();
     private readonly UiMesh _mesh = new();
     private readonly List<Graphic> _graphics = new();
     private readonly List<Canvas> _canvases = new();
+    private readonly List<DrawItem> _items = new();
     private readonly UiTextDrawer _text;
 
     public RaylibUiRenderer() : this(FontLibrary.Shared)
@@ -38,11 +38,8 @@ public sealed class RaylibUiRenderer : IUiOverlayRenderer
         var map = new ViewportMap(engine.Screen, viewport);
         _canvases.Clear();
         _canvases.AddRange(UiRegistry.For(engine).SortedCanvases());
-        if (_canvases.Count == 0) return;
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        (int, int, int, int)? scissor = null;
+        _items.Clear();
         foreach (var canvas in _canvases)
         {
             _graphics.Clear();
@@ -52,19 +49,42 @@ public sealed class RaylibUiRenderer : IUiOverlayRenderer
                 var group = GroupState.Of(g.SceneObject);
                 if (group.Alpha <= 0.002f) continue;
                 var clip = RectMask.ClipOf(g.SceneObject) is { } c ? map.ToWindow(c) : ((int, int, int, int)?)null;
-                if (clip != scissor)
-                {
-                    if (scissor is not null) Raylib_cs.Raylib.EndScissorMode();
-                    if (clip is { } s) Raylib_cs.Raylib.BeginScissorMode(s.Item1, s.Item2, s.Item3, s.Item4);
-                    scissor = clip;
-                }
-                DrawGraphic(g, g.RectTransform.LocalToScreen * map.Matrix, group);
+                _items.Add(new DrawItem(g, g.RectTransform.LocalToScreen * map.Matrix, group, clip));
             }
         }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        // Labels render into their own textures first, while no scissor or transform is in force.
+        _text.BeginFrame();
+        foreach (var item in _items)
+            if (item.Graphic is Engine.UI.Text text) _text.Queue(text, item.ToWindow);
+        _text.RenderQueued();
+
+        // Premultiplied blending for the whole overlay: label textures and images then share one batch.
+        Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        (int, int, int, int)? scissor = null;
+        foreach (var item in _items)
+        {
+            if (item.Graphic is not Engine.UI.Text) _text.Flush();
+            if (item.Clip != scissor)
+            {
+                _text.Flush();
+                if (scissor is not null) Raylib_cs.Raylib.EndScissorMode();
+                if (item.Clip is { } s) Raylib_cs.Raylib.BeginScissorMode(s.Item1, s.Item2, s.Item3, s.Item4);
+                scissor = item.Clip;
+            }
+            DrawGraphic(item.Graphic, item.ToWindow, item.Group);
+        }
+        _text.Flush();
         if (scissor is not null) Raylib_cs.Raylib.EndScissorMode();
+        Raylib_cs.Raylib.EndBlendMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        _text.EndFrame();
     }
+
+    private readonly record struct DrawItem(Graphic Graphic, Matrix3x2 ToWindow, GroupState Group, (int, int, int, int)? Clip);
 
     private void DrawGraphic(Graphic g, Matrix3x2 toWindow, GroupState group)
     {
@@ -105,6 +125,7 @@ public sealed class RaylibUiRenderer : IUiOverlayRenderer
     public void Dispose()
     {
         if (!Raylib_cs.Raylib.IsWindowReady()) return;
+        _text.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
     }

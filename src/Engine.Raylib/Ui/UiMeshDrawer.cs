@@ -4,35 +4,38 @@ using Raylib_cs;
 
 namespace Engine.Raylib.Ui;
 
-/// <summary>Sends UI triangles to raylib's batch: positions through a matrix into window pixels, one colour, one texture.</summary>
+/// <summary>
+/// Sends UI quads to raylib's batch: positions through a matrix into window pixels, one colour (sent premultiplied
+/// by alpha, as the UI blends), one texture.
+/// </summary>
 internal static class UiMeshDrawer
 {
     public static void Draw(UiMesh mesh, Matrix3x2 toWindow, uint textureId, Color color, Vector2 localOffset = default)
     {
         var vertices = mesh.Vertices;
         if (vertices.Count == 0 || color.A8 == 0) return;
-        // Triangles go in as quads with the last corner doubled, the mode raylib's own textured drawing uses:
-        // switching the batch's mode resets its texture, so the texture is set again after Begin.
-        Rlgl.CheckRenderBatchLimit(vertices.Count / 3 * 4);
+        Rlgl.CheckRenderBatchLimit(vertices.Count);
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(DrawMode.Quads);
+        // Beginning a different mode resets the batch's texture, so it is set again.
         Rlgl.SetTexture(textureId);
-        for (var i = 0; i + 2 < vertices.Count; i += 3)
+        var lastAlpha = -1f;
+        for (var i = 0; i < vertices.Count; i++)
         {
-            Emit(vertices[i], toWindow, localOffset, color);
-            Emit(vertices[i + 1], toWindow, localOffset, color);
-            Emit(vertices[i + 2], toWindow, localOffset, color);
-            Emit(vertices[i + 2], toWindow, localOffset, color);
+            var v = vertices[i];
+            if (v.Alpha != lastAlpha)
+            {
+                var a = color.A * v.Alpha;
+                Rlgl.Color4ub(To8(color.R * a), To8(color.G * a), To8(color.B * a), To8(a));
+                lastAlpha = v.Alpha;
+            }
+            var p = Vector2.Transform(v.Position + localOffset, toWindow);
+            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+            Rlgl.Vertex2f(p.X, p.Y);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static void Emit(UiVertex v, Matrix3x2 toWindow, Vector2 localOffset, Color color)
-    {
-        var p = Vector2.Transform(v.Position + localOffset, toWindow);
-        Rlgl.Color4ub(color.R8, color.G8, color.B8, (byte)(color.A8 * v.Alpha));
-        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-        Rlgl.Vertex2f(p.X, p.Y);
-    }
+    private static byte To8(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

@@ -51,7 +51,7 @@ public class FillGeometryTests
     public void Empty_fill_draws_nothing(float amount)
     {
         var mesh = Build(FillMethod.Radial360, 0, amount, clockwise: true);
-        Assert.Equal(0, mesh.TriangleCount);
+        Assert.Equal(0, mesh.QuadCount);
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public class FillGeometryTests
         var mesh = new UiMesh();
         image.BuildMesh(mesh);
 
-        Assert.Equal(18, mesh.TriangleCount);
+        Assert.Equal(9, mesh.QuadCount);
         var xs = mesh.Vertices.Select(v => v.Position.X).Distinct().Order().ToArray();
         Assert.Equal(new[] { -150f, -134f, 134f, 150f }, xs);
         var cornerUv = mesh.Vertices.First(v => v.Position == new Vector2(-134, 34)).Uv;

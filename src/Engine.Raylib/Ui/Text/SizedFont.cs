@@ -13,6 +13,7 @@ public sealed class SizedFont
 {
     private readonly FontSet _set;
     private readonly Font[] _fonts;
+    private readonly Dictionary<int, int>[] _index;
     private readonly bool _useDefault;
 
     internal SizedFont(FontSet set, int pixelSize, IReadOnlyCollection<int> codepoints, int version)
@@ -21,6 +22,7 @@ public sealed class SizedFont
         PixelSize = pixelSize;
         Version = version;
         _fonts = new Font[set.Faces.Count];
+        _index = new Dictionary<int, int>[set.Faces.Count];
         _useDefault = set.Faces.Count == 0;
         var taken = new HashSet<int>();
         for (var i = 0; i < set.Faces.Count; i++)
@@ -32,6 +34,7 @@ public sealed class SizedFont
             var size = Math.Max(1, (int)MathF.Round(pixelSize * face.RaylibHeight));
             _fonts[i] = mine.Length == 0 ? default : Raylib_cs.Raylib.LoadFontFromMemory(Path.GetExtension(face.Name), face.Data, size, mine, mine.Length);
             if (_fonts[i].Texture.Id != 0) Raylib_cs.Raylib.SetTextureFilter(_fonts[i].Texture, TextureFilter.Bilinear);
+            _index[i] = IndexOf(_fonts[i]);
         }
     }
 
@@ -60,8 +63,41 @@ public sealed class SizedFont
         Raylib_cs.Raylib.DrawTextCodepoint(_fonts[i], codepoint, new Vector2(baseline.X, top), fontSize, color);
     }
 
+    /// <summary>Queues one glyph quad (see <see cref="DrawGlyph"/>) on a writer instead of drawing it at once.</summary>
+    internal unsafe void Emit(GlyphWriter writer, int codepoint, Vector2 baseline, RlColor color, float emPixels)
+    {
+        if (_useDefault)
+        {
+            writer.Flush();
+            DrawGlyph(codepoint, baseline, color, emPixels);
+            return;
+        }
+        var i = _set.FaceIndexFor(codepoint);
+        if (i < 0 || !_index[i].TryGetValue(codepoint, out var g)) return;
+        var font = _fonts[i];
+        var face = _set.Faces[i];
+        var fontSize = emPixels * face.RaylibHeight;
+        if (MathF.Abs(fontSize - font.BaseSize) < 0.75f) fontSize = font.BaseSize;
+        var k = fontSize / font.BaseSize;
+        var top = baseline.Y - face.Ascender * fontSize / face.RaylibHeight;
+        var rec = font.Recs[g];
+        var info = font.Glyphs[g];
+        var pad = font.GlyphPadding;
+        var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+        var dst = new Rectangle(baseline.X + (info.OffsetX - pad) * k, top + (info.OffsetY - pad) * k, src.Width * k, src.Height * k);
+        writer.Glyph(font.Texture.Id, src, dst, color, font.Texture.Width, font.Texture.Height);
+    }
+
+    private static unsafe Dictionary<int, int> IndexOf(Font font)
+    {
+        var index = new Dictionary<int, int>(Math.Max(0, font.GlyphCount));
+        if (font.Texture.Id == 0) return index;
+        for (var g = 0; g < font.GlyphCount; g++) index[font.Glyphs[g].Value] = g;
+        return index;
+    }
+
     /// <summary>True when the character was loaded (a face has it and it had been required before loading).</summary>
-    public bool CanDraw(int codepoint) => _useDefault || (_set.FaceIndexFor(codepoint) is var i and >= 0 && Raylib_cs.Raylib.GetGlyphInfo(_fonts[i], codepoint).Value == codepoint);
+    public bool CanDraw(int codepoint) => _useDefault || (_set.FaceIndexFor(codepoint) is var i and >= 0 && _index[i].ContainsKey(codepoint));
 
     internal void Unload()
     {

@@ -20,7 +20,7 @@ public static class ImageGeometry
             return;
         }
 
-        var shape = image.CornerRadius > 0 ? ConvexClip.RoundedRect(rect, image.CornerRadius) : ConvexClip.Rect(rect);
+        var shape = image.CornerRadius > 0 ? ConvexClip.RoundedRect(rect, image.CornerRadius, ArcSegments(image.CornerRadius, fringe)) : ConvexClip.Rect(rect);
         Vector2 Uv(Vector2 p)
         {
             var f = (p - rect.Min) / rect.Size;
@@ -136,9 +136,18 @@ public static class ImageGeometry
             var v10 = new UiVertex(new Vector2(xs[i + 1], ys[j]), sprite.UvAt(new Vector2(fx[i + 1], fy[j])));
             var v11 = new UiVertex(new Vector2(xs[i + 1], ys[j + 1]), sprite.UvAt(new Vector2(fx[i + 1], fy[j + 1])));
             var v01 = new UiVertex(new Vector2(xs[i], ys[j + 1]), sprite.UvAt(new Vector2(fx[i], fy[j + 1])));
-            mesh.AddTriangle(v00, v10, v11);
-            mesh.AddTriangle(v00, v11, v01);
+            mesh.AddQuad(v00, v10, v11, v01);
         }
+    }
+
+    /// <summary>Segments per quarter circle so the arc stays within a quarter pixel of round (fringe ≈ one pixel).</summary>
+    private static int ArcSegments(float radius, float pixel)
+    {
+        if (pixel <= 0) return 8;
+        var r = radius / pixel;
+        if (r <= 1) return 2;
+        var half = MathF.Acos(MathF.Max(-1f, 1f - 0.25f / r));
+        return Math.Clamp((int)MathF.Ceiling(MathF.PI / 4 / half), 2, 16);
     }
 
     private static UiRect FitAspect(UiRect rect, float aspect, Vector2 pivot)

@@ -8,30 +8,43 @@ namespace Engine.UI;
 /// </summary>
 public readonly record struct UiVertex(Vector2 Position, Vector2 Uv, float Alpha = 1f);
 
-/// <summary>A triangle list built by a graphic for the renderer; reused between frames to avoid garbage.</summary>
+/// <summary>
+/// A list of convex quads (four vertices each, in order; a triangle repeats its last corner) built by a graphic
+/// for the renderer, which draws quads natively. Reused between frames to avoid garbage.
+/// </summary>
 public sealed class UiMesh
 {
     private readonly List<UiVertex> _vertices = new();
 
-    /// <summary>Three vertices per triangle.</summary>
+    /// <summary>Four vertices per quad.</summary>
     public IReadOnlyList<UiVertex> Vertices => _vertices;
 
-    public int TriangleCount => _vertices.Count / 3;
+    public int QuadCount => _vertices.Count / 4;
 
     public void Clear() => _vertices.Clear();
 
-    public void AddTriangle(UiVertex a, UiVertex b, UiVertex c)
+    public void AddTriangle(UiVertex a, UiVertex b, UiVertex c) => AddQuad(a, b, c, c);
+
+    /// <summary>A convex quad, corners in order around it.</summary>
+    public void AddQuad(UiVertex a, UiVertex b, UiVertex c, UiVertex d)
     {
         _vertices.Add(a);
         _vertices.Add(b);
         _vertices.Add(c);
+        _vertices.Add(d);
     }
 
-    /// <summary>Adds a convex polygon as a fan; uv maps each position to its texture coordinates.</summary>
+    /// <summary>Adds a convex polygon as a fan of quads; uv maps each position to its texture coordinates.</summary>
     public void AddConvex(IReadOnlyList<Vector2> polygon, Func<Vector2, Vector2> uv)
     {
-        for (var i = 1; i + 1 < polygon.Count; i++)
-            AddTriangle(new UiVertex(polygon[0], uv(polygon[0])), new UiVertex(polygon[i], uv(polygon[i])), new UiVertex(polygon[i + 1], uv(polygon[i + 1])));
+        if (polygon.Count < 3) return;
+        var a = new UiVertex(polygon[0], uv(polygon[0]));
+        var i = 1;
+        // Three consecutive points of a convex polygon and its first point always make a convex quad.
+        for (; i + 2 < polygon.Count; i += 2)
+            AddQuad(a, new UiVertex(polygon[i], uv(polygon[i])), new UiVertex(polygon[i + 1], uv(polygon[i + 1])), new UiVertex(polygon[i + 2], uv(polygon[i + 2])));
+        if (i + 1 < polygon.Count)
+            AddTriangle(a, new UiVertex(polygon[i], uv(polygon[i])), new UiVertex(polygon[i + 1], uv(polygon[i + 1])));
     }
 
     /// <summary>
@@ -50,45 +63,41 @@ public sealed class UiMesh
             var d = b - a;
             if (d.LengthSquared() < 1e-10f || (onEdge is not null && !onEdge(a, b))) continue;
             var o = Vector2.Normalize(new Vector2(d.Y, -d.X)) * width;
-            AddQuad(a, b, b + o, a + o, uv);
+            AddQuad(new UiVertex(a, uv(a)), new UiVertex(b, uv(b)), new UiVertex(b + o, uv(b + o), 0f), new UiVertex(a + o, uv(a + o), 0f));
             if (!corners) continue;
             var c = polygon[(i + 2) % n];
             var e = c - b;
             if (e.LengthSquared() < 1e-10f) continue;
             var o2 = Vector2.Normalize(new Vector2(e.Y, -e.X)) * width;
+            // Between the nearly parallel edges of an arc the gap is too small to see.
+            if (Vector2.Dot(o, o2) > 0.94f * width * width) continue;
             AddTriangle(new UiVertex(b, uv(b)), new UiVertex(b + o, uv(b + o), 0f), new UiVertex(b + o2, uv(b + o2), 0f));
         }
     }
 
-    private void AddQuad(Vector2 a, Vector2 b, Vector2 bo, Vector2 ao, Func<Vector2, Vector2> uv)
-    {
-        var va = new UiVertex(a, uv(a));
-        var vb = new UiVertex(b, uv(b));
-        var vbo = new UiVertex(bo, uv(bo), 0f);
-        var vao = new UiVertex(ao, uv(ao), 0f);
-        AddTriangle(va, vb, vbo);
-        AddTriangle(va, vbo, vao);
-    }
-
-    /// <summary>Covered area (for checks), counting every triangle as positive.</summary>
+    /// <summary>Covered area (for checks), each quad counted as two positive triangles.</summary>
     public float Area()
     {
+        static float Tri(Vector2 a, Vector2 b, Vector2 c) => MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) * 0.5f;
         var sum = 0f;
-        for (var i = 0; i + 2 < _vertices.Count; i += 3)
+        for (var i = 0; i + 3 < _vertices.Count; i += 4)
         {
             var a = _vertices[i].Position;
-            var b = _vertices[i + 1].Position;
             var c = _vertices[i + 2].Position;
-            sum += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) * 0.5f;
+            sum += Tri(a, _vertices[i + 1].Position, c) + Tri(a, c, _vertices[i + 3].Position);
         }
         return sum;
     }
 
-    /// <summary>True when a point lies inside one of the triangles.</summary>
+    /// <summary>True when a point lies inside one of the quads.</summary>
     public bool Covers(Vector2 p)
     {
-        for (var i = 0; i + 2 < _vertices.Count; i += 3)
-            if (InTriangle(p, _vertices[i].Position, _vertices[i + 1].Position, _vertices[i + 2].Position)) return true;
+        for (var i = 0; i + 3 < _vertices.Count; i += 4)
+        {
+            var a = _vertices[i].Position;
+            var c = _vertices[i + 2].Position;
+            if (InTriangle(p, a, _vertices[i + 1].Position, c) || InTriangle(p, a, c, _vertices[i + 3].Position)) return true;
+        }
         return false;
     }
 
