@@ -1,11 +1,15 @@
 using Engine;
+using Engine.Animation;
 using R3;
 
 namespace App.Game.View;
 
 /// <summary>The floating damage number a hit leaves; it removes itself when its clip reaches its end event.</summary>
-public sealed partial class NumberEffectView : Component
+public sealed class NumberEffectView : Component
 {
+    /// <summary>Plays the number's rise-and-fade clip, with an end event for the trigger.</summary>
+    public ClipPlayer? _animation;
+
     public AnimationEventTrigger? _animationEventTrigger;
 
     public WorldText? _text;
@@ -19,7 +23,7 @@ public sealed partial class NumberEffectView : Component
     {
         if (_text is not null) _text.Text = str;
         SceneObject.SetActive(true);
-        PlayClip();
+        _animation?.Play();
     }
 
     protected override void OnDestroy() => _subscription?.Dispose();
