@@ -123,7 +123,7 @@ public sealed partial class GameController : IInGameController, IStartable, IDis
         _userInput.OnTouchEnd.Subscribe(TouchEnd).AddTo(_compositeDisposable);
         GameServiceLocator.LocateGameController(this);
         if (_services.IsSingleScene())
-            Prepare(-1, false, () => _inGameProgress.Value = Define.kInGameProgress.Title);
+            Prepare(_services.SingleSceneStageNo, false, () => _inGameProgress.Value = Define.kInGameProgress.Title);
     }
 
     public void Prepare(int stageNo, bool fromRetry, Action callback)

@@ -18,6 +18,12 @@ public interface IInGameServices
     /// <summary>The first play after installation: the stage opens with its play tutorial.</summary>
     bool IsFirstPlayBattle { get; }
 
+    /// <summary>
+    /// The stage a stage scene run on its own plays: the play progress's stage when one was chosen (the
+    /// executable's --stage option), otherwise -1, the first record.
+    /// </summary>
+    int SingleSceneStageNo { get; }
+
     /// <summary>False in the capture mode's replay-instead-of-clear switch.</summary>
     bool WithClear { get; }
 

@@ -20,6 +20,8 @@ public sealed class InGameServices : IInGameServices
 
     public bool WithClear => PlayingDataManager.I.WithClear;
 
+    public int SingleSceneStageNo => PlayingDataManager.I.StageNo > 0 ? PlayingDataManager.I.StageNo : -1;
+
     public int ClaimCoin
     {
         get => PlayingDataManager.I.ClaimCoin;

@@ -14,6 +14,8 @@ internal sealed class FakeServices : IInGameServices
 
     public bool IsFirstPlayBattle { get; set; }
 
+    public int SingleSceneStageNo { get; set; } = -1;
+
     public bool WithClear { get; set; } = true;
 
     public int ClaimCoin { get; set; } = -1;
