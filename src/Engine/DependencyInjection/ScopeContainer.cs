@@ -5,8 +5,8 @@ namespace Engine;
 
 /// <summary>
 /// The built container of one <see cref="LifetimeScope"/>. The registrations are first checked by a container
-/// of plain type registrations built with ValidateOnBuild and ValidateScopes (missing and captive dependencies
-/// fail the build), then served by a container whose every registration goes through the scope's own
+/// of plain type registrations built with ValidateOnBuild and ValidateScopes (a missing dependency fails the
+/// build, naming it), then served by a container whose every registration goes through the scope's own
 /// <see cref="DisposalTracker"/>, which disposes each created object once, newest first.
 /// </summary>
 internal sealed class ScopeContainer : IDisposable
@@ -92,12 +92,10 @@ internal sealed class ScopeContainer : IDisposable
             services.Add(new ServiceDescriptor(type, sp => sp.GetRequiredKeyedService(implementation, r), lifetime));
     }
 
-    private static ServiceLifetime ToServiceLifetime(Lifetime lifetime) => lifetime switch
-    {
-        Lifetime.Singleton => ServiceLifetime.Singleton,
-        Lifetime.Scoped => ServiceLifetime.Scoped,
-        _ => ServiceLifetime.Transient,
-    };
+    // One container per scope: a singleton of the scope is the scope's one object, like a scoped one, and may
+    // use scoped services (the stage's entry point uses the stage's scoped services).
+    private static ServiceLifetime ToServiceLifetime(Lifetime lifetime) =>
+        lifetime == Lifetime.Transient ? ServiceLifetime.Transient : ServiceLifetime.Scoped;
 
     public void Dispose() => Dispose(static _ => { });
 
