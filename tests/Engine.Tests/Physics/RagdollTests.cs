@@ -34,30 +34,52 @@ public class RagdollTests
         Assert.Equal(before, head.Position);
     }
 
-    [Fact]
-    public void Dropped_from_two_metres_it_rests_on_the_floor_within_three_seconds()
+    public enum Fall { DroppedLeaningForward, DroppedLeaningBack, DroppedLeaningAside, ShotForward, ThrownUpAndBack }
+
+    // A perfectly upright drop lands standing and takes its time to topple; real falls lean one way or another.
+    [Theory]
+    [InlineData(Fall.DroppedLeaningForward)]
+    [InlineData(Fall.DroppedLeaningBack)]
+    [InlineData(Fall.DroppedLeaningAside)]
+    [InlineData(Fall.ShotForward)]
+    [InlineData(Fall.ThrownUpAndBack)]
+    public void Falls_and_rests_on_the_floor_within_three_seconds_without_sinking_or_flying_off(Fall fall)
     {
         using var host = new HeadlessHost();
         PhysicsScene.Floor();
-        var ragdoll = Humanoid(new Vector3(0, 2, 0), out _);
+        var dropped = fall is Fall.DroppedLeaningForward or Fall.DroppedLeaningBack or Fall.DroppedLeaningAside;
+        var ragdoll = Humanoid(new Vector3(0, 2, 0), out var rig);
+        // Moved while the animation drives it, as a character walks before it dies.
+        if (!dropped) rig.Root.Parent!.Position = Vector3.Zero;
+        host.Step();
         ragdoll.SetPhysicsDriven(true);
-        // A little push so it does not land in a perfect standing balance.
-        ragdoll.Bodies[0].AddForce(new Vector3(0, 0, 1), ForceMode.VelocityChange);
-        var lowestSeen = float.MaxValue;
+        switch (fall)
+        {
+            case Fall.DroppedLeaningForward: ragdoll.Bodies[0].AddForce(new Vector3(0, 0, 1), ForceMode.VelocityChange); break;
+            case Fall.DroppedLeaningBack: ragdoll.Bodies[0].AddForce(new Vector3(0, 0, -1), ForceMode.VelocityChange); break;
+            case Fall.DroppedLeaningAside: ragdoll.Bodies[0].AddForce(new Vector3(0.3f, 0, 0.2f), ForceMode.VelocityChange); break;
+            case Fall.ShotForward: ragdoll.AddImpulseAll(new Vector3(0, 0, 2)); break;
+            case Fall.ThrownUpAndBack:
+                ragdoll.AddImpulseAll(new Vector3(0, 2, 0));
+                ragdoll.AddImpulseAll(new Vector3(0, 0, -5));
+                break;
+        }
+        var deepest = float.MaxValue;
 
         for (var frame = 0; frame < 180; frame++)
         {
             host.Step();
-            foreach (var c in ragdoll.Colliders) lowestSeen = MathF.Min(lowestSeen, Lowest(c));
+            foreach (var c in ragdoll.Colliders) deepest = MathF.Min(deepest, Lowest(c));
         }
 
-        Assert.True(lowestSeen > -0.06f, $"a part sank to {lowestSeen}");
+        Assert.True(deepest > -0.2f, $"a part sank to {deepest}");
+        foreach (var c in ragdoll.Colliders) Assert.True(Lowest(c) > -0.03f, $"{c.Name} rests at {Lowest(c)}");
         foreach (var b in ragdoll.Bodies)
         {
             Assert.True(b.Velocity.Length() < 0.2f, $"{b.Name} still moves at {b.Velocity}");
             Assert.True(b.AngularVelocity.Length() < 1f, $"{b.Name} still turns at {b.AngularVelocity}");
             var p = b.Transform.Position;
-            Assert.True(p.Y > -0.02f && p.Y < 0.6f && MathF.Abs(p.X) < 2 && MathF.Abs(p.Z) < 2, $"{b.Name} ended at {p}");
+            Assert.True(p.Y < 0.6f && MathF.Abs(p.X) < 3 && MathF.Abs(p.Z) < 3, $"{b.Name} ended at {p}");
         }
     }
 

@@ -11,6 +11,10 @@ public sealed partial class Rigidbody
     {
         b.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         b.AffectedByGravity = _useGravity;
+        b.Friction = _friction;
+        b.Restitution = _bounciness;
+        b.DeactivationTime = TimeSpan.FromSeconds(_sleepDelay);
+        b.DeactivationThreshold = (_sleepThreshold.Angular, _sleepThreshold.Linear);
         b.AllowedMotion = ToMotionAxes(_constraints);
         if (!_isKinematic)
         {

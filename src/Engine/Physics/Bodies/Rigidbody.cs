@@ -20,6 +20,10 @@ public sealed partial class Rigidbody : Component
     private bool _isKinematic;
     private RigidbodyConstraints _constraints;
     private Vector3? _centerOfMass;
+    private float _friction = 0.4f;
+    private float _bounciness;
+    private float _sleepDelay = 1f;
+    private (float Linear, float Angular) _sleepThreshold = (0.316f, 0.316f);
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
     private Vector3 _pendingForce;
@@ -57,6 +61,20 @@ public sealed partial class Rigidbody : Component
         set { _angularDrag = MathF.Max(0, value); ApplyDamping(); }
     }
 
+    /// <summary>Sliding friction of this body's contacts, 0 for ice; Jitter2 combines it with the other body's.</summary>
+    public float Friction
+    {
+        get => _friction;
+        set { _friction = MathF.Max(0, value); if (Body is { } b) b.Friction = _friction; }
+    }
+
+    /// <summary>Bounce, 0 (none) to 1 (fully elastic).</summary>
+    public float Bounciness
+    {
+        get => _bounciness;
+        set { _bounciness = Math.Clamp(value, 0f, 1f); if (Body is { } b) b.Restitution = _bounciness; }
+    }
+
     public bool UseGravity
     {
         get => _useGravity;
@@ -77,7 +95,8 @@ public sealed partial class Rigidbody : Component
             b.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
             b.Velocity = JVector.Zero;
             b.AngularVelocity = JVector.Zero;
-            if (!value) PhysicsWorld.Of(SceneObject.Engine).UpdateMass(Binding!);
+            // Turned dynamic, its shapes go back into the tree to pick up what they overlap already.
+            if (!value) PhysicsWorld.Of(SceneObject.Engine).RebuildShapes(Binding!);
             b.SetActivationState(true);
         }
     }
@@ -154,6 +173,24 @@ public sealed partial class Rigidbody : Component
     }
 
     public bool IsSleeping => Body is { } b && !b.IsActive;
+
+    /// <summary>Seconds a body (with everything touching or jointed to it) must stay slow before it sleeps.</summary>
+    public float SleepDelay
+    {
+        get => _sleepDelay;
+        set { _sleepDelay = MathF.Max(0, value); if (Body is { } b) b.DeactivationTime = TimeSpan.FromSeconds(_sleepDelay); }
+    }
+
+    /// <summary>Below these speeds (m/s, rad/s) a body counts as slow enough to fall asleep.</summary>
+    public (float Linear, float Angular) SleepThreshold
+    {
+        get => _sleepThreshold;
+        set
+        {
+            _sleepThreshold = (MathF.Max(0, value.Linear), MathF.Max(0, value.Angular));
+            if (Body is { } b) b.DeactivationThreshold = (_sleepThreshold.Angular, _sleepThreshold.Linear);
+        }
+    }
 
     public void WakeUp() => Body?.SetActivationState(true);
 

@@ -87,6 +87,9 @@ public static class RagdollBuilder
         rb.Mass = s.TotalMass * massShare;
         rb.Drag = s.Drag;
         rb.AngularDrag = s.AngularDrag;
+        rb.Friction = s.Friction;
+        rb.SleepThreshold = s.SleepThreshold;
+        rb.SleepDelay = s.SleepDelay;
     }
 
     private static void Join(Joint joint, Transform parent) => joint.ConnectedBody = parent.Owner.GetComponent<Rigidbody>();

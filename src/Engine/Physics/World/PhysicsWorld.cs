@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld : IDisposable
         // Four substeps of 5 ms: with two, a fallen ragdoll's joints kept trembling for seconds instead of resting.
         _world = new World { BroadPhaseFilter = new CollisionFilter(this), SubstepCount = 4 };
         _world.SolverIterations = (8, 4);
+        _world.DynamicTree.Filter = CollisionFilter.KeepsPair;
         _triggers = new TriggerTracker(this);
         _contacts = new ContactTracker(this);
         _hook = engine.Loop.AddHook(FramePhase.PhysicsStep, Step);
@@ -61,6 +62,13 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         get => _world.SubstepCount;
         set => _world.SubstepCount = Math.Max(1, value);
+    }
+
+    /// <summary>Solver and relaxation iterations per substep.</summary>
+    public (int Solver, int Relaxation) SolverIterations
+    {
+        get => _world.SolverIterations;
+        set => _world.SolverIterations = (Math.Max(1, value.Solver), Math.Max(0, value.Relaxation));
     }
 
     public int BodyCount => _world.RigidBodies.Count - 1;
@@ -111,7 +119,8 @@ public sealed partial class PhysicsWorld : IDisposable
         if (b.MotionType != MotionType.Static) b.SetActivationState(true);
     }
 
-    private void Step()
+    /// <summary>One fixed step; the frame loop calls it, benchmarks call it directly.</summary>
+    internal void Step()
     {
         var dt = _engine.Clock.FixedDeltaTime;
         if (dt != _dampingDt)
@@ -124,8 +133,10 @@ public sealed partial class PhysicsWorld : IDisposable
             var s = _statics[i];
             if (s.Transform.Version != s.SeenVersion) s.PlaceBodyAtTransform();
         }
-        if (_pendingJointCount > 0) BuildPendingJoints();
         for (var i = 0; i < _moving.Count; i++) _moving[i].Component!.PreStep(dt);
+        // Only now do the bodies stand where their transforms are: a joint made earlier would tie them
+        // to anchors placed from poses they have not reached yet.
+        if (_pendingJointCount > 0) BuildPendingJoints();
         _contacts.BeginStep();
         _world.Step(dt, false);
         StepCount++;
