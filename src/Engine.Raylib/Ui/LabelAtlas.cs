@@ -9,10 +9,13 @@ namespace Engine.Raylib.Ui;
 /// </summary>
 internal sealed class LabelAtlas : IDisposable
 {
-    private readonly List<(int Y, int Height, int UsedWidth)> _shelves = new();
-    private int _nextShelfY;
+    private readonly ShelfPacker _packer;
 
-    public LabelAtlas(int size = 2048) => Size = size;
+    public LabelAtlas(int size = 2048)
+    {
+        Size = size;
+        _packer = new ShelfPacker(size);
+    }
 
     public int Size { get; }
 
@@ -24,30 +27,14 @@ internal sealed class LabelAtlas : IDisposable
     /// <summary>A free w × h slot (drawing coordinates, y down), or null when none is left.</summary>
     public Rectangle? Allocate(int w, int h)
     {
-        if (w > Size || h > Size) return null;
         EnsureTarget();
-        for (var i = 0; i < _shelves.Count; i++)
-        {
-            var s = _shelves[i];
-            // A shelf much taller than the label would waste its height; such labels open their own shelf.
-            if (h <= s.Height && h * 2 > s.Height && s.UsedWidth + w <= Size)
-            {
-                _shelves[i] = s with { UsedWidth = s.UsedWidth + w + 1 };
-                return new Rectangle(s.UsedWidth, s.Y, w, h);
-            }
-        }
-        if (_nextShelfY + h > Size) return null;
-        _shelves.Add((_nextShelfY, h, w + 1));
-        var slot = new Rectangle(0, _nextShelfY, w, h);
-        _nextShelfY += h + 1;
-        return slot;
+        return _packer.Allocate(w, h) is { } at ? new Rectangle(at.X, at.Y, w, h) : null;
     }
 
     /// <summary>Forgets every slot (the pixels are cleared as slots are drawn again).</summary>
     public void Reset()
     {
-        _shelves.Clear();
-        _nextShelfY = 0;
+        _packer.Reset();
         Generation++;
     }
 

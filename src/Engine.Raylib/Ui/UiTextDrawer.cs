@@ -26,6 +26,7 @@ internal sealed class UiTextDrawer : IDisposable
     private readonly List<CachedLabel> _used = new();
     private readonly List<Engine.UI.Text> _stale = new();
     private long _frame;
+    private bool _approximate;
 
     public UiTextDrawer(FontLibrary fonts) => _fonts = fonts;
 
@@ -52,7 +53,12 @@ internal sealed class UiTextDrawer : IDisposable
         if (entry.LastFrame == _frame) return;
         entry.LastFrame = _frame;
         _used.Add(entry);
-        if (entry.Key == key && entry.Slot is not null && entry.Generation == _atlas.Generation) return;
+        if (entry.Key == key && entry.Slot is not null && entry.Generation == _atlas.Generation)
+        {
+            // Drawn last time with a stand-in font size (the load budget ran out): draw it again now.
+            if (entry.Approximate) entry.Dirty = true;
+            return;
+        }
         entry.Key = key;
         entry.Text = text;
         entry.Bounds = Bounds(layout, key);
@@ -62,7 +68,6 @@ internal sealed class UiTextDrawer : IDisposable
     /// <summary>Renders the queued labels that changed into the atlas, repacking it when it is full.</summary>
     public void RenderQueued()
     {
-        var anyDirty = false;
         foreach (var e in _used)
         {
             if (e.Slot is not null && e.Generation == _atlas.Generation) continue;
@@ -70,7 +75,6 @@ internal sealed class UiTextDrawer : IDisposable
             e.Slot = _atlas.Allocate((int)e.Bounds.Width, (int)e.Bounds.Height);
             e.Generation = _atlas.Generation;
             e.Dirty = true;
-            anyDirty = true;
             if (e.Slot is null) break;
         }
         if (_used.Exists(e => e.Slot is null && Fits(e)))
@@ -85,7 +89,7 @@ internal sealed class UiTextDrawer : IDisposable
                 e.Dirty = true;
             }
         }
-        if (!anyDirty) return;
+        if (!_used.Exists(e => e.Dirty && e.Slot is not null)) return;
 
         Raylib_cs.Raylib.BeginTextureMode(_atlas.Target);
         // Colour blends normally but alpha accumulates, so the atlas holds premultiplied colour over a clear background.
@@ -101,7 +105,9 @@ internal sealed class UiTextDrawer : IDisposable
             Raylib_cs.Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
             Rlgl.PushMatrix();
             Rlgl.Translatef(slot.X - e.Bounds.X, slot.Y - e.Bounds.Y, 0);
+            _approximate = false;
             Render(e.Text, e.Key.Layout, e.Key.Scale, 1f, Engine.Color.White);
+            e.Approximate = _approximate;
             Rlgl.PopMatrix();
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableScissorTest();
@@ -189,7 +195,7 @@ internal sealed class UiTextDrawer : IDisposable
         foreach (var g in layout.Glyphs)
         {
             var px = g.Size * scale;
-            var font = _fonts.GetForDrawing((int)MathF.Round(px));
+            var font = FontFor(px);
             var at = new Vector2(g.Baseline.X, -g.Baseline.Y) * scale + offset;
             if (g.Bold) at.X += RaylibTextMeasurer.BoldExtra * px * 0.5f;
             font.Emit(_writer, g.Codepoint, at, color, px);
@@ -212,7 +218,7 @@ internal sealed class UiTextDrawer : IDisposable
         foreach (var g in layout.Glyphs)
         {
             var px = g.Size * scale;
-            var font = _fonts.GetForDrawing((int)MathF.Round(px));
+            var font = FontFor(px);
             var color = g.Color is { } own ? Faded(own * tint, fade) : ToRl(baseColor);
             var at = new Vector2(g.Baseline.X, -g.Baseline.Y) * scale;
             font.Emit(_writer, g.Codepoint, at, color, px);
@@ -226,6 +232,14 @@ internal sealed class UiTextDrawer : IDisposable
             var color = u.Color is { } own ? Faded(own * tint, fade) : ToRl(baseColor);
             Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(u.Start.X * scale, -u.Start.Y * scale - t * 0.5f, (u.End.X - u.Start.X) * scale, t), color);
         }
+    }
+
+    private SizedFont FontFor(float px)
+    {
+        var wanted = (int)MathF.Round(px);
+        var font = _fonts.GetForDrawing(wanted);
+        if (font.PixelSize != Math.Clamp(wanted, 4, 400)) _approximate = true;
+        return font;
     }
 
     /// <summary>Pixel rectangle (relative to the label's origin, y down) that holds every glyph with its outline and shadow.</summary>
@@ -271,5 +285,6 @@ internal sealed class UiTextDrawer : IDisposable
         public Rectangle? Slot;
         public int Generation = -1;
         public bool Dirty;
+        public bool Approximate;
     }
 }

@@ -67,6 +67,17 @@ public class RectLayoutTests
     }
 
     [Fact]
+    public void A_plain_object_between_rectangles_is_passed_over()
+    {
+        using var ui = new UiFixture(375, 667);
+        var holder = new SceneObject("Holder", ui.Canvas.Transform);
+        var rt = new SceneObject("Badge", holder.Transform).AddComponent<RectTransform>();
+        rt.SizeDelta = new Vector2(100, 100);
+
+        AssertRect(new UiRect(162.5f, 308.5f, 50, 50), rt.ScreenRect);
+    }
+
+    [Fact]
     public void Offsets_move_edges_without_moving_the_others()
     {
         using var ui = new UiFixture();

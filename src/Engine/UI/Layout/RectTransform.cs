@@ -47,7 +47,16 @@ public sealed class RectTransform : Component
         }
     }
 
-    public RectTransform? ParentRect => SceneObject.Parent?.GetComponent<RectTransform>();
+    /// <summary>The nearest rectangle above this one; plain objects in between are passed over.</summary>
+    public RectTransform? ParentRect
+    {
+        get
+        {
+            for (var o = SceneObject.Parent; o is not null; o = o.Parent)
+                if (o.GetComponent<RectTransform>() is { } rt) return rt;
+            return null;
+        }
+    }
 
     public Canvas? Canvas => SceneObject.GetComponentInParent<Canvas>();
 
