@@ -1,0 +1,43 @@
+using System.Numerics;
+using App.Core.Manager;
+using App.ForCreative;
+using App.Game.Const;
+using App.Game.Model;
+using App.Game.View;
+using Engine;
+
+namespace Game.Tests.Views;
+
+[Collection("process-wide game model")]
+public class LocationViewTests
+{
+    [Fact]
+    public void Shorter_scenery_lists_repeat_so_the_fourth_location_shows_the_second_of_two()
+    {
+        using var host = new HeadlessHost();
+        var model = GameModel.I;
+        var was = model.Location;
+        try
+        {
+            var a = new SceneObject("A");
+            var b = new SceneObject("B");
+            new SceneObject("Scenery").AddComponent(new LocationView { _objects = new[] { a, b } });
+            var slotA = new Material(Color.White, "a");
+            var slotB = new Material(Color.Black, "b");
+            var renderer = new SceneObject("Ground").AddComponent(new MeshRenderer());
+            renderer.SceneObject.AddComponent(new LocationChangeMaterialView
+            {
+                _Renderer = renderer, _Materials = new[] { new LocationMaterial(new[] { slotA }), new LocationMaterial(new[] { slotB, slotA }) },
+            });
+            while (model.Location != kLocation.Bg4) model.ChangeLocation();
+
+            Assert.False(a.ActiveSelf);
+            Assert.True(b.ActiveSelf);
+            Assert.Equal(new[] { slotB, slotA }, renderer.Materials);
+        }
+        finally
+        {
+            while (model.Location != was) model.ChangeLocation();
+        }
+    }
+}
