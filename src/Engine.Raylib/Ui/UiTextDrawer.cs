@@ -236,9 +236,9 @@ internal sealed class UiTextDrawer : IDisposable
 
     private SizedFont FontFor(float px)
     {
-        var wanted = (int)MathF.Round(px);
+        var wanted = (int)MathF.Round(Math.Clamp(px, FontLibrary.MinPixelSize, FontLibrary.MaxPixelSize));
         var font = _fonts.GetForDrawing(wanted);
-        if (font.PixelSize != Math.Clamp(wanted, 4, 400)) _approximate = true;
+        if (font.PixelSize != wanted) _approximate = true;
         return font;
     }
 

@@ -25,6 +25,8 @@ public class RichTextParserTests
     [InlineData("<b>t", "t[b]")]
     [InlineData("1 <<b>2</b>", "1 <|2[b]")]
     [InlineData("<>", "<>")]
+    [InlineData("<size=1e30>huge", "<size=1e30>huge")]
+    [InlineData("<line-height=-5%>x", "<line-height=-5%>x")]
     public void Parses_the_supported_tags_and_leaves_the_rest(string input, string expected)
     {
         var runs = RichTextParser.Parse(input);

@@ -16,8 +16,8 @@ public sealed class FontLibrary : IDisposable
     public static readonly string[] KnownTexts = { "同意する", "同意しない", "ストーリー", "カメラアングル", "斜め", "普通", "敵のスキン" };
 
     private const int MaxCachedSizes = 24;
-    private const int MinPixelSize = 4;
-    private const int MaxPixelSize = 400;
+    public const int MinPixelSize = 4;
+    public const int MaxPixelSize = 400;
 
     private static FontLibrary? _shared;
     private readonly HashSet<int> _codepoints = new();
@@ -118,7 +118,7 @@ public sealed class FontLibrary : IDisposable
     public void DrawText(string text, Vector2 topLeft, float pixelSize, Color color, Color? outline = null, float outlinePixels = 0)
     {
         Require(text);
-        var font = GetForDrawing((int)MathF.Round(pixelSize));
+        var font = GetForDrawing((int)MathF.Round(Math.Clamp(pixelSize, MinPixelSize, MaxPixelSize)));
         var baseline = topLeft + new Vector2(0, Measurer.Ascent(pixelSize));
         if (outline is { } o && outlinePixels > 0)
             foreach (var d in GlyphOffsets.Outline(outlinePixels))

@@ -11,6 +11,9 @@ namespace Engine.UI;
 /// </summary>
 public static class RichTextParser
 {
+    /// <summary>Largest size (UI units) or percentage a tag may ask for; beyond it the tag counts as bad.</summary>
+    public const float MaxTagValue = 1000f;
+
     public static List<RichRun> Parse(string? text)
     {
         var state = new State();
@@ -114,14 +117,14 @@ public static class RichTextParser
         {
             if (TryPercent(value, out var pct)) return Push(_sizes, ((float?)null, pct / 100f));
             if (value.EndsWith("px")) value = value[..^2];
-            if (!TryFloat(value, out var abs) || abs <= 0) return false;
+            if (!TryFloat(value, out var abs) || abs <= 0 || abs > MaxTagValue) return false;
             return Push(_sizes, ((float?)abs, 1f));
         }
 
         private static bool TryPercent(ReadOnlySpan<char> value, out float percent)
         {
             percent = 0;
-            return value.EndsWith("%") && TryFloat(value[..^1], out percent) && percent > 0;
+            return value.EndsWith("%") && TryFloat(value[..^1], out percent) && percent > 0 && percent <= MaxTagValue;
         }
 
         private static bool TryFloat(ReadOnlySpan<char> s, out float v) =>
