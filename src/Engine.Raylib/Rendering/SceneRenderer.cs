@@ -19,6 +19,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly WorldTextPass _texts = new();
     private readonly RenderTarget _target = new();
     private readonly List<Camera> _cameras = new();
+    private readonly WorldTextFont _textFont = new();
 
     public SceneRenderer()
     {
@@ -34,9 +35,6 @@ public sealed class SceneRenderer : IDisposable
         get => _surfaces.Instancing;
         set => _surfaces.Instancing = value;
     }
-
-    /// <summary>The font of world texts; raylib's built-in font when null.</summary>
-    public Font? TextFont { get; set; }
 
     /// <summary>Draw calls of surfaces in the last frame (all cameras).</summary>
     public int LastDrawCalls { get; private set; }
@@ -61,6 +59,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _textFont.Dispose();
         _target.Dispose();
         _surfaces.Dispose();
         _meshes.Dispose();
@@ -90,7 +89,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (var item in _drawList.Transparent) _surfaces.Draw(item);
         Rlgl.EnableDepthMask();
         _particles.Draw(registry.ParticleSystems, camera, _surfaces, _meshes);
-        _texts.Draw(registry.Texts, camera, env, TextFont ?? Rl.GetFontDefault());
+        if (registry.Texts.Count > 0) _texts.Draw(registry.Texts, camera, env, _textFont.Font, _textFont.Spacing);
         LastDrawCalls += _surfaces.DrawCalls;
 
         Rlgl.DrawRenderBatchActive();

@@ -16,7 +16,7 @@ internal sealed unsafe class WorldTextPass
         new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
     ];
 
-    public void Draw(IReadOnlyList<WorldText> texts, Camera camera, RenderEnvironment env, Font font)
+    public void Draw(IReadOnlyList<WorldText> texts, Camera camera, RenderEnvironment env, Font font, float spacing)
     {
         if (texts.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
@@ -26,13 +26,13 @@ internal sealed unsafe class WorldTextPass
         {
             if (string.IsNullOrEmpty(t.Text) || (camera.CullingMask & (1 << t.SceneObject.Layer)) == 0) continue;
             if (t.AlwaysOnTop) Rlgl.DisableDepthTest();
-            DrawOne(t, camera, env, font);
+            DrawOne(t, camera, env, font, spacing);
             if (t.AlwaysOnTop) Rlgl.EnableDepthTest();
         }
         Rlgl.EnableDepthMask();
     }
 
-    private static void DrawOne(WorldText t, Camera camera, RenderEnvironment env, Font font)
+    private static void DrawOne(WorldText t, Camera camera, RenderEnvironment env, Font font, float spacing)
     {
         var origin = t.Transform.Position;
         var eye = camera.Transform.Position;
@@ -47,19 +47,18 @@ internal sealed unsafe class WorldTextPass
         {
             var outline = ImmediateGeometry.Fogged(t.OutlineColor, origin, eye, env);
             var reach = t.OutlineWidth * font.BaseSize;
-            foreach (var o in OutlineOffsets) Glyphs(t.Text, font, frame, o * reach, outline);
+            foreach (var o in OutlineOffsets) Glyphs(t.Text, font, spacing, frame, o * reach, outline);
         }
-        Glyphs(t.Text, font, frame, Vector2.Zero, ImmediateGeometry.Fogged(t.Color, origin, eye, env));
+        Glyphs(t.Text, font, spacing, frame, Vector2.Zero, ImmediateGeometry.Fogged(t.Color, origin, eye, env));
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
     }
 
     /// <summary>Lays the lines out in font pixels (x right, y down, centred on the origin) and emits their quads.</summary>
-    private static void Glyphs(string text, Font font, Frame frame, Vector2 offset, Color color)
+    private static void Glyphs(string text, Font font, float spacing, Frame frame, Vector2 offset, Color color)
     {
         var lines = text.Split('\n');
-        var spacing = MathF.Max(1f, font.BaseSize / 10f);
         var top = -lines.Length * font.BaseSize * 0.5f;
         for (var l = 0; l < lines.Length; l++)
         {
