@@ -127,4 +127,27 @@ public class AnimatorStateTests
         Assert.Equal(2, warnings.Count);
         Assert.Equal(0f, animator.GetFloat("Speed"));
     }
+
+    [Theory]
+    [InlineData(1f, 1f, 0.5f)]
+    [InlineData(2f, 1f, 1f)]
+    [InlineData(2f, 0.5f, 0.5f)]
+    [InlineData(0f, 1f, 0f)]
+    public void Procedural_clip_runs_at_state_speed_times_animator_speed(float stateSpeed, float animatorSpeed, float expectedX)
+    {
+        using var host = new HeadlessHost();
+        var (root, arm) = Clips.Model();
+        var controller = new AnimatorController();
+        var state = controller.AddState("Sweep", new AnimationClip("sweep", 4f, loop: true)
+            .Procedural("Arm", t => PartPose.Of(position: new Vector3(t, 0, 0), rotation: MathX.Euler(0, t * 90, 0))));
+        state.Speed = stateSpeed;
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = controller;
+        animator.Speed = animatorSpeed;
+
+        host.Step(30);
+
+        Assert.Equal(expectedX, arm.LocalPosition.X, 3);
+        Assert.Equal(expectedX * 90, arm.LocalEulerAngles.Y, 1);
+    }
 }
