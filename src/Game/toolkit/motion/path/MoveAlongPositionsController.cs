@@ -70,6 +70,9 @@ public partial class MoveAlongPositionsController : Component
 
     public bool IsPlaying => _mIsPlaying;
 
+    /// <summary>A list is held (none before the first, and none once a reset found every point reached).</summary>
+    public bool HasPositions => _mTargetPositions is not null;
+
     protected override void Awake() => AwakePhysicsBody();
 
     protected override void Update()
