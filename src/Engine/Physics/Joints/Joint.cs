@@ -43,8 +43,6 @@ public abstract class Joint : Component
 
     internal bool InWorld { get; set; }
 
-    internal IReadOnlyList<Constraint> Constraints => _constraints;
-
     internal BodyBinding? OwnBinding => GetComponent<Rigidbody>()?.Binding;
 
     internal bool Involves(BodyBinding b) => OwnBinding == b || _connectedBody?.Binding == b;
