@@ -2,6 +2,7 @@ using App.Game.Const;
 using App.Game.Model;
 using App.Game.View;
 using Engine;
+using Engine.Animation;
 using Engine.UI;
 using Game.Tests.Views.Fakes;
 using R3;
@@ -103,6 +104,33 @@ public class HudTests
 
         hud.View.PlayEnd();
         Assert.False(hud.View.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_level_up_panel_leaves_with_its_hide_clip_and_goes_only_at_the_clips_end_event()
+    {
+        using var host = new HeadlessHost();
+        var o = new SceneObject("LevelUp");
+        var animator = o.AddComponent(new Animator { Controller = new AnimatorController().AddTrigger("Show").AddTrigger("Hide") });
+        var end = o.AddComponent(new AnimationEventTrigger());
+        var panel = o.AddComponent(new UILevelUpContainer { _animator = animator, _animationEventTrigger = end });
+        panel.Show();
+        panel.Hide();
+        host.Step(5);
+        Assert.True(o.ActiveSelf);
+        end.OnAnimationEvent(AnimationEventTrigger.EventName);
+        Assert.False(o.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_get_ready_banner_scrolls_its_pattern_a_fixed_step_per_frame()
+    {
+        using var host = new HeadlessHost();
+        var o = new SceneObject("WillBattle");
+        var bg = new SceneObject("Bg", o.Transform).AddComponent(new RawImage());
+        o.AddComponent(new UIWillBattleContainer { _bgImage = bg });
+        host.Step(10);
+        Assert.Equal(-0.03f, bg.UvRect.X, 4);
     }
 
     [Fact]

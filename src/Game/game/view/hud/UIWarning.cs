@@ -1,11 +1,12 @@
 using Engine;
+using Engine.Animation;
 
 namespace App.Game.View;
 
 /// <summary>A placeholder panel kept for scene bindings; it shows nothing.</summary>
 public sealed class UIWarning : Component
 {
-    public Component? _animator;
+    public Animator? _animator;
 
     public void Show() { }
 
