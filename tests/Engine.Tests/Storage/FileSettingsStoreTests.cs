@@ -131,4 +131,19 @@ public class FileSettingsStoreTests
         Assert.Equal("1.0.0", Prefs.GetString("dl_version"));
         Assert.True(Prefs.HasKey("dl_version"));
     }
+
+    [Fact]
+    public void Test_hosts_keep_saved_values_apart_and_remove_their_folder()
+    {
+        string folder;
+        using (new HeadlessHost())
+        {
+            Prefs.SetInt("coins", 50);
+            folder = Application.PersistentDataPath;
+            Assert.StartsWith(Path.GetTempPath(), folder);
+        }
+        Assert.False(Directory.Exists(folder));
+        using var next = new HeadlessHost();
+        Assert.False(Prefs.HasKey("coins"));
+    }
 }
