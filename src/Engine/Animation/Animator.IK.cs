@@ -70,7 +70,11 @@ public sealed partial class Animator
             // Bound parts return to rest before each solve: goals never pile up frame after frame.
             _rigBound = true;
             for (var i = 0; i < HumanoidRig.BoneCount; i++)
-                if (rig[(HumanBone)i] is { } bone) Bind(bone);
+            {
+                if (rig[(HumanBone)i] is not { } bone) continue;
+                var slot = Bind(bone);
+                _animated[slot] |= PoseChannels.Rotation;
+            }
         }
         if (_lookAtWeights.Weight > 0 && rig[HumanBone.Head] is { } head)
             LookAtSolver.Solve(rig[HumanBone.Spine], head, _lookAt, _lookAtWeights);

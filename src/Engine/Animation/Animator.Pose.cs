@@ -9,6 +9,8 @@ public sealed partial class Animator
     private PartPose[] _poseA = Array.Empty<PartPose>();
     private PartPose[] _poseB = Array.Empty<PartPose>();
     private int[] _written = Array.Empty<int>();
+    private PoseChannels[] _animated = Array.Empty<PoseChannels>();
+    private PoseChannels[] _writtenChannels = Array.Empty<PoseChannels>();
     private int _stamp;
 
     private void ResetPose()
@@ -34,6 +36,8 @@ public sealed partial class Animator
             Array.Resize(ref _poseA, size);
             Array.Resize(ref _poseB, size);
             Array.Resize(ref _written, size);
+            Array.Resize(ref _animated, size);
+            Array.Resize(ref _writtenChannels, size);
         }
         return s;
     }
@@ -54,15 +58,19 @@ public sealed partial class Animator
     }
 
     /// <summary>
-    /// Poses the parts for this frame. Parts bound earlier that the playing states leave alone go back to
-    /// their rest pose, so what another state or last frame's look-at and limb goals did does not linger.
+    /// Poses the parts for this frame. What some state animates on a part but the playing states leave alone
+    /// goes back to its rest value, so another state's pose or last frame's look-at and limb goals do not
+    /// linger; values no state animates stay the game's to set.
     /// </summary>
     private void Evaluate()
     {
         _stamp++;
         Blend();
         for (var s = 0; s < _slots.Count; s++)
-            if (_written[s] != _stamp) _rest[s].ApplyTo(_slots[s]);
+        {
+            var missing = _animated[s] & ~(_written[s] == _stamp ? _writtenChannels[s] : PoseChannels.None);
+            if (missing != PoseChannels.None) (_rest[s] with { Channels = missing }).ApplyTo(_slots[s]);
+        }
     }
 
     private void Blend()
@@ -76,8 +84,9 @@ public sealed partial class Animator
             {
                 var s = slotsA[i];
                 if (s < 0) continue;
-                a.Clip.Tracks[i].Sample(localA).ApplyTo(_slots[s]);
-                _written[s] = _stamp;
+                var pose = a.Clip.Tracks[i].Sample(localA);
+                pose.ApplyTo(_slots[s]);
+                Mark(s, pose.Channels);
             }
             return;
         }
@@ -91,6 +100,13 @@ public sealed partial class Animator
         Fill(_poseB, b, slotsB, localB);
         BlendSlots(slotsA, w);
         BlendSlots(slotsB, w);
+    }
+
+    private void Mark(int slot, PoseChannels channels)
+    {
+        _animated[slot] |= channels;
+        _writtenChannels[slot] = _written[slot] == _stamp ? _writtenChannels[slot] | channels : channels;
+        _written[slot] = _stamp;
     }
 
     private void Reset(int[] slots)
@@ -123,8 +139,9 @@ public sealed partial class Animator
         foreach (var s in slots)
         {
             if (s < 0 || _written[s] == _stamp) continue;
-            PartPose.Blend(_poseA[s], _poseB[s], w).ApplyTo(_slots[s]);
-            _written[s] = _stamp;
+            var pose = PartPose.Blend(_poseA[s], _poseB[s], w);
+            pose.ApplyTo(_slots[s]);
+            Mark(s, pose.Channels);
         }
     }
 }

@@ -150,4 +150,29 @@ public class AnimatorStateTests
         Assert.Equal(expectedX, arm.LocalPosition.X, 3);
         Assert.Equal(expectedX * 90, arm.LocalEulerAngles.Y, 1);
     }
+
+    [Fact]
+    public void Leaving_a_state_returns_what_it_animated_to_rest_and_leaves_the_rest_to_the_game()
+    {
+        using var host = new HeadlessHost();
+        var (root, arm) = Clips.Model();
+        var c = new AnimatorController().AddTrigger("Go");
+        var big = c.AddState("Big", new AnimationClip("big", 1f, true).Scale("Arm", (0f, new Vector3(2))));
+        var slid = c.AddState("Slid", new AnimationClip("slid", 1f, true).Position("Arm", (0f, new Vector3(1, 0, 0))));
+        big.AddTransition(slid, 0).OnTrigger("Go");
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = c;
+        host.Step(2);
+        Assert.Equal(2f, arm.LocalScale.X);
+
+        arm.LocalRotation = MathX.Euler(0, 45, 0);
+        root.Transform.Position = new Vector3(0, 0, 7);
+        animator.SetTrigger("Go");
+        host.Step(3);
+
+        Assert.Equal(Vector3.One, arm.LocalScale);
+        Assert.Equal(1f, arm.LocalPosition.X);
+        Assert.Equal(45f, arm.LocalEulerAngles.Y, 2);
+        Assert.Equal(7f, root.Transform.Position.Z);
+    }
 }
