@@ -40,4 +40,27 @@ public class LocationViewTests
             while (model.Location != was) model.ChangeLocation();
         }
     }
+
+    [Fact]
+    public void A_list_set_right_after_the_view_was_added_is_followed_from_the_first_frame()
+    {
+        using var host = new HeadlessHost();
+        var model = GameModel.I;
+        var was = model.Location;
+        try
+        {
+            while (model.Location != kLocation.Bg2) model.ChangeLocation();
+            var a = new SceneObject("A");
+            var b = new SceneObject("B");
+            var view = new SceneObject("Scenery").AddComponent<LocationView>();
+            view._objects = new[] { a, b };
+            host.Step();
+            Assert.False(a.ActiveSelf);
+            Assert.True(b.ActiveSelf);
+        }
+        finally
+        {
+            while (model.Location != was) model.ChangeLocation();
+        }
+    }
 }

@@ -16,13 +16,16 @@ public sealed class NumberEffectView : Component
 
     private IDisposable? _subscription;
 
-    protected override void Awake() =>
-        _subscription = _animationEventTrigger?.ObservableOnEvent.Subscribe(this, static (_, self) => SceneObject.Destroy(self.SceneObject));
+    protected override void Awake() => Subscribe();
+
+    private void Subscribe() =>
+        _subscription ??= _animationEventTrigger?.ObservableOnEvent.Subscribe(this, static (_, self) => SceneObject.Destroy(self.SceneObject));
 
     public void Play(string str)
     {
         if (_text is not null) _text.Text = str;
         SceneObject.SetActive(true);
+        Subscribe();
         _animation?.Play();
     }
 

@@ -36,12 +36,14 @@ public class GameCameraView : Component
 
     protected override void Awake()
     {
+        Resolve();
         if (_multipleTransform is { Count: > (int)kCameraPosition.Start }) _multipleTransform.AllImmediately((int)kCameraPosition.Start);
     }
 
     /// <summary>Moves to the collecting pose in 0.5 s, then follows the target.</summary>
     public virtual void StartCollectMode(Transform target)
     {
+        Resolve();
         var pose = kCameraPosition.CollectMode;
         if (GameModel.I.UseCameraDiagonalAngle)
         {
@@ -59,6 +61,7 @@ public class GameCameraView : Component
     /// <summary>Stops following and moves to the battle pose in 1 s; the rest position is recorded before callback runs.</summary>
     public virtual void PrepareBattle(Action callback, bool useFps)
     {
+        Resolve();
         _follow?.Stop();
         ToPose(useFps ? kCameraPosition.BattleFps : kCameraPosition.Battle, BattleMoveSeconds, () =>
         {
@@ -83,6 +86,14 @@ public class GameCameraView : Component
     {
         if (_multipleTransform is null) arrived();
         else _multipleTransform.All((int)pose, seconds, arrived);
+    }
+
+    /// <summary>Poses and follower on the camera's own object serve when none were handed over.</summary>
+    private void Resolve()
+    {
+        if (SceneObject is null) return;
+        _multipleTransform ??= GetComponent<MultipleTransform>();
+        _follow ??= GetComponent<Follow>();
     }
 
     protected override void OnDestroy() => _seqShake?.Kill();

@@ -14,9 +14,14 @@ public sealed class LocationChangeMaterialView : Component
 
     private IDisposable? _subscription;
 
-    protected override void Awake()
+    // Builders that set the lists right after adding the component are served on the first frame.
+    protected override void Awake() => Subscribe();
+
+    protected override void Start() => Subscribe();
+
+    private void Subscribe()
     {
-        if (_Materials.Length == 0) return;
+        if (_subscription is not null || _Materials.Length == 0) return;
         _subscription = GameModel.I.ObservableLocation.Subscribe(location =>
             _Renderer?.SetMaterials(_Materials[(int)location % _Materials.Length].List));
     }

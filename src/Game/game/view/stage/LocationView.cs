@@ -12,9 +12,14 @@ public sealed class LocationView : Component
 
     private IDisposable? _subscription;
 
-    protected override void Awake()
+    // Builders that set the lists right after adding the component are served on the first frame.
+    protected override void Awake() => Subscribe();
+
+    protected override void Start() => Subscribe();
+
+    private void Subscribe()
     {
-        if (_objects.Length == 0) return;
+        if (_subscription is not null || _objects.Length == 0) return;
         _subscription = GameModel.I.ObservableLocation.Subscribe(location =>
         {
             foreach (var o in _objects) o.SetActive(false);
