@@ -21,9 +21,9 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
-        // Until the game's boot is wired in, the executable opens an engine test scene.
-        var scene = cl.Scene ?? RenderTestScene.Name;
-        if (!TestSceneCatalog.Names.Contains(scene) && scene != App.Content.Preview.ContentGallery.Name)
+        // Until the stage flow exists the executable plays one stage on its own (stage 1 unless --stage says).
+        var scene = cl.Scene;
+        if (scene is not null && !TestSceneCatalog.Names.Contains(scene) && scene != App.Content.Preview.ContentGallery.Name)
         {
             Console.Error.WriteLine($"Stackshot: no scene named '{scene}' (known: {string.Join(", ", TestSceneCatalog.Names)})");
             return 2;
@@ -32,9 +32,8 @@ public static class Program
         if (cl.Headless)
         {
             using var host = new HeadlessHost(engineOptions);
-            Boot(host.Engine, cl, scene);
-            host.Step(cl.Frames ?? 60);
-            return 0;
+            var autoPlayer = Boot(host.Engine, cl, scene);
+            return RunHeadless(host, cl, autoPlayer);
         }
         var (width, height) = cl.Window ?? (540, 960);
         var window = new WindowHostOptions
@@ -50,8 +49,23 @@ public static class Program
         return WindowHost.Run(window, engineOptions, engine => Boot(engine, cl, scene));
     }
 
-    private static void Boot(GameEngine engine, CommandLine cl, string scene)
+    /// <summary>Headless: N frames when asked; with autoplay, until the stage ends (exit 0) or time runs out (exit 1).</summary>
+    private static int RunHeadless(HeadlessHost host, CommandLine cl, App.AutoPlay.AutoPlayer? autoPlayer)
     {
+        if (autoPlayer is null)
+        {
+            host.Step(cl.Frames ?? 60);
+            return 0;
+        }
+        var limit = cl.Frames ?? 60 * 60 * 10;
+        if (host.RunUntil(() => autoPlayer.StageEnded, limit)) return 0;
+        Console.Error.WriteLine($"Stackshot: the stage did not end within {limit} frames (last progress: {autoPlayer.LastProgress?.ToString() ?? "none"}).");
+        return 1;
+    }
+
+    private static App.AutoPlay.AutoPlayer? Boot(GameEngine engine, CommandLine cl, string? scene)
+    {
+        if (scene is null) return App.Boot.SingleStageBoot.Start(engine, cl.Stage ?? 1, cl.Autoplay, Console.Out, keepPlaying: !cl.Headless);
         engine.Screen.RenderScale = 0.8f;
         TestSceneCatalog.RegisterAll(engine);
         App.Content.Preview.ContentGallery.Register(engine);
@@ -62,5 +76,6 @@ public static class Program
             echo.AddComponent<PointerEcho>();
             SceneObject.DontDestroyOnLoad(echo);
         }
+        return null;
     }
 }

@@ -19,7 +19,7 @@ public sealed class AutoPlayer : Component
     private const float DragPixels = 70f;
 
     private readonly ScriptedPointer _pointer = new();
-    private readonly CompositeDisposable _compositeDisposable = new();
+    private IDisposable? _subscription;
     private GameController? _controller;
     private Vector2 _anchor;
     private int _cooldown;
@@ -67,14 +67,18 @@ public sealed class AutoPlayer : Component
 
     private bool Bind()
     {
-        if (_controller is not null) return true;
-        _controller = GameServiceLocator.GetGameController() as GameController;
+        // Each stage scene brings a fresh controller; follow whichever is current.
+        var current = GameServiceLocator.GetGameController() as GameController;
+        if (current == _controller) return current is not null;
+        _subscription?.Dispose();
+        _controller = current;
         if (_controller is null) return false;
-        _controller.ObservableOnProgress.Subscribe(this, static (p, self) =>
+        if (_pointer.IsDown) _pointer.Release();
+        _subscription = _controller.ObservableOnProgress.Subscribe(this, static (p, self) =>
         {
             self.LastProgress = p;
             self.OnProgress?.Invoke(p);
-        }).AddTo(_compositeDisposable);
+        });
         return true;
     }
 
@@ -138,5 +142,5 @@ public sealed class AutoPlayer : Component
         return best;
     }
 
-    protected override void OnDestroy() => _compositeDisposable.Dispose();
+    protected override void OnDestroy() => _subscription?.Dispose();
 }

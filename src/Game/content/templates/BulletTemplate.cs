@@ -37,7 +37,7 @@ public static class BulletTemplate
         view._Materials = Enumerable.Range(0, ItemLooks.Count).Select(i => EffectFactory.Glow(ItemLooks.Of((kItemType)i).Trail)).ToArray();
         view._hitParticles = Enumerable.Range(0, ItemLooks.Count).Select(i => EffectFactory.HitSparks(root.Transform, ItemLooks.Of((kItemType)i).Glow)).ToArray();
         view._numberEffectView = DamageNumber(root.Transform);
-        view._Time = 0.55f;
+        view._Time = 0.9f;
         view._LifeTime = 2f;
         view._MinInitVelocity = new Vector3(-5f, 3f, 2f);
         view._MaxInitVelocity = new Vector3(5f, 8f, 6f);

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Engine;
+
+namespace App.Content.Hud;
+
+/// <summary>
+/// Flat gauge geometry in the XY plane, facing -Z (towards a camera whose rotation the gauge copies), layers
+/// stacked a hair towards the viewer in the order they are drawn. Colours ride on the vertices, so one unlit
+/// blended material draws every part.
+/// </summary>
+internal static class GaugeMeshes
+{
+    private const float LayerStep = 0.004f;
+    private const int CircleSegments = 64;
+
+    public static readonly Vector3 Facing = -Vector3.UnitZ;
+
+    /// <summary>
+    /// A dark disc inside a light track ring, with the gauge colour filling the ring clockwise from the top,
+    /// except for emptyDegrees at the end (0 = full ring, 360 = no fill).
+    /// </summary>
+    public static Mesh Ring(float emptyDegrees, float outer, float inner, Color disc, Color track, Color fill)
+    {
+        var b = new MeshBuilder();
+        Fan(b, inner, 0f, disc);
+        Band(b, inner, outer, 0f, 360f, -LayerStep, track);
+        var filled = 360f - Math.Clamp(float.IsNaN(emptyDegrees) ? 360f : emptyDegrees, 0f, 360f);
+        if (filled > 0.01f) Band(b, inner, outer, 0f, filled, -2 * LayerStep, fill);
+        return b.Build("RingGauge");
+    }
+
+    /// <summary>
+    /// A rounded bar width × height centred on the origin: frame, track, then the fill from the left edge over
+    /// fill × width with a light streak along its top.
+    /// </summary>
+    public static Mesh Bar(float fill, float width, float height, float border, Color frame, Color track, Color fillColor, Color highlight)
+    {
+        var f = Math.Clamp(float.IsNaN(fill) ? 0f : fill, 0f, 1f);
+        var b = new MeshBuilder();
+        var half = new Vector2(width / 2f, height / 2f);
+        RoundedRect(b, -half - new Vector2(border), half + new Vector2(border), height / 2f + border, 0f, frame);
+        RoundedRect(b, -half, half, height / 2f, -LayerStep, track);
+        if (f > 0f)
+        {
+            var right = -half.X + width * f;
+            RoundedRect(b, -half, new Vector2(right, half.Y), height / 2f, -2 * LayerStep, fillColor);
+            var inset = height * 0.22f;
+            if (right - -half.X > 2 * inset)
+                RoundedRect(b, new Vector2(-half.X + inset, half.Y - height * 0.38f), new Vector2(right - inset, half.Y - height * 0.14f), height * 0.12f, -3 * LayerStep, highlight);
+        }
+        return b.Build("BarGauge");
+    }
+
+    /// <summary>Clockwise angle from the top of a point in the gauge's plane, 0..360.</summary>
+    public static float ClockAngle(Vector3 p)
+    {
+        var a = MathF.Atan2(p.X, p.Y) * 180f / MathF.PI;
+        return a < 0 ? a + 360f : a;
+    }
+
+    private static Vector3 OnCircle(float degrees, float r, float z)
+    {
+        var rad = degrees * MathF.PI / 180f;
+        return new Vector3(MathF.Sin(rad) * r, MathF.Cos(rad) * r, z);
+    }
+
+    private static void Fan(MeshBuilder b, float r, float z, Color c)
+    {
+        var centre = b.AddVertex(new Vector3(0, 0, z), Facing, new Vector2(0.5f, 0.5f), c);
+        var first = -1;
+        var prev = -1;
+        for (var i = 0; i < CircleSegments; i++)
+        {
+            var v = b.AddVertex(OnCircle(i * 360f / CircleSegments, r, z), Facing, Vector2.Zero, c);
+            if (prev >= 0) b.AddTriangle(centre, prev, v);
+            else first = v;
+            prev = v;
+        }
+        b.AddTriangle(centre, prev, first);
+    }
+
+    private static void Band(MeshBuilder b, float inner, float outer, float from, float to, float z, Color c)
+    {
+        var steps = Math.Max(1, (int)MathF.Ceiling((to - from) / 360f * CircleSegments));
+        int prevIn = -1, prevOut = -1;
+        for (var i = 0; i <= steps; i++)
+        {
+            var a = from + (to - from) * i / steps;
+            var vi = b.AddVertex(OnCircle(a, inner, z), Facing, Vector2.Zero, c);
+            var vo = b.AddVertex(OnCircle(a, outer, z), Facing, Vector2.Zero, c);
+            if (i > 0) b.AddQuad(prevIn, prevOut, vo, vi);
+            prevIn = vi;
+            prevOut = vo;
+        }
+    }
+
+    /// <summary>A rectangle with its corners rounded by up to r (less when it is too narrow), as a fan from its centre.</summary>
+    private static void RoundedRect(MeshBuilder b, Vector2 min, Vector2 max, float r, float z, Color c)
+    {
+        var size = max - min;
+        r = MathF.Max(0f, MathF.Min(r, MathF.Min(size.X, size.Y) / 2f));
+        var mid = (min + max) / 2f;
+        var centre = b.AddVertex(new Vector3(mid, z), Facing, Vector2.Zero, c);
+        Vector2[] corners = [new(max.X - r, max.Y - r), new(max.X - r, min.Y + r), new(min.X + r, min.Y + r), new(min.X + r, max.Y - r)];
+        const int perCorner = 6;
+        var first = -1;
+        var prev = -1;
+        for (var k = 0; k < 4; k++)
+        {
+            for (var i = 0; i <= perCorner; i++)
+            {
+                // Clockwise from the top-right corner, each quarter sweeping 90°.
+                var deg = k * 90f + i * 90f / perCorner;
+                var p = corners[k] + new Vector2(MathF.Sin(deg * MathF.PI / 180f), MathF.Cos(deg * MathF.PI / 180f)) * r;
+                var v = b.AddVertex(new Vector3(p, z), Facing, Vector2.Zero, c);
+                if (prev >= 0) b.AddTriangle(centre, prev, v);
+                else first = v;
+                prev = v;
+            }
+        }
+        b.AddTriangle(centre, prev, first);
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using App.Game.Const;
+using App.Game.View;
+using Engine;
+using Engine.Animation;
+using Engine.UI;
+using static App.Content.Hud.HudUi;
+
+namespace App.Content.Hud;
+
+/// <summary>
+/// One upgrade button of the level-up panel: caption, icon, level, a price pill with a coin, the advertisement
+/// badge and the tutorial finger. The button has its own canvas so the tutorial can lift it above the dimmer.
+/// </summary>
+internal static class LevelUpButtonBuilder
+{
+    public static readonly Vector2 Size = new(310, 250);
+
+    public static UILevelUpBtn Build(Transform parent, kPlayerLevel type, Vector2 pos)
+    {
+        var attack = type == kPlayerLevel.Attack;
+        var rt = Node(parent, attack ? "AttackLevelUpBtn" : "BudgetLevelUpBtn", Bottom, pos, Size);
+        var o = rt.SceneObject;
+        o.Tag = InspectorData.Tag.UI;
+        var canvas = o.AddComponent(new Canvas { OverrideSorting = true, SortingOrder = 0 });
+        var face = o.AddComponent(new Image
+        {
+            Color = HudPalette.Panel, CornerRadius = 34, ShadowOffset = new Vector2(0, -4), ShadowColor = HudPalette.PanelShadow,
+        });
+        var button = o.AddComponent(new Button { TargetGraphic = face });
+
+        Label(o.Transform, "Caption", attack ? "ATTACK" : "AMMO", Centre, new Vector2(0, 92), new Vector2(280, 48), 34);
+        Icon(o.Transform, "Icon", attack ? HudSprites.Sword : HudSprites.Bullet, Centre, new Vector2(-72, 18), new Vector2(104, 104));
+        var level = Label(o.Transform, "LevelText", "LV.1", Centre, new Vector2(52, 18), new Vector2(170, 60), 46);
+
+        var pill = Panel(o.Transform, "PricePill", Centre, new Vector2(0, -74), new Vector2(262, 72), 36, HudPalette.BuyFace);
+        Icon(pill.Transform, "Coin", HudSprites.Coin, Centre, new Vector2(-82, 0), new Vector2(54, 54));
+        var price = Label(pill.Transform, "PriceText", "0", Centre, new Vector2(24, 0), new Vector2(170, 56), 42);
+
+        var badge = Icon(o.Transform, "RewardBadge", HudSprites.Video, Centre, new Vector2(124, 104), new Vector2(96, 96));
+        badge.Transform.LocalRotation = Engine.MathX.Euler(0, 0, -12);
+        Label(badge.Transform, "Ad", "AD", Centre, new Vector2(0, -40), new Vector2(90, 34), 26);
+
+        var finger = Icon(o.Transform, "TutorialFinger", HudSprites.Hand, Centre, new Vector2(30, -190), new Vector2(150, 150));
+        finger.SceneObject.AddComponent(new UiWobble { Swing = new Vector2(0, 18), Period = 0.8f });
+
+        var breathe = o.AddComponent(new ClipPlayer { Clip = HudAnimations.Breathe(), PlayOnEnable = true, UseUnscaledTime = true });
+        var view = o.AddComponent(new UILevelUpBtn
+        {
+            _LevelType = type, _btn = button, _animator = breathe, _priceText = price, _levelText = level,
+            _rewardObject = badge.SceneObject, _canvas = canvas, _tutorialFingerObject = finger.SceneObject,
+        });
+        o.AddComponent(new LevelUpButtonLook { Button = view, PricePill = pill });
+        return view;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using App.Content.Animation;
+using App.Content.Effects;
+using App.Content.Models;
+using App.Game.Const;
+using App.Game.View;
+using Engine;
+using Engine.Animation;
+using LumeLib;
+using static App.Content.Models.ModelKit;
+
+namespace App.Content.Templates;
+
+/// <summary>
+/// An enemy of one type: its humanoid model with the enemy clips (the slam's strike event fires the view's
+/// trigger), a ragdoll whose parts carry the "Enemy" tag so bullets find them, the walk follower, the bullet
+/// targets on belly, chest and head, the entrance dust and the HP bar over its head.
+/// </summary>
+public static class EnemyTemplate
+{
+    public static Template Create(kEnemyType type) => new($"Enemy{type}", parent => Build(parent, type));
+
+    public static HumanoidSpec SpecOf(kEnemyType type) => type switch
+    {
+        kEnemyType.BigHero => CharacterSpecs.BigHero,
+        kEnemyType.Egg => CharacterSpecs.Egg,
+        kEnemyType.Fat => CharacterSpecs.Fat,
+        kEnemyType.Female => CharacterSpecs.FemaleEnemy,
+        kEnemyType.Small => CharacterSpecs.Small,
+        kEnemyType.Skinny => CharacterSpecs.Skinny,
+        _ => CharacterSpecs.Giant,
+    };
+
+    public static SceneObject Build(Transform? parent, kEnemyType type)
+    {
+        var spec = SpecOf(type);
+        var root = new SceneObject($"Enemy{type}", parent);
+        root.SetActive(false);
+        var character = HumanoidBuilder.Build(root.Transform, "Character", spec);
+        var model = character.Transform.Find(HumanoidBuilder.ModelName)!.Owner;
+        var rig = HumanoidRig.Find(model.Transform);
+        var animator = model.AddComponent(new Animator { Controller = EnemyClips.Create(spec.LegLength + 0.05f), Rig = rig });
+        var trigger = model.AddComponent<AnimationEventTrigger>();
+        model.AddComponent(new ClipEventForwarder { Trigger = trigger, EventName = EnemyClips.StrikeEvent });
+        RagdollBuilder.Build(rig, new RagdollSettings { TotalMass = 60f });
+        // The ragdoll's parts are what bullets touch.
+        foreach (var bone in Enum.GetValues<HumanBone>())
+            if (rig[bone] is { } part) part.Owner.Tag = InspectorData.Tag.Enemy;
+        var toggle = model.AddComponent(new RagdollToggle { _animator = animator });
+
+        BuildHitbox(root, spec);
+        var mover = root.AddComponent(new MoveAlongPositionsController { Speed = 3.2f, NeedForward = true });
+        var spine = rig[HumanBone.Spine]!;
+        var targets = new[]
+        {
+            Pivot(spine, "TargetBelly", new Vector3(0, spec.TorsoHeight * 0.3f, spec.TorsoDepth * 0.5f)).Transform,
+            Pivot(spine, "TargetChest", new Vector3(0, spec.TorsoHeight * 0.7f, spec.TorsoDepth * 0.5f)).Transform,
+            Pivot(rig[HumanBone.Head]!, "TargetHead", new Vector3(0, spec.HeadRadius, spec.HeadRadius * 0.6f)).Transform,
+        };
+        var dust = EffectFactory.Dust(root.Transform);
+        dust.Transform.LocalScale = new Vector3(spec.Scale * 0.6f);
+        root.AddComponent(new EnemyView
+        {
+            _ragdollToggle = toggle,
+            _animator = animator,
+            _appearParticles = [dust],
+            _moveAlongPositionsController = mover,
+            _bulletTargets = targets,
+            _animationEventTrigger = trigger,
+        });
+        root.SetActive(true);
+        return root;
+    }
+
+    /// <summary>
+    /// A trigger round the whole body: bullets stop where their flight time runs out, which can be a hand's
+    /// breadth short of the slim ragdoll parts, so the body counts as hit from its silhouette.
+    /// </summary>
+    private static void BuildHitbox(SceneObject root, HumanoidSpec spec)
+    {
+        var hitbox = new SceneObject("Hitbox", root.Transform) { Tag = InspectorData.Tag.Enemy };
+        var height = (spec.LegLength + spec.TorsoHeight + spec.HeadRadius * 2.2f + 0.2f) * spec.Scale;
+        var radius = MathF.Max(spec.TorsoWidth, spec.TorsoDepth + spec.Belly * 0.5f) * 0.75f * spec.Scale;
+        hitbox.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
+        hitbox.AddComponent(new CapsuleCollider { Radius = radius, Height = MathF.Max(height, radius * 2f), Center = new Vector3(0, height * 0.5f, 0), IsTrigger = true });
+    }
+}
