@@ -7,13 +7,21 @@ public sealed class ScriptedPointer : IPointerSource
 {
     private Vector2 _position;
     private bool _down;
+    private bool _unreadPress;
 
-    public PointerSample Read() => new(_position, _down);
+    /// <summary>A press released before any frame read it still shows as one frame down, so a quick tap is never lost.</summary>
+    public PointerSample Read()
+    {
+        var down = _down || _unreadPress;
+        _unreadPress = false;
+        return new PointerSample(_position, down);
+    }
 
     public void Press(Vector2 position)
     {
         _position = position;
         _down = true;
+        _unreadPress = true;
     }
 
     public void MoveTo(Vector2 position) => _position = position;
