@@ -159,6 +159,28 @@ public class PlayerViewTests
     }
 
     [Fact]
+    public void Death_switches_the_body_to_a_ragdoll_knocked_up_and_back_whatever_the_kind()
+    {
+        using var host = new HeadlessHost();
+        var hero = new SceneObject("Hero");
+        var animator = hero.AddComponent(new Animator());
+        var capsule = hero.AddComponent(new CapsuleCollider());
+        var spring = hero.AddComponent(new ParticleSystem { PlayOnAwake = false }); // any component stands in for the spring bones
+        var limb = new SceneObject("Limb", hero.Transform).AddComponent(new Rigidbody { UseGravity = false });
+        limb.SceneObject.AddComponent(new SphereCollider());
+        var ragdoll = hero.AddComponent(new RagdollToggle { _animator = animator });
+        var view = hero.AddComponent(new PlayerDeadView { _ragdollToggle = ragdoll, _needDisableColliders = new Collider[] { capsule }, _springBone = spring });
+
+        view.Execute(kDeadType.Poison);
+        host.Step(2);
+        Assert.False(capsule.Enabled);
+        Assert.True(spring.IsDestroyed);
+        Assert.False(animator.Enabled);
+        Assert.InRange(limb.Velocity.Y, 1.5f, 2.05f);
+        Assert.InRange(limb.Velocity.Z, -5.05f, -4.5f);
+    }
+
+    [Fact]
     public void Contacts_between_the_characters_own_parts_publish_nothing()
     {
         using var host = new HeadlessHost();

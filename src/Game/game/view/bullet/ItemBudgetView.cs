@@ -10,6 +10,9 @@ namespace App.Game.View;
 /// </summary>
 public sealed class ItemBudgetView : Component, IItemBudgetView
 {
+    /// <summary>The stack's animation; not driven by this view.</summary>
+    public Engine.Animation.Animator? _animator;
+
     /// <summary>The stack pieces, bottom first.</summary>
     public StackItemBulletView[] _stackItems = Array.Empty<StackItemBulletView>();
 
