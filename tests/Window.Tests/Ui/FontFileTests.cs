@@ -31,13 +31,13 @@ public class FontFileTests
     }
 
     [Fact]
-    public void Measurer_uses_the_faces_advances_and_a_blank_for_missing_characters()
+    public void Measurer_uses_the_faces_advances_and_no_width_for_missing_characters()
     {
         var m = new RaylibTextMeasurer(Fonts);
 
         Assert.True(m.Advance('W', 40, false) > m.Advance('i', 40, false));
         Assert.Equal(Fonts.Faces[1].Advance('ス') * 40, m.Advance('ス', 40, false), 3);
-        Assert.Equal(20f, m.Advance('한', 40, false), 3);
+        Assert.Equal(0f, m.Advance('한', 40, false), 3);
         Assert.Equal(m.Advance('A', 40, false) + RaylibTextMeasurer.BoldExtra * 40, m.Advance('A', 40, true), 3);
         Assert.Equal((Fonts.Faces[0].Ascender - Fonts.Faces[0].Descender + Fonts.Faces[0].LineGap) * 40, m.LineHeight(40), 3);
     }

@@ -2,7 +2,7 @@ namespace Engine.Raylib.Ui.Text;
 
 /// <summary>
 /// The game's faces in fallback order: the rounded display font, then the Japanese subset. A character is drawn
-/// from the first face that has it; one that no face has is left out (a blank of half an em).
+/// from the first face that has it; one that no face has is left out (no glyph, no width).
 /// </summary>
 public sealed class FontSet
 {

@@ -17,7 +17,7 @@ public sealed class RaylibTextMeasurer : ITextMeasurer
         var i = _fonts.FaceIndexFor(codepoint);
         float em;
         if (i >= 0) em = _fonts.Faces[i].Advance(codepoint);
-        else em = _fonts.Primary is null ? ApproximateTextMeasurer.Instance.Advance(codepoint, 1, false) : 0.5f;
+        else em = _fonts.Primary is null ? ApproximateTextMeasurer.Instance.Advance(codepoint, 1, false) : 0f;
         return (em + (bold ? BoldExtra : 0f)) * size;
     }
 
