@@ -8,7 +8,8 @@ namespace Stackshot.Benchmarks.Physics;
 /// <summary>
 /// The battle phase: 200 kinematic bullets flying at an enemy whose body parts are triggers, and two
 /// ragdolls falling onto the floor (dropped again every 150 steps so they keep moving). Step = one fixed
-/// physics step; JitterOnly = the bare Jitter2 step of the same world.
+/// physics step; JitterOnly = the bare Jitter2 step of the same world, where nothing drops the ragdolls again,
+/// so it shows what Jitter2 allocates and costs with the bullets flying and the ragdolls at rest.
 /// </summary>
 [MemoryDiagnoser]
 public class BulletsAndRagdollsBenchmark
