@@ -104,8 +104,8 @@ public static class RichTextParser
 
         private bool TryClose(ReadOnlySpan<char> name)
         {
-            if (name.SequenceEqual("b")) return _bold > 0 && _bold-- > 0;
-            if (name.SequenceEqual("u")) return _underline > 0 && _underline-- > 0;
+            if (name.SequenceEqual("b")) return Decrement(ref _bold);
+            if (name.SequenceEqual("u")) return Decrement(ref _underline);
             if (name.SequenceEqual("size")) return Pop(_sizes);
             if (name.SequenceEqual("color")) return Pop(_colors);
             if (name.SequenceEqual("line-height")) return Pop(_lineHeights);
@@ -163,6 +163,13 @@ public static class RichTextParser
         {
             if (v.Length >= 2 && (v[0] == '"' || v[0] == '\'') && v[^1] == v[0]) return v[1..^1];
             return v;
+        }
+
+        private static bool Decrement(ref int depth)
+        {
+            if (depth == 0) return false;
+            depth--;
+            return true;
         }
 
         private static bool Push<T>(List<T> stack, T value)
