@@ -134,6 +134,27 @@ public class MoveAlongPositionsControllerTests
     }
 
     [Fact]
+    public void Through_its_physics_body_the_follower_moves_in_the_physics_steps_and_still_lands_on_the_end()
+    {
+        using var host = new HeadlessHost();
+        var o = new SceneObject("Cart");
+        o.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
+        o.AddComponent(new BoxCollider());
+        var f = o.AddComponent(new MoveAlongPositionsController { _UsePhysicsBody = true, Speed = 5 });
+        var reached = 0;
+        f.DelegateOnReached += () => reached++;
+        f.SetPositions(new[] { Vector3.Zero, new Vector3(5, 0, 0) });
+        f.Play();
+        host.RunSeconds(0.5f);
+        Assert.InRange(o.Transform.Position.X, 2.2f, 2.8f);
+        host.RunSeconds(0.7f);
+        Assert.Equal(1, reached);
+        AssertNear(new Vector3(5, 0, 0), o.Transform.Position);
+        f.Stop();
+        Assert.Equal(Vector3.Zero, f.Velocity);
+    }
+
+    [Fact]
     public void Facing_turns_towards_the_travel_direction_step_by_step()
     {
         using var host = new HeadlessHost();
