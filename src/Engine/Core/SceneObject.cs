@@ -213,26 +213,37 @@ public sealed class SceneObject
 
     internal void AfterReparent(bool wasActive) => UpdateHierarchyActive();
 
+    /// <summary>
+    /// Brings the active-in-hierarchy flags of this subtree up to date, then wakes (or disables) the components
+    /// of every object that changed, parents first. The flags change before any hook runs, so an Awake that
+    /// searches its children finds them active, as it would in a freshly instanced template.
+    /// </summary>
     internal void UpdateHierarchyActive()
+    {
+        List<SceneObject>? changed = null;
+        Propagate(ref changed);
+        if (changed is null) return;
+        foreach (var o in changed)
+        {
+            if (o.IsDestroyed) continue;
+            if (o._activeInHierarchy)
+                for (var i = 0; i < o._components.Count; i++) o.Activate(o._components[i]);
+            else
+                for (var i = 0; i < o._components.Count; i++) o.RefreshComponentState(o._components[i]);
+        }
+    }
+
+    private void Propagate(ref List<SceneObject>? changed)
     {
         var parentActive = Parent?._activeInHierarchy ?? (_scene?.IsLoaded ?? false);
         var now = _activeSelf && parentActive && !IsDestroyed;
-        if (now == _activeInHierarchy)
+        if (now != _activeInHierarchy)
         {
-            foreach (var child in Transform.Children) child.Owner.UpdateHierarchyActive();
-            return;
+            _activeInHierarchy = now;
+            (changed ??= new List<SceneObject>()).Add(this);
         }
-        _activeInHierarchy = now;
-        if (now)
-        {
-            for (var i = 0; i < _components.Count; i++) Activate(_components[i]);
-            foreach (var child in Transform.Children) child.Owner.UpdateHierarchyActive();
-        }
-        else
-        {
-            foreach (var child in Transform.Children) child.Owner.UpdateHierarchyActive();
-            for (var i = 0; i < _components.Count; i++) RefreshComponentState(_components[i]);
-        }
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].Owner.Propagate(ref changed);
     }
 
     /// <summary>

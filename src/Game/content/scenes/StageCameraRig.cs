@@ -1,11 +1,23 @@
-using Engine;
+using System.Numerics;
+using App.Game.Const;
 using App.Game.View;
+using Engine;
+using LumeLib;
+using LumeLib.View;
 
 namespace App.Content.Scenes;
 
-/// <summary>The stage camera: a perspective camera with the collecting sky gradient and the game camera view.</summary>
+/// <summary>
+/// The stage camera and its five poses (in <see cref="kCameraPosition"/> order), laid out for the frames'
+/// shared layout: the character starts at (0, 0, -4) facing +z and the enemy stands 21 units ahead.
+/// </summary>
 public static class StageCameraRig
 {
+    private static readonly Vector3 PlayerStart = new(0, 0, -4);
+
+    /// <summary>Behind and above the running character: its feet at about two thirds of the screen height.</summary>
+    public static readonly Vector3 CollectOffset = new(0, 10.6f, -5.6f);
+
     public static GameCameraView Build()
     {
         var o = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -15,6 +27,23 @@ public static class StageCameraRig
         camera.Background = CameraBackground.Gradient;
         camera.BackgroundColor = Color.FromHex("#F3F9FF");
         camera.BackgroundBottomColor = Color.FromHex("#A9DDFB");
+        o.AddComponent(new MultipleTransform
+        {
+            _mListTransformData =
+            [
+                // Start: facing the character for the level-up screen.
+                new(PlayerStart + new Vector3(0.4f, 3.1f, 5.4f), new Vector3(14, 184, 0), Vector3.One),
+                // CollectMode.
+                new(PlayerStart + CollectOffset, new Vector3(52, 0, 0), Vector3.One),
+                // Battle: low behind the right shoulder, the enemy ahead.
+                new(PlayerStart + new Vector3(1.25f, 3.3f, -6f), new Vector3(8, 0, 0), Vector3.One),
+                // BattleFps: close over the shoulder.
+                new(PlayerStart + new Vector3(0.45f, 2.5f, -2.6f), new Vector3(5, 0, 0), Vector3.One),
+                // CollectModeWithDiagonal.
+                new(PlayerStart + CollectOffset + new Vector3(GameCameraView.DiagonalOffsetX, 0, 0), new Vector3(52, -12, 0), Vector3.One),
+            ],
+        });
+        o.AddComponent(new Follow { _Offset = CollectOffset });
         return o.AddComponent<GameCameraView>();
     }
 }
