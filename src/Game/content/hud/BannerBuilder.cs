@@ -30,9 +30,9 @@ internal static class BannerBuilder
     public static UIOutOfBulletsContainer OutOfBullets(Transform root)
     {
         var panel = Fill(root, "OutOfBulletsContainer").SceneObject;
-        var pill = Panel(panel.Transform, "Banner", Centre, BandPos, new Vector2(600, 130), 65, HudPalette.Alert.WithAlpha(0.88f));
-        Icon(pill.Transform, "Bullet", HudSprites.Bullet, Centre, new Vector2(-232, 0), new Vector2(96, 96));
-        Label(pill.Transform, "Text", "OUT OF BULLETS", Centre, new Vector2(40, 0), new Vector2(480, 100), 58);
+        var pill = Panel(panel.Transform, "Banner", Centre, BandPos, new Vector2(690, 130), 65, HudPalette.Alert.WithAlpha(0.88f));
+        Icon(pill.Transform, "Bullet", HudSprites.Bullet, Centre, new Vector2(-280, 0), new Vector2(92, 92));
+        Label(pill.Transform, "Text", "OUT OF BULLETS", Centre, new Vector2(36, 0), new Vector2(560, 100), 56);
         pill.SceneObject.AddComponent(new ClipPlayer { Clip = HudAnimations.PopIn(), PlayOnEnable = true, UseUnscaledTime = true });
         return panel.AddComponent(new UIOutOfBulletsContainer());
     }

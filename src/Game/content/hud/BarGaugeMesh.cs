@@ -9,9 +9,9 @@ namespace App.Content.Hud;
 /// </summary>
 public sealed class BarGaugeMesh : Component
 {
-    public const float Width = 5.2f;
-    public const float Height = 0.5f;
-    public const float Border = 0.09f;
+    public const float Width = 7f;
+    public const float Height = 0.9f;
+    public const float Border = 0.12f;
 
     private float _built = float.NaN;
 

@@ -33,7 +33,7 @@ public static class GaugeBuilder
         renderer.Material.SetFloat(BarProgressView.FillAmountProperty, 1f);
         bar.AddComponent(new BarGaugeMesh { Renderer = renderer });
         var progress = bar.AddComponent(new BarProgressView { _gaugeRenderer = renderer });
-        var label = new SceneObject("HpText", o.Transform).AddComponent(Text(0.4f));
+        var label = new SceneObject("HpText", o.Transform).AddComponent(Text(1.0f));
         var gauge = o.AddComponent(new EnemyHpGauge { _progressView = progress });
         o.AddComponent(new HpBarLabel { Gauge = gauge, Label = label });
         return gauge;

@@ -15,7 +15,7 @@ internal static class HudSprites
     private static readonly Lazy<Sprite> SwordSprite = new(PaintSword);
     private static readonly Lazy<Sprite> BulletSprite = new(PaintBullet);
     private static readonly Lazy<Sprite> VideoSprite = new(PaintVideo);
-    private static readonly Lazy<Sprite> RingSprite = new(() => new SpritePainter(128, 128).Add(Ring(new(0.5f, 0.5f), 0.46f, 0.03f), Color.White).PaintSprite("Ring"));
+    private static readonly Lazy<Sprite> RingSprite = new(() => new SpritePainter(128, 128).Add(Ring(new(0.5f, 0.5f), 0.455f, 0.04f), Color.White).PaintSprite("Ring"));
     private static readonly Lazy<Sprite> DiscSprite = new(() => new SpritePainter(96, 96).Add(Circle(new(0.5f, 0.5f), 0.48f), Color.White).PaintSprite("Disc"));
     private static readonly Lazy<Sprite> GlowSprite = new(PaintGlow);
 

@@ -16,7 +16,7 @@ internal static class JoystickBuilder
     {
         var holder = Fill(root, "Joystick").SceneObject;
         var art = Node(holder.Transform, "JoystickArt", Bottom, Centre, new Vector2(280, 280)).SceneObject;
-        art.AddComponent(new Image { Sprite = HudSprites.Disc, Color = Color.White.WithAlpha(0.12f), RaycastTarget = false });
+        art.AddComponent(new Image { Sprite = HudSprites.Disc, Color = Color.White.WithAlpha(0.18f), RaycastTarget = false });
         Icon(art.Transform, "Ring", HudSprites.RingLine, Centre, Vector2.Zero, new Vector2(280, 280), Color.White.WithAlpha(0.8f));
         var knob = Icon(art.Transform, "Knob", HudSprites.Disc, Centre, Vector2.Zero, new Vector2(118, 118), Color.White.WithAlpha(0.85f));
         knob.ShadowOffset = new Vector2(0, -4);

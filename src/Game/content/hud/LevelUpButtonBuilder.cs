@@ -37,11 +37,12 @@ internal static class LevelUpButtonBuilder
         Icon(pill.Transform, "Coin", HudSprites.Coin, Centre, new Vector2(-82, 0), new Vector2(54, 54));
         var price = Label(pill.Transform, "PriceText", "0", Centre, new Vector2(24, 0), new Vector2(170, 56), 42);
 
-        var badge = Icon(o.Transform, "RewardBadge", HudSprites.Video, Centre, new Vector2(124, 104), new Vector2(96, 96));
-        badge.Transform.LocalRotation = Engine.MathX.Euler(0, 0, -12);
-        Label(badge.Transform, "Ad", "AD", Centre, new Vector2(0, -40), new Vector2(90, 34), 26);
+        // Over the coin: in the reward state the pill reads "watch a video" instead of "pay".
+        var badge = Icon(pill.Transform, "RewardBadge", HudSprites.Video, Centre, new Vector2(-82, 0), new Vector2(78, 78));
 
-        var finger = Icon(o.Transform, "TutorialFinger", HudSprites.Hand, Centre, new Vector2(30, -190), new Vector2(150, 150));
+        // Fingertip on the price pill, the hand hanging below the button.
+        var finger = Icon(o.Transform, "TutorialFinger", HudSprites.Hand, Centre, new Vector2(40, -92), new Vector2(150, 150));
+        finger.RectTransform.Pivot = HudSprites.HandTip;
         finger.SceneObject.AddComponent(new UiWobble { Swing = new Vector2(0, 18), Period = 0.8f });
 
         var breathe = o.AddComponent(new ClipPlayer { Clip = HudAnimations.Breathe(), PlayOnEnable = true, UseUnscaledTime = true });

@@ -1,16 +1,12 @@
+using App.Content.Hud;
 using App.Game.View;
-using Engine;
 
 namespace App.Content.Scenes;
 
 /// <summary>The stage's screen overlay and the capture mode's finger marker.</summary>
 public static class HudContent
 {
-    public static UIOutGameView BuildOverlay()
-    {
-        var o = new SceneObject("UIOutGame");
-        return o.AddComponent<UIOutGameView>();
-    }
+    public static UIOutGameView BuildOverlay() => HudBuilder.Build(null);
 
-    public static FingerView BuildFinger() => new SceneObject("DebugFinger").AddComponent<FingerView>();
+    public static FingerView BuildFinger() => DebugFingerBuilder.Build(null);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using App.Content.Animation;
 using App.Content.Effects;
+using App.Content.Hud;
 using App.Content.Models;
 using App.Game.Const;
 using App.Game.View;
@@ -49,6 +50,8 @@ public static class EnemyTemplate
         var toggle = model.AddComponent(new RagdollToggle { _animator = animator });
 
         BuildHitbox(root, spec);
+        var gauge = GaugeBuilder.HpBar(root.Transform);
+        gauge.Transform.LocalPosition = new Vector3(0, (spec.LegLength + spec.TorsoHeight + spec.HeadRadius * 2.4f + 0.3f) * spec.Scale, 0);
         var mover = root.AddComponent(new MoveAlongPositionsController { Speed = 3.2f, NeedForward = true });
         var spine = rig[HumanBone.Spine]!;
         var targets = new[]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using App.Content.Animation;
 using App.Content.Effects;
+using App.Content.Hud;
 using App.Content.Models;
 using App.Game.Const;
 using App.Game.View;
@@ -48,7 +49,12 @@ public static class PlayerTemplate
         var ik = model.AddComponent(new HumanAnimatorIK { _HeadAnchor = headAnchor.Transform, _HeadWeight = 0f });
 
         var effects = BuildEffects(root);
-        root.AddComponent(new PlayerPlayView { _SpeedIO = 7f, _physicsBody = body, _animator = animator, _budgetViews = stacks });
+        // The ring gauge and the counter ride over the head and keep their size when the body grows.
+        var overHead = Pivot(root.Transform, "OverHead", new Vector3(0, 3.1f, 0));
+        GaugeBuilder.RingGauge(overHead.Transform);
+        var counter = GaugeBuilder.ItemCounter(overHead.Transform);
+        counter.Transform.LocalPosition = new Vector3(0, 0.75f, 0);
+        root.AddComponent(new PlayerPlayView { _SpeedIO = 7f, _physicsBody = body, _animator = animator, _budgetViews = stacks, _ignoreParentScaleTransforms = [overHead.Transform] });
         root.AddComponent(new PlayerBattleView { _animator = animator, _collider = capsule, _moveController = mover, _launchTransform = launch.Transform, _humanAnimatorIK = ik });
         root.AddComponent(new PlayerHitDetectView { _detectRootObject = root });
         root.AddComponent(effects);
@@ -64,7 +70,6 @@ public static class PlayerTemplate
     private static WeaponBodyView[] BuildWeapons(HumanoidRig rig)
     {
         var hand = rig[HumanBone.RightHand]!;
-        var chest = rig[HumanBone.Spine]!;
         var views = new WeaponBodyView[WeaponModels.SkinCount];
         for (var skin = 0; skin < views.Length; skin++)
         {
@@ -72,10 +77,10 @@ public static class PlayerTemplate
             // Held in the fist pointing ahead; the level-up form is shown larger, raised in front of the chest.
             var collecting = WeaponModels.Build(holder.Transform, skin, "Collecting");
             collecting.Transform.LocalRotation = MathX.Euler(90, 0, 0);
-            var levelUp = WeaponModels.Build(chest, skin, $"LevelUpWeapon{skin}");
-            levelUp.Transform.LocalPosition = new Vector3(0.3f, 0.5f, 0.55f);
-            levelUp.Transform.LocalScale = new Vector3(1.5f);
-            levelUp.Transform.LocalRotation = MathX.Euler(-20, -30, 0);
+            var levelUp = WeaponModels.Build(holder.Transform, skin, "LevelUp");
+            levelUp.Transform.LocalPosition = new Vector3(0, -0.05f, 0.05f);
+            levelUp.Transform.LocalScale = new Vector3(1.6f);
+            levelUp.Transform.LocalRotation = MathX.Euler(60, 0, 0);
             views[skin] = holder.AddComponent(new WeaponBodyView { _collectingObject = collecting, _levelUpObject = levelUp });
         }
         return views;
