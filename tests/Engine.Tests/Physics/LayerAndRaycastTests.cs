@@ -65,4 +65,38 @@ public class LayerAndRaycastTests
         Assert.Equal(expected == "Near" ? 4.5f : 9f, hit.Distance, 3);
         Assert.Equal(-1f, hit.Normal.Z, 3);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Turned_and_offset_shapes_sit_where_their_transforms_put_them(bool onChildOfBody)
+    {
+        using var host = new HeadlessHost();
+        var holder = new SceneObject("Holder");
+        holder.Transform.Position = new Vector3(0, 1, 0);
+        holder.Transform.Rotation = MathX.Euler(20, 60, 10);
+        var plankObject = holder;
+        if (onChildOfBody)
+        {
+            holder.AddComponent<Rigidbody>().IsKinematic = true;
+            plankObject = new SceneObject("Plank", holder.Transform);
+            plankObject.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+            plankObject.Transform.LocalRotation = MathX.Euler(0, 0, 30);
+        }
+        // A short capsule lying along its own X axis, well off its object's origin.
+        var plank = plankObject.AddComponent<CapsuleCollider>();
+        plank.Direction = 0;
+        plank.Height = 0.6f;
+        plank.Radius = 0.1f;
+        plank.Center = new Vector3(1.5f, 0, 0);
+        var centre = plankObject.Transform.TransformPoint(plank.Center);
+        var axis = plankObject.Transform.TransformDirection(Vector3.UnitX);
+        var mirrored = 2 * plankObject.Transform.Position - centre;
+
+        // Along its axis the ray meets the rounded end, 0.3 from the centre; turned wrongly it would meet a side.
+        Assert.True(Physics.Raycast(centre + axis * 5, -axis, out var hit, 10));
+        Assert.Equal(4.7f, hit.Distance, 2);
+        Assert.True(Physics.Raycast(centre + new Vector3(0, 5, 0), -Vector3.UnitY, 10));
+        Assert.False(Physics.Raycast(mirrored + new Vector3(0, 5, 0), -Vector3.UnitY, 10));
+    }
 }
