@@ -110,6 +110,28 @@ public class BodyTests
         Assert.Equal(Vector3.Zero, rb.WorldCenterOfMass);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(0.5f, 1f, 0f)]
+    public void A_body_whose_collider_sits_off_its_origin_lands_with_the_collider_on_the_floor(float cx, float cy, float cz)
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Floor();
+        var o = new SceneObject("Offset");
+        o.Transform.Position = new Vector3(0, 3, 0);
+        var ball = o.AddComponent<SphereCollider>();
+        ball.Center = new Vector3(cx, cy, cz);
+        var rb = o.AddComponent<Rigidbody>();
+        rb.AngularDrag = 5;
+
+        host.RunSeconds(3);
+
+        var lowest = ball.ClosestPoint(ball.Transform.TransformPoint(ball.Center) - new Vector3(0, 100, 0));
+        Assert.InRange(lowest.Y, -0.03f, 0.03f);
+        Assert.Equal(rb.WorldCenterOfMass, ball.Transform.TransformPoint(ball.Center), new ToleranceComparer(1e-3f));
+    }
+
     private sealed class Mover(Rigidbody body, Vector3 velocity) : Component
     {
         protected internal override void FixedUpdate() => body.MovePosition(body.Position + velocity * Time.DeltaTime);
