@@ -85,6 +85,7 @@ public sealed class SceneRenderer : IDisposable
         _shadows.Draw(registry.BlobShadows, camera, _surfaces, _meshes);
         foreach (var b in _drawList.Opaque) _surfaces.Draw(b);
         LinePass.Draw(registry.Lines, camera, env);
+        if (camera.Background == CameraBackground.Gradient) BackgroundGradient.Draw(camera.BackgroundColor, camera.BackgroundBottomColor);
         Rlgl.DisableDepthMask();
         foreach (var item in _drawList.Transparent) _surfaces.Draw(item);
         Rlgl.EnableDepthMask();
@@ -110,9 +111,8 @@ public sealed class SceneRenderer : IDisposable
                 Rl.ClearBackground(camera.BackgroundColor.ToRaylib());
                 break;
             case CameraBackground.Gradient:
+                // The gradient itself is drawn behind the solid things once they are down (BackgroundGradient).
                 Rl.ClearBackground(camera.BackgroundColor.ToRaylib());
-                Rl.DrawRectangleGradientV(0, 0, _target.Width, _target.Height, camera.BackgroundColor.ToRaylib(), camera.BackgroundBottomColor.ToRaylib());
-                Rlgl.DrawRenderBatchActive();
                 break;
             default:
                 if (first)

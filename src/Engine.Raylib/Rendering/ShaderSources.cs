@@ -3,12 +3,12 @@ namespace Engine.Raylib.Rendering;
 /// <summary>
 /// GLSL 330 for every lit and unlit surface: wrap-around diffuse from the key light, ambient blended from the
 /// ground colour to the sky colour by the normal's slope, a rim light at grazing angles, linear distance fog.
-/// The instanced variant reads each instance's colour from the bottom row of its model matrix.
+/// The instanced variant reads each instance's colour from the bottom row of its model matrix. Features are
+/// chosen by defines (see <see cref="ShaderFeatures"/>).
 /// </summary>
 internal static class ShaderSources
 {
     public const string Vertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -39,18 +39,21 @@ internal static class ShaderSources
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
             fragWorldPos = world.xyz;
+        #ifdef LIT
             // The inverse transpose of rotation times scale is rotation over scale: no per-vertex inverse needed
             // (exact unless a non-uniformly scaled parent shears a turned child).
             mat3 r = mat3(m);
             vec3 s2 = vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2]));
             fragNormal = r * (vertexNormal / max(s2, vec3(1e-8)));
+        #else
+            fragNormal = vec3(0.0, 1.0, 0.0);
+        #endif
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor * tint;
         }
         """;
 
     public const string Fragment = """
-        #version 330
         in vec3 fragWorldPos;
         in vec3 fragNormal;
         in vec2 fragTexCoord;
@@ -64,39 +67,59 @@ internal static class ShaderSources
         uniform float rimStrength;
         uniform float wrapDiffuse;
         uniform vec3 cameraPos;
-        uniform vec4 fogColor;
+        uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 emission;
-        uniform int unlit;
-        uniform int opaque;
-        uniform int doubleSided;
-        uniform int textured;
         out vec4 finalColor;
         void main()
         {
-            // A software renderer pays dearly for each texture fetch: untextured surfaces skip it.
-            vec4 albedo = textured == 1 ? texture(texture0, fragTexCoord) * fragColor : fragColor;
+        #ifdef TEXTURED
+            vec4 albedo = texture(texture0, fragTexCoord) * fragColor;
+        #else
+            vec4 albedo = fragColor;
+        #endif
+            vec3 color = albedo.rgb;
+        #if defined(LIT) || defined(FOG)
             vec3 toEye = cameraPos - fragWorldPos;
             float dist = length(toEye);
+        #endif
+        #ifdef LIT
             vec3 v = toEye / max(dist, 1e-5);
             vec3 n = normalize(fragNormal);
-            if (doubleSided == 1 && dot(n, v) < 0.0) n = -n;
-            vec3 color = albedo.rgb;
-            if (unlit == 0)
-            {
-                float diffuse = max(0.0, (dot(n, -lightDir) + wrapDiffuse) / (1.0 + wrapDiffuse));
-                vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
-                float edge = 1.0 - max(dot(n, v), 0.0);
-                float rim = edge * edge * edge * rimStrength;
-                color = albedo.rgb * (ambient + keyColor * diffuse) + rimColor * rim;
-            }
+        #ifdef DOUBLE_SIDED
+            n = dot(n, v) < 0.0 ? -n : n;
+        #endif
+            float diffuse = max(0.0, (dot(n, -lightDir) + wrapDiffuse) / (1.0 + wrapDiffuse));
+            vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
+            float edge = 1.0 - max(dot(n, v), 0.0);
+            color = color * (ambient + keyColor * diffuse) + rimColor * (edge * edge * edge * rimStrength);
+        #endif
+        #ifdef EMISSIVE
             color += emission;
-            if (fogColor.a > 0.5)
-            {
-                float keep = clamp((fogRange.y - dist) / max(fogRange.y - fogRange.x, 1e-4), 0.0, 1.0);
-                color = mix(fogColor.rgb, color, keep);
-            }
-            finalColor = vec4(color, opaque == 1 ? 1.0 : albedo.a);
+        #endif
+        #ifdef FOG
+            // fogRange: the start distance and one over the length of the fog band.
+            color = mix(fogColor, color, clamp(1.0 - (dist - fogRange.x) * fogRange.y, 0.0, 1.0));
+        #endif
+        #ifdef OPAQUE
+            finalColor = vec4(color, 1.0);
+        #else
+            finalColor = vec4(color, albedo.a);
+        #endif
         }
         """;
+
+    /// <summary>The source of one variant: version line, its defines, then the body.</summary>
+    public static string With(string body, ShaderFeatures features)
+    {
+        var defines = new System.Text.StringBuilder("#version 330\n");
+        if (features.HasFlag(ShaderFeatures.Instanced)) defines.Append("#define INSTANCED\n");
+        if (features.HasFlag(ShaderFeatures.Lit)) defines.Append("#define LIT\n");
+        if (features.HasFlag(ShaderFeatures.Textured)) defines.Append("#define TEXTURED\n");
+        if (features.HasFlag(ShaderFeatures.DoubleSided)) defines.Append("#define DOUBLE_SIDED\n");
+        if (features.HasFlag(ShaderFeatures.Emissive)) defines.Append("#define EMISSIVE\n");
+        if (features.HasFlag(ShaderFeatures.Fog)) defines.Append("#define FOG\n");
+        if (features.HasFlag(ShaderFeatures.Opaque)) defines.Append("#define OPAQUE\n");
+        return defines.Append(body).ToString();
+    }
 }

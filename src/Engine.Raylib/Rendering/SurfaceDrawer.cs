@@ -13,9 +13,10 @@ namespace Engine.Raylib.Rendering;
 internal sealed unsafe class SurfaceDrawer : IDisposable
 {
     private const int CullFront = 0;
-    private readonly SurfaceShader _single = new(instanced: false);
-    private readonly SurfaceShader _instanced = new(instanced: true);
+    private readonly ShaderVariants _shaders = new();
     private readonly GpuTextureCache _textures;
+    private SceneLighting _lighting;
+    private int _pass;
 
     public SurfaceDrawer(GpuTextureCache textures) => _textures = textures;
 
@@ -26,8 +27,8 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
 
     public void BeginCamera(in SceneLighting lighting)
     {
-        _single.SetScene(lighting);
-        _instanced.SetScene(lighting);
+        _lighting = lighting;
+        _pass++;
         DrawCalls = 0;
     }
 
@@ -55,18 +56,22 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
     public void DrawInstanced(RlMesh mesh, in MaterialLook look, Texture2D texture, ReadOnlySpan<Matrix4x4> packed)
     {
         SetCulling(look.DoubleSided);
-        _instanced.SetLook(look, texture, Color.White);
-        fixed (Matrix4x4* p = packed) Rl.DrawMeshInstanced(mesh, _instanced.Material, p, packed.Length);
+        var shader = Shader(look, instanced: true);
+        shader.SetLook(look, texture, Color.White);
+        fixed (Matrix4x4* p = packed) Rl.DrawMeshInstanced(mesh, shader.Material, p, packed.Length);
         DrawCalls++;
     }
 
     public Texture2D TextureOf(in MaterialLook look) =>
         look.Texture is { } t ? _textures.Get(t) : new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
-    public void Dispose()
+    public void Dispose() => _shaders.Dispose();
+
+    private SurfaceShader Shader(in MaterialLook look, bool instanced)
     {
-        _single.Dispose();
-        _instanced.Dispose();
+        var shader = _shaders.Get(ShaderVariants.For(look, instanced, _lighting.Fog));
+        shader.SetScene(_pass, _lighting);
+        return shader;
     }
 
     private void DrawSingle(RlMesh mesh, in MaterialLook look, Texture2D texture, Matrix4x4 packed)
@@ -74,8 +79,9 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
         var color = new Color(packed.M41, packed.M42, packed.M43, packed.M44);
         packed.M41 = packed.M42 = packed.M43 = 0;
         packed.M44 = 1;
-        _single.SetLook(look, texture, color);
-        Rl.DrawMesh(mesh, _single.Material, packed);
+        var shader = Shader(look, instanced: false);
+        shader.SetLook(look, texture, color);
+        Rl.DrawMesh(mesh, shader.Material, packed);
         DrawCalls++;
     }
 

@@ -7,11 +7,13 @@ namespace Engine;
 public static class Primitives
 {
     private static readonly Lazy<Mesh> CubeMesh = new(MeshFactory.Cube);
-    private static readonly Lazy<Mesh> SphereMesh = new(() => MeshFactory.Sphere());
+    // Small round parts are the bulk of a scene's triangles; 12 × 18 keeps them round at phone sizes and
+    // halves what a software renderer has to set up.
+    private static readonly Lazy<Mesh> SphereMesh = new(() => MeshFactory.Sphere(12, 18));
     private static readonly Lazy<Mesh> SmoothSphereMesh = new(() => MeshFactory.Sphere(48, 64));
     private static readonly Lazy<Mesh> CylinderMesh = new(() => MeshFactory.Cylinder());
     private static readonly Lazy<Mesh> ConeMesh = new(() => MeshFactory.Cone());
-    private static readonly Lazy<Mesh> CapsuleMesh = new(() => MeshFactory.Capsule());
+    private static readonly Lazy<Mesh> CapsuleMesh = new(() => MeshFactory.Capsule(rings: 12, segments: 18));
     private static readonly Lazy<Mesh> PlaneMesh = new(() => MeshFactory.Plane());
     private static readonly Lazy<Mesh> QuadMesh = new(MeshFactory.Quad);
     private static readonly Lazy<Mesh> DiscMesh = new(() => MeshFactory.Disc());
@@ -19,7 +21,7 @@ public static class Primitives
 
     public static Mesh Cube => CubeMesh.Value;
 
-    /// <summary>16 rings × 24 segments, diameter 1.</summary>
+    /// <summary>12 rings × 18 segments, diameter 1.</summary>
     public static Mesh Sphere => SphereMesh.Value;
 
     /// <summary>48 rings × 64 segments, for large spheres that intersect others.</summary>
@@ -29,7 +31,7 @@ public static class Primitives
 
     public static Mesh Cone => ConeMesh.Value;
 
-    /// <summary>Radius 0.5, height 2.</summary>
+    /// <summary>Radius 0.5, height 2, 12 rings × 18 segments.</summary>
     public static Mesh Capsule => CapsuleMesh.Value;
 
     public static Mesh Plane => PlaneMesh.Value;
