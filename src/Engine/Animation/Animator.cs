@@ -104,22 +104,26 @@ public sealed partial class Animator : Component, IAnimated
         ApplyIK();
     }
 
+    // Index loops: a foreach over these read-only lists would allocate an enumerator every frame.
     private void TakeTransition(double fromNt, double toNt)
     {
-        var c = _controller!;
-        foreach (var t in c.AnyStateTransitions)
+        var any = _controller!.AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (t.Target == _current && !t.CanTransitionToSelf) continue;
             if (Ready(t, fromNt, toNt)) { Take(t); return; }
         }
-        foreach (var t in _current!.Transitions)
-            if (Ready(t, fromNt, toNt)) { Take(t); return; }
+        var own = _current!.Transitions;
+        for (var i = 0; i < own.Count; i++)
+            if (Ready(own[i], fromNt, toNt)) { Take(own[i]); return; }
     }
 
     private bool Ready(AnimatorTransition t, double fromNt, double toNt)
     {
-        foreach (var cond in t.Conditions)
-            if (!Holds(cond)) return false;
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
+            if (!Holds(conditions[i])) return false;
         if (t.ExitTime is not { } exit) return true;
         if (_current!.Clip.IsLooping && exit < 1)
         {
@@ -131,7 +135,8 @@ public sealed partial class Animator : Component, IAnimated
 
     private void Take(AnimatorTransition t)
     {
-        foreach (var cond in t.Conditions) ConsumeTrigger(cond.Parameter);
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++) ConsumeTrigger(conditions[i].Parameter);
         if (t.Duration <= 0)
         {
             _current = t.Target;
