@@ -4,6 +4,7 @@ using App.Content.Scenes;
 using App.Content.Sounds;
 using App.Core.DataStore;
 using App.Core.Manager;
+using App.Game.Service;
 using Engine;
 
 namespace App.Boot;
@@ -20,6 +21,8 @@ public static class SingleStageBoot
         engine.Screen.RenderScale = 0.8f;
         Time.TargetFrameRate = 60;
         GameContent.Install(engine);
+        // A controller of an earlier run in this process is gone with its scene; the new stage locates its own.
+        GameServiceLocator.LocateGameController(null);
         SoundSetup.CreateSoundManager().PlayBgm();
         PlayingDataManager.I.SetStage(stageNo);
         // As on a first launch: until a stage has been cleared the first stage opens with its play tutorial.
