@@ -29,7 +29,7 @@ internal static class HintPanelBuilder
         var panel = Fill(root, "CollectingContainer").SceneObject;
         var hint = Fill(panel.Transform, "DragHint").SceneObject;
         Label(hint.Transform, "Text", "DRAG TO COLLECT", Bottom, new Vector2(0, HintY), new Vector2(700, 90), 58);
-        var finger = Icon(hint.Transform, "Finger", HudSprites.Hand, Bottom, JoystickBuilder.Centre + new Vector2(40, -70), new Vector2(170, 170));
+        var finger = Icon(hint.Transform, "Finger", HudSprites.Hand, Bottom, JoystickBuilder.RingCentre + new Vector2(24, -8), new Vector2(170, 170));
         finger.RectTransform.Pivot = HudSprites.HandTip;
         finger.SceneObject.AddComponent(new UiWobble { Swing = new Vector2(46, 22), Period = 1.8f, YRate = 2f });
         return panel.AddComponent(new UICollectingContainer { _tutorialObject = hint });

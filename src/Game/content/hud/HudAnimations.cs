@@ -1,11 +1,12 @@
 using System.Numerics;
+using App.Game.View;
 using Engine.Animation;
 
 namespace App.Content.Hud;
 
 /// <summary>
 /// The panels' clips. Each controller has the triggers "Show" and "Hide"; the hide clip ends with the event
-/// <see cref="ClipEventBridge.EventName"/>, which the level-up panels wait for before they switch themselves off.
+/// <see cref="AnimationEventTrigger.EventName"/>, which the level-up panels wait for before they switch themselves off.
 /// </summary>
 internal static class HudAnimations
 {
@@ -32,7 +33,7 @@ internal static class HudAnimations
 
     private static AnimatorController Controller(AnimationClip show, AnimationClip hide)
     {
-        hide.Event(hide.Length, ClipEventBridge.EventName);
+        hide.Event(hide.Length, AnimationEventTrigger.EventName);
         var c = new AnimatorController().AddTrigger(Show).AddTrigger(Hide);
         // The resting state comes first so that a "Show" set before the first frame is taken, not swallowed.
         var idle = c.AddState("Idle", new AnimationClip("Idle", 1f).Scale("", (0f, Vector3.One)));

@@ -33,8 +33,8 @@ internal static class LevelUpPanelBuilder
     }
 
     /// <summary>
-    /// The bottom part of a panel that its Show/Hide clips scale about the bottom edge, with the relay that turns
-    /// the hide clip's end event into the panel's animation event.
+    /// The bottom part of a panel that its Show/Hide clips scale about the bottom edge, with the trigger that
+    /// hears the hide clip's end event.
     /// </summary>
     public static (Transform Body, Animator Animator, AnimationEventTrigger Trigger) AnimatedBody(Transform panel, string name, Vector2 size)
     {
@@ -42,8 +42,8 @@ internal static class LevelUpPanelBuilder
         rt.Pivot = new Vector2(0.5f, 0f);
         var o = rt.SceneObject;
         var animator = o.AddComponent(new Animator { Controller = HudAnimations.Pop(), UseUnscaledTime = true });
+        // Beside the animator, so the hide clip's end event reaches it.
         var trigger = o.AddComponent(new AnimationEventTrigger());
-        o.AddComponent(new ClipEventBridge { Trigger = trigger });
         return (o.Transform, animator, trigger);
     }
 

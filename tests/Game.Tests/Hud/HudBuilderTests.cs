@@ -1,0 +1,139 @@
+using System.Reflection;
+using App.Game.Const;
+using App.Game.View;
+using Engine;
+using Engine.UI;
+
+namespace Game.Tests.Hud;
+
+[Collection("process-wide game model")]
+public class HudBuilderTests
+{
+    private static IEnumerable<(string Name, object? Value)> SceneSettings(object component) =>
+        component.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(f => f.Name.StartsWith('_') && !f.FieldType.IsValueType)
+            .Select(f => (f.Name, f.GetValue(component)));
+
+    [Fact]
+    public void Every_panel_and_every_button_setting_is_wired_and_all_panels_start_hidden()
+    {
+        using var host = new HeadlessHost();
+        var rig = new HudRig(host, coins: 0);
+        object[] wired =
+        [
+            rig.View, rig.View._levelUpContainer!, rig.View._levelUpForCreativeContainer!, rig.View._collectingContainer!,
+            rig.View._willBattleContainer!, rig.View._battleContainer!, rig.View._joystick!,
+            rig.Button(kPlayerLevel.Attack), rig.Button(kPlayerLevel.Budget),
+        ];
+        var missing = wired.SelectMany(c => SceneSettings(c).Where(s => s.Value is null).Select(s => $"{c.GetType().Name}.{s.Name}"));
+        Assert.Empty(missing);
+        Assert.NotNull(rig.View.GetComponent<Canvas>());
+        Assert.Equal(CanvasScaler.DesignWidth, rig.View.GetComponent<CanvasScaler>()!.ReferenceWidth);
+        Assert.Equal(kPlayerLevel.Attack, rig.Button(kPlayerLevel.Attack)._LevelType);
+        Assert.Equal(kPlayerLevel.Budget, rig.Button(kPlayerLevel.Budget)._LevelType);
+        Assert.Equal("", rig.Shown());
+    }
+
+    [Theory]
+    [InlineData("Tutorial", "UITutorialContainer")]
+    [InlineData("LevelUp", "UILevelUpContainer")]
+    [InlineData("TutorialLevelUp", "UILevelUpContainer")]
+    [InlineData("LevelUp,Collecting", "UICollectingContainer")]
+    [InlineData("LevelUp,Collecting,WillBattle,ReadyBattle,Battle", "UIBattleContainer")]
+    [InlineData("LevelUp,Collecting,WillBattle,ReadyBattle,Battle,OutOfBullets", "UIOutOfBulletsContainer")]
+    public void Each_play_state_leaves_its_own_panel_on_screen_once_the_clips_have_run(string statuses, string shown)
+    {
+        using var host = new HeadlessHost();
+        var rig = new HudRig(host, coins: 0);
+        foreach (var s in statuses.Split(','))
+        {
+            rig.Status.OnNext(Enum.Parse<kGameStatus>(s));
+            host.RunSeconds(0.5f);
+        }
+        Assert.Equal(shown, rig.Shown());
+        rig.View.TouchEnd();
+        host.Step();
+        Assert.Empty(rig.OffScreen());
+    }
+
+    [Fact]
+    public void The_get_ready_banner_rolls_itself_out_of_sight_when_the_battle_starts()
+    {
+        using var host = new HeadlessHost();
+        var rig = new HudRig(host, coins: 0);
+        foreach (var s in new[] { kGameStatus.LevelUp, kGameStatus.Collecting, kGameStatus.WillBattle })
+        {
+            rig.Status.OnNext(s);
+            host.RunSeconds(0.5f);
+        }
+        var band = rig.View._willBattleContainer!._animator!.Transform;
+        Assert.Equal(1f, band.LocalScale.Y, 3);
+        rig.Status.OnNext(kGameStatus.Battle);
+        host.RunSeconds(0.5f);
+        Assert.True(band.LocalScale.Y < 0.02f);
+    }
+
+    [Fact]
+    public void The_joystick_art_is_drawn_whole_while_collecting()
+    {
+        using var host = new HeadlessHost();
+        var rig = new HudRig(host, coins: 0);
+        rig.Status.OnNext(kGameStatus.LevelUp);
+        rig.Status.OnNext(kGameStatus.Collecting);
+        host.Step();
+        var art = rig.View._joystick!._joysticObject!.GetComponentsInChildren<Graphic>();
+        Assert.True(art.Count >= 3);
+        Assert.All(art, g => Assert.True(g.IsActiveAndEnabled, g.Name));
+        Assert.Empty(rig.OffScreen());
+    }
+
+    [Theory]
+    // coins, button, bought, asked for an advertisement
+    [InlineData(500, kPlayerLevel.Budget, "Budget", "")]
+    [InlineData(500, kPlayerLevel.Attack, "Attack", "")]
+    [InlineData(50, kPlayerLevel.Attack, "", "Attack")]
+    public void A_pointer_click_on_an_upgrade_button_publishes_its_request(int coins, kPlayerLevel type, string bought, string rewarded)
+    {
+        using var host = new HeadlessHost();
+        var rig = new HudRig(host, coins);
+        rig.Status.OnNext(kGameStatus.LevelUp);
+        host.RunSeconds(0.5f);
+        rig.Click(rig.Button(type));
+        Assert.Equal(bought, string.Join(",", rig.Buys));
+        Assert.Equal(rewarded, string.Join(",", rig.Rewards));
+    }
+
+    [Fact]
+    public void In_the_level_up_tutorial_the_dimmer_shields_the_other_button_until_its_turn()
+    {
+        using var host = new HeadlessHost();
+        var rig = new HudRig(host, coins: 1000);
+        rig.Status.OnNext(kGameStatus.TutorialLevelUp);
+        host.RunSeconds(0.5f);
+        Assert.True(rig.View._levelUpContainer!._tutorialOverlayObject!.ActiveInHierarchy);
+
+        rig.Click(rig.Button(kPlayerLevel.Attack));
+        Assert.Empty(rig.Buys);
+        rig.Click(rig.Button(kPlayerLevel.Budget));
+        rig.Click(rig.Button(kPlayerLevel.Attack));
+
+        Assert.Equal("Budget,Attack", string.Join(",", rig.Buys));
+        Assert.Equal(1, rig.TutorialsFinished);
+        Assert.False(rig.View._levelUpContainer._tutorialOverlayObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_level_up_panel_plays_its_hide_clip_and_switches_off_at_its_end()
+    {
+        using var host = new HeadlessHost();
+        var rig = new HudRig(host, coins: 0);
+        rig.Status.OnNext(kGameStatus.LevelUp);
+        host.RunSeconds(0.5f);
+        rig.Status.OnNext(kGameStatus.Collecting);
+        var panel = rig.View._levelUpContainer!.SceneObject;
+        host.Step(2);
+        Assert.True(panel.ActiveSelf);
+        host.RunSeconds(0.3f);
+        Assert.False(panel.ActiveSelf);
+    }
+}
