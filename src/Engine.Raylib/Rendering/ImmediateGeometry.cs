@@ -9,8 +9,9 @@ internal static class ImmediateGeometry
     public const int Triangles = 0x0004;
     public const int Quads = 0x0007;
 
-    public static Color Fogged(Color c, Vector3 at, Vector3 eye, RenderEnvironment env) =>
-        env.Fog ? Color.Lerp(env.FogColor.WithAlpha(c.A), c, env.FogFactor(Vector3.Distance(at, eye))) : c;
+    /// <summary>The colour as the fog leaves it at that distance; no environment means no fog.</summary>
+    public static Color Fogged(Color c, Vector3 at, Vector3 eye, RenderEnvironment? env) =>
+        env is { Fog: true } ? Color.Lerp(env.FogColor.WithAlpha(c.A), c, env.FogFactor(Vector3.Distance(at, eye))) : c;
 
     public static void Vertex(Vector3 p, Color c)
     {

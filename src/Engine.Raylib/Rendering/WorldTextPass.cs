@@ -35,7 +35,9 @@ internal sealed unsafe class WorldTextPass
     private static void DrawOne(WorldText t, Camera camera, RenderEnvironment env, Font font, float spacing)
     {
         var origin = t.Transform.Position;
+        // Texts drawn over everything (damage numbers, counters) are read as UI: the fog must not wash them out.
         var eye = camera.Transform.Position;
+        var fog = t.AlwaysOnTop ? null : env;
         var right = t.Billboard ? camera.Transform.Right : t.Transform.Right;
         var up = t.Billboard ? camera.Transform.Up : t.Transform.Up;
         var size = t.Size * MathF.Abs(t.Transform.LossyScale.Y);
@@ -45,11 +47,11 @@ internal sealed unsafe class WorldTextPass
         Rlgl.Begin(ImmediateGeometry.Quads);
         if (t.OutlineColor.A > 0)
         {
-            var outline = ImmediateGeometry.Fogged(t.OutlineColor, origin, eye, env);
+            var outline = ImmediateGeometry.Fogged(t.OutlineColor, origin, eye, fog);
             var reach = t.OutlineWidth * font.BaseSize;
             foreach (var o in OutlineOffsets) Glyphs(t.Text, font, spacing, frame, o * reach, outline);
         }
-        Glyphs(t.Text, font, spacing, frame, Vector2.Zero, ImmediateGeometry.Fogged(t.Color, origin, eye, env));
+        Glyphs(t.Text, font, spacing, frame, Vector2.Zero, ImmediateGeometry.Fogged(t.Color, origin, eye, fog));
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);

@@ -39,18 +39,13 @@ public static class GaugeBuilder
         return gauge;
     }
 
-    /// <summary>The collected / budget counter, shown only while the counter says it is visible.</summary>
+    /// <summary>The collected / budget counter; the counter itself decides when it shows.</summary>
     public static ItemCounterView ItemCounter(Transform parent)
     {
         var o = new SceneObject("ItemCounter", parent);
         var label = o.AddComponent(Text(0.32f));
-        var counter = o.AddComponent(new ItemCounterView());
-        o.AddComponent(new ItemCounterText { Counter = counter, Label = label });
-        return counter;
+        return o.AddComponent(new ItemCounterView { _text = label });
     }
-
-    /// <summary>The counter's text component, for callers that restyle it.</summary>
-    public static WorldText? CounterText(ItemCounterView counter) => counter.GetComponent<WorldText>();
 
     private static Material GaugeMaterial(string name) =>
         new(Color.White, name) { Unlit = true, Transparent = true, DoubleSided = true, IgnoreFog = true };

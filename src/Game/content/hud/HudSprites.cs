@@ -10,7 +10,13 @@ internal static class HudSprites
 {
     private const float Rim = 0.035f;
 
-    private static readonly Lazy<Sprite> HandSprite = new(PaintHand);
+    private static readonly Lazy<Sprite> HandSprite = new(() => PaintHand("Hand", Color.White, HudPalette.Ink, Color.FromHex("#C9D4E6"), Color.FromHex("#BFD3F2"), null));
+    private static readonly Lazy<Sprite> SkinHandSprite = new(() => PaintHand("SkinHand", Color.FromHex("#FFC99C"), Color.FromHex("#7A3E22"),
+        Color.FromHex("#E0A47A"), Color.FromHex("#FF7AA8"), Color.FromHex("#FF3D6E")));
+    private static readonly Lazy<Sprite> TouchDotSprite = new(() => new SpritePainter(128, 128)
+        .Add(Circle(new(0.5f, 0.5f), 0.30f), Color.White.WithAlpha(0.45f))
+        .Add(Ring(new(0.5f, 0.5f), 0.40f, 0.05f), Color.White.WithAlpha(0.9f))
+        .PaintSprite("TouchDot"));
     private static readonly Lazy<Sprite> CoinSprite = new(PaintCoin);
     private static readonly Lazy<Sprite> SwordSprite = new(PaintSword);
     private static readonly Lazy<Sprite> BulletSprite = new(PaintBullet);
@@ -24,6 +30,12 @@ internal static class HudSprites
 
     /// <summary>The fingertip of <see cref="Hand"/> as fractions of the sprite (x right, y up).</summary>
     public static readonly Vector2 HandTip = new(0.40f, 0.95f);
+
+    /// <summary>A bare hand in skin tone with a painted nail, the same outline as <see cref="Hand"/>.</summary>
+    public static Sprite SkinHand => SkinHandSprite.Value;
+
+    /// <summary>A translucent dot in a ring, centred on the touch.</summary>
+    public static Sprite TouchDot => TouchDotSprite.Value;
 
     public static Sprite Coin => CoinSprite.Value;
 
@@ -58,7 +70,7 @@ internal static class HudSprites
         });
     }
 
-    private static Sprite PaintHand()
+    private static Sprite PaintHand(string name, Color skin, Color rim, Color crease, Color cuffColor, Color? nail)
     {
         var finger = Segment(new(0.40f, 0.56f), new(0.40f, 0.87f), 0.075f);
         var palm = Box(new(0.53f, 0.40f), new(0.19f, 0.19f), 0.1f);
@@ -73,12 +85,13 @@ internal static class HudSprites
             Segment(new(0.49f, 0.46f), new(0.49f, 0.54f), 0.008f),
             Segment(new(0.61f, 0.45f), new(0.61f, 0.52f), 0.008f),
             Segment(new(0.725f, 0.42f), new(0.725f, 0.48f), 0.008f));
-        return new SpritePainter(128, 128)
-            .Add(Union(hand, cuff).Grow(Rim), HudPalette.Ink)
-            .Add(cuff, Color.FromHex("#BFD3F2"))
-            .Add(hand, Color.White)
-            .Add(creases, Color.FromHex("#C9D4E6"))
-            .PaintSprite("Hand");
+        var painter = new SpritePainter(128, 128)
+            .Add(Union(hand, cuff).Grow(Rim), rim)
+            .Add(cuff, cuffColor)
+            .Add(hand, skin)
+            .Add(creases, crease);
+        if (nail is { } n) painter.Add(Box(new(0.40f, 0.86f), new(0.04f, 0.045f), 0.035f), n);
+        return painter.PaintSprite(name);
     }
 
     private static Sprite PaintCoin()

@@ -43,7 +43,9 @@ public static class StageCameraRig
                 new(PlayerStart + CollectOffset + new Vector3(GameCameraView.DiagonalOffsetX, 0, 0), new Vector3(52, -12, 0), Vector3.One),
             ],
         });
-        o.AddComponent(new Follow { _Offset = CollectOffset });
+        // The follower subtracts its offset from the target's position.
+        o.AddComponent(new Follow { _Offset = -CollectOffset });
+        o.AddComponent<SkyFollowsFog>();
         return o.AddComponent<GameCameraView>();
     }
 }
