@@ -142,7 +142,13 @@ public sealed class WindowHost : IDisposable
             if (lastFrame) break;
         }
         if (stats is not null) _out.WriteLine(stats.Describe());
-        if (phases is not null) _out.WriteLine(phases.Describe());
+        if (phases is not null)
+        {
+            _out.WriteLine(phases.Describe());
+            var (drawn, culled, triangles) = _renderer.LastMeshes;
+            _out.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"last frame: {drawn} meshes drawn ({triangles} triangles), {culled} outside the view, {_renderer.LastDrawCalls} draw calls"));
+        }
         return exit;
     }
 

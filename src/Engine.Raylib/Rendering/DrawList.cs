@@ -23,6 +23,9 @@ internal sealed class DrawList
     /// <summary>Renderers skipped in the last build because they were outside the view.</summary>
     public int CulledCount { get; private set; }
 
+    /// <summary>Triangles of everything in the last build.</summary>
+    public int TriangleCount { get; private set; }
+
     public void Build(IReadOnlyList<MeshRenderer> renderers, Camera camera, GpuMeshCache meshes)
     {
         Ground.Clear();
@@ -30,6 +33,7 @@ internal sealed class DrawList
         Transparent.Clear();
         RendererCount = 0;
         CulledCount = 0;
+        TriangleCount = 0;
         foreach (var (key, batch) in _batches)
             if (batch.Instances.Count == 0) _stale.Add(key);
             else batch.Instances.Clear();
@@ -39,19 +43,23 @@ internal sealed class DrawList
         var eye = camera.Transform.Position;
         var mask = camera.CullingMask;
         var frustum = ViewFrustum.FromViewProjection(camera.ViewProjectionMatrix);
+        var pixelsPerUnit = PixelsPerUnitAtOne(camera);
         foreach (var r in renderers)
         {
             if (r.Mesh is not { } mesh || r.Materials.Count == 0 || (mask & (1 << r.SceneObject.Layer)) == 0) continue;
             var world = r.Transform.LocalToWorld;
-            if (!InView(frustum, mesh, world))
+            var (centre, radius) = Sphere(mesh, world);
+            if (!frustum.Intersects(centre, radius))
             {
                 CulledCount++;
                 continue;
             }
+            mesh = Detail(mesh, radius, centre, eye, camera.Orthographic, pixelsPerUnit);
             RendererCount++;
             var parts = meshes.Get(mesh);
             for (var i = 0; i < parts.Length; i++)
             {
+                TriangleCount += parts[i].TriangleCount;
                 var material = r.Materials[Math.Min(i, r.Materials.Count - 1)];
                 var look = MaterialLook.Of(material);
                 var packed = world.ToRaylibWithColor(material.Color);
@@ -77,13 +85,32 @@ internal sealed class DrawList
         Transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
     }
 
-    private static bool InView(in ViewFrustum frustum, Mesh mesh, in Matrix4x4 world)
+    /// <summary>World bounding sphere of a mesh under a model matrix.</summary>
+    private static (Vector3 Centre, float Radius) Sphere(Mesh mesh, in Matrix4x4 world)
     {
         var (min, max) = mesh.Bounds;
-        var centre = Vector3.Transform((min + max) * 0.5f, world);
         var scale = MathF.Sqrt(MathF.Max(
             new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
-        return frustum.Intersects(centre, (max - min).Length() * 0.5f * scale);
+        return (Vector3.Transform((min + max) * 0.5f, world), (max - min).Length() * 0.5f * scale);
+    }
+
+    /// <summary>Viewport pixels covered by one world unit at distance one (perspective) or anywhere (orthographic).</summary>
+    private static float PixelsPerUnitAtOne(Camera camera)
+    {
+        var height = camera.SceneObject.Engine.Screen.Height;
+        return camera.Orthographic
+            ? height / (2f * MathF.Max(camera.OrthographicSize, 1e-4f))
+            : height / (2f * MathF.Tan(camera.FieldOfView * MathX.Deg2Rad * 0.5f));
+    }
+
+    /// <summary>The coarsest level of detail whose threshold the mesh's size on screen is still below.</summary>
+    private static Mesh Detail(Mesh mesh, float radius, Vector3 centre, Vector3 eye, bool orthographic, float pixelsPerUnit)
+    {
+        if (mesh.Lod is null) return mesh;
+        var distance = orthographic ? 1f : MathF.Max(Vector3.Distance(centre, eye), 1e-3f);
+        var pixels = 2f * radius * pixelsPerUnit / distance;
+        while (mesh.Lod is { } coarser && pixels < mesh.LodPixels) mesh = coarser;
+        return mesh;
     }
 }

@@ -39,6 +39,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls of surfaces in the last frame (all cameras).</summary>
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>Mesh renderers drawn and skipped (outside the view) in the last frame, and their triangles.</summary>
+    public (int Drawn, int Culled, int Triangles) LastMeshes { get; private set; }
+
     /// <summary>Renders the engine's cameras into the off-screen picture for a viewport of the given size.</summary>
     public void Render(GameEngine engine, int viewportWidth, int viewportHeight)
     {
@@ -48,6 +51,7 @@ public sealed class SceneRenderer : IDisposable
         _cameras.AddRange(registry.Cameras);
         _cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
         LastDrawCalls = 0;
+        LastMeshes = default;
         Rl.BeginTextureMode(_target.Texture);
         if (_cameras.Count == 0) Rl.ClearBackground(RlColor.Black);
         for (var i = 0; i < _cameras.Count; i++) RenderCamera(engine, registry, _cameras[i], first: i == 0);
@@ -92,6 +96,7 @@ public sealed class SceneRenderer : IDisposable
         _particles.Draw(registry.ParticleSystems, camera, _surfaces, _meshes);
         if (registry.Texts.Count > 0) _texts.Draw(registry.Texts, camera, env, _textFont.Font, _textFont.Spacing);
         LastDrawCalls += _surfaces.DrawCalls;
+        LastMeshes = (LastMeshes.Drawn + _drawList.RendererCount, LastMeshes.Culled + _drawList.CulledCount, LastMeshes.Triangles + _drawList.TriangleCount);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();

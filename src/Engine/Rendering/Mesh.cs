@@ -41,6 +41,12 @@ public sealed class Mesh
 
     public int TriangleCount => Indices.Length / 3;
 
+    /// <summary>A coarser stand-in drawn when the mesh covers fewer than <see cref="LodPixels"/> on screen; null for none.</summary>
+    public Mesh? Lod { get; set; }
+
+    /// <summary>Screen diameter in viewport pixels below which <see cref="Lod"/> is drawn instead.</summary>
+    public float LodPixels { get; set; } = 40f;
+
     /// <summary>Replaces the geometry; throws when the arrays disagree or an index points outside the vertices.</summary>
     public void SetGeometry(Vector3[] vertices, Vector3[] normals, int[] indices, Vector2[]? uvs = null, Color[]? colors = null)
     {

@@ -3,17 +3,18 @@ namespace Engine;
 /// <summary>
 /// One shared instance of each primitive mesh, built on first use. Renderers that share a mesh (and a material
 /// look) are drawn together in one instanced call, so prefer these over fresh meshes. Never edit them in place.
+/// The round ones carry a coarser level of detail for when they are small on screen.
 /// </summary>
 public static class Primitives
 {
     private static readonly Lazy<Mesh> CubeMesh = new(MeshFactory.Cube);
     // Small round parts are the bulk of a scene's triangles; 12 × 18 keeps them round at phone sizes and
     // halves what a software renderer has to set up.
-    private static readonly Lazy<Mesh> SphereMesh = new(() => MeshFactory.Sphere(12, 18));
-    private static readonly Lazy<Mesh> SmoothSphereMesh = new(() => MeshFactory.Sphere(48, 64));
-    private static readonly Lazy<Mesh> CylinderMesh = new(() => MeshFactory.Cylinder());
-    private static readonly Lazy<Mesh> ConeMesh = new(() => MeshFactory.Cone());
-    private static readonly Lazy<Mesh> CapsuleMesh = new(() => MeshFactory.Capsule(rings: 12, segments: 18));
+    private static readonly Lazy<Mesh> SphereMesh = new(() => WithLod(MeshFactory.Sphere(12, 18), MeshFactory.Sphere(8, 12)));
+    private static readonly Lazy<Mesh> SmoothSphereMesh = new(() => WithLod(MeshFactory.Sphere(48, 64), MeshFactory.Sphere(12, 18), 160f));
+    private static readonly Lazy<Mesh> CylinderMesh = new(() => WithLod(MeshFactory.Cylinder(), MeshFactory.Cylinder(12)));
+    private static readonly Lazy<Mesh> ConeMesh = new(() => WithLod(MeshFactory.Cone(), MeshFactory.Cone(12)));
+    private static readonly Lazy<Mesh> CapsuleMesh = new(() => WithLod(MeshFactory.Capsule(rings: 12, segments: 18), MeshFactory.Capsule(rings: 8, segments: 12)));
     private static readonly Lazy<Mesh> PlaneMesh = new(() => MeshFactory.Plane());
     private static readonly Lazy<Mesh> QuadMesh = new(MeshFactory.Quad);
     private static readonly Lazy<Mesh> DiscMesh = new(() => MeshFactory.Disc());
@@ -41,4 +42,11 @@ public static class Primitives
     public static Mesh Disc => DiscMesh.Value;
 
     public static Mesh Blob => BlobMesh.Value;
+
+    private static Mesh WithLod(Mesh full, Mesh coarse, float belowPixels = 40f)
+    {
+        full.Lod = coarse;
+        full.LodPixels = belowPixels;
+        return full;
+    }
 }
