@@ -14,7 +14,7 @@ internal static class CreativePanelBuilder
     {
         var panel = Fill(root, "LevelUpForCreativeContainer").SceneObject;
         var (body, animator, trigger) = LevelUpPanelBuilder.AnimatedBody(panel.Transform, "Body", new Vector2(750, 660));
-        var rt = Node(body, "LevelUpBtn", Bottom, new Vector2(0, 200), new Vector2(420, 260));
+        var rt = Node(body, "LevelUpBtn", Bottom, new Vector2(0, 225), new Vector2(420, 260));
         var o = rt.SceneObject;
         o.Tag = InspectorData.Tag.UI;
         var face = o.AddComponent(new Image
@@ -26,7 +26,7 @@ internal static class CreativePanelBuilder
         Icon(o.Transform, "Icon", HudSprites.Sword, Centre, new Vector2(-100, -20), new Vector2(130, 130));
         Label(o.Transform, "Times", "x", Centre, new Vector2(0, -24), new Vector2(60, 70), 46);
         var level = Label(o.Transform, "LevelText", "1", Centre, new Vector2(90, -20), new Vector2(180, 110), 88);
-        LevelUpPanelBuilder.TouchToStart(body, new Vector2(0, 420));
+        LevelUpPanelBuilder.TouchToStart(body, new Vector2(0, 450));
         return panel.AddComponent(new UILevelUpForCreativeContainer
         {
             _animator = animator, _animationEventTrigger = trigger, _levelUpBtn = button, _levelText = level,

@@ -51,13 +51,6 @@ internal static class GaugeMeshes
         return b.Build("BarGauge");
     }
 
-    /// <summary>Clockwise angle from the top of a point in the gauge's plane, 0..360.</summary>
-    public static float ClockAngle(Vector3 p)
-    {
-        var a = MathF.Atan2(p.X, p.Y) * 180f / MathF.PI;
-        return a < 0 ? a + 360f : a;
-    }
-
     private static Vector3 OnCircle(float degrees, float r, float z)
     {
         var rad = degrees * MathF.PI / 180f;

@@ -11,7 +11,7 @@ namespace App.Content.Hud;
 internal static class HintPanelBuilder
 {
     /// <summary>Height of the hint texts above the bottom edge, as in the mock-ups.</summary>
-    private const float HintY = 130f;
+    private const float HintY = 100f;
 
     public static UITutorialContainer Tutorial(Transform root)
     {
@@ -29,7 +29,7 @@ internal static class HintPanelBuilder
         var panel = Fill(root, "CollectingContainer").SceneObject;
         var hint = Fill(panel.Transform, "DragHint").SceneObject;
         Label(hint.Transform, "Text", "DRAG TO COLLECT", Bottom, new Vector2(0, HintY), new Vector2(700, 90), 58);
-        var finger = Icon(hint.Transform, "Finger", HudSprites.Hand, Bottom, JoystickBuilder.RingCentre + new Vector2(24, -8), new Vector2(170, 170));
+        var finger = Icon(hint.Transform, "Finger", HudSprites.Hand, Bottom, JoystickBuilder.RingCentre + new Vector2(26, 10), new Vector2(140, 140));
         finger.RectTransform.Pivot = HudSprites.HandTip;
         finger.SceneObject.AddComponent(new UiWobble { Swing = new Vector2(46, 22), Period = 1.8f, YRate = 2f });
         return panel.AddComponent(new UICollectingContainer { _tutorialObject = hint });
@@ -42,7 +42,7 @@ internal static class HintPanelBuilder
     public static UIBattleContainer Battle(Transform root)
     {
         var panel = Fill(root, "BattleContainer").SceneObject;
-        var target = new Vector2(220, 330);
+        var target = new Vector2(210, 280);
         var fire = Icon(panel.Transform, "FireImage", HudSprites.RingLine, Bottom, target, new Vector2(200, 200), Color.White.WithAlpha(0.75f));
         fire.SceneObject.AddComponent(new UiWobble { Pulse = 0.18f, Period = 0.9f });
         var inner = Icon(fire.Transform, "Core", HudSprites.Disc, Centre, Vector2.Zero, new Vector2(96, 96), Color.White.WithAlpha(0.45f));

@@ -21,7 +21,7 @@ internal static class HudAnimations
     /// <summary>A banner that unrolls vertically and rolls up again.</summary>
     public static AnimatorController Banner() => Controller(
         new AnimationClip("BannerShow", 0.22f).Scale("", (0f, new Vector3(1f, 0.01f, 1f)), (0.16f, new Vector3(1f, 1.1f, 1f)), (0.22f, Vector3.One)),
-        new AnimationClip("BannerHide", 0.16f).Scale("", (0f, Vector3.One), (0.16f, new Vector3(1f, 0.01f, 1f))));
+        new AnimationClip("BannerHide", 0.16f).Scale("", (0f, Vector3.One), (0.16f, new Vector3(0.01f, 0.01f, 1f))));
 
     /// <summary>The upgrade buttons' idle breathing.</summary>
     public static AnimationClip Breathe() => new AnimationClip("Breathe", 1.4f, loop: true)

@@ -10,15 +10,15 @@ namespace App.Content.Hud;
 internal static class JoystickBuilder
 {
     /// <summary>Centre of the ring above the bottom edge, in design units.</summary>
-    public static readonly Vector2 RingCentre = new(0, 400);
+    public static readonly Vector2 RingCentre = new(0, 270);
 
     public static UIJoystick Build(Transform root)
     {
         var holder = Fill(root, "Joystick").SceneObject;
-        var art = Node(holder.Transform, "JoystickArt", Bottom, RingCentre, new Vector2(280, 280)).SceneObject;
+        var art = Node(holder.Transform, "JoystickArt", Bottom, RingCentre, new Vector2(230, 230)).SceneObject;
         art.AddComponent(new Image { Sprite = HudSprites.Disc, Color = Color.White.WithAlpha(0.18f), RaycastTarget = false });
-        Icon(art.Transform, "Ring", HudSprites.RingLine, Centre, Vector2.Zero, new Vector2(280, 280), Color.White.WithAlpha(0.8f));
-        var knob = Icon(art.Transform, "Knob", HudSprites.Disc, Centre, Vector2.Zero, new Vector2(118, 118), Color.White.WithAlpha(0.85f));
+        Icon(art.Transform, "Ring", HudSprites.RingLine, Centre, Vector2.Zero, new Vector2(230, 230), Color.White.WithAlpha(0.8f));
+        var knob = Icon(art.Transform, "Knob", HudSprites.Disc, Centre, Vector2.Zero, new Vector2(96, 96), Color.White.WithAlpha(0.85f));
         knob.ShadowOffset = new Vector2(0, -4);
         knob.ShadowColor = HudPalette.PanelShadow;
         return holder.AddComponent(new UIJoystick { _joysticObject = art });

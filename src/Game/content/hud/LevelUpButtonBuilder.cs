@@ -41,7 +41,7 @@ internal static class LevelUpButtonBuilder
         var badge = Icon(pill.Transform, "RewardBadge", HudSprites.Video, Centre, new Vector2(-82, 0), new Vector2(78, 78));
 
         // Fingertip on the price pill, the hand hanging below the button.
-        var finger = Icon(o.Transform, "TutorialFinger", HudSprites.Hand, Centre, new Vector2(92, -96), new Vector2(150, 150));
+        var finger = Icon(o.Transform, "TutorialFinger", HudSprites.Hand, Centre, new Vector2(92, -96), new Vector2(130, 130));
         finger.RectTransform.Pivot = HudSprites.HandTip;
         finger.SceneObject.AddComponent(new UiWobble { Swing = new Vector2(0, 18), Period = 0.8f });
 

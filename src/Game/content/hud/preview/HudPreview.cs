@@ -1,6 +1,7 @@
 using System.Numerics;
 using App.Content.Models;
 using App.Game.Const;
+using App.Game.Model;
 using App.Game.View;
 using Engine;
 
@@ -26,14 +27,26 @@ public static class HudPreview
         (Name + "-outofbullets", kGameStatus.OutOfBullets),
     };
 
-    public static IReadOnlyList<string> Names { get; } = Scenes.Select(s => s.Name).ToArray();
+    /// <summary>The collecting shot with the capture mode's finger marker held on the screen.</summary>
+    public const string FingerScene = Name + "-finger";
+
+    /// <summary>The capture mode's level-up panel (switches the process-wide story mode on).</summary>
+    public const string CreativeScene = Name + "-creative";
+
+    public static IReadOnlyList<string> Names { get; } = Scenes.Select(s => s.Name).Append(FingerScene).Append(CreativeScene).ToArray();
 
     public static void Register(GameEngine engine)
     {
-        foreach (var (name, status) in Scenes) engine.Scenes.Register(name, _ => Build(status));
+        foreach (var (name, status) in Scenes) engine.Scenes.Register(name, _ => Build(status, finger: false));
+        engine.Scenes.Register(FingerScene, _ => Build(kGameStatus.Collecting, finger: true));
+        engine.Scenes.Register(CreativeScene, _ =>
+        {
+            if (!GameModel.I.UseCreativeStoryMode) GameModel.I.ChangeUseCreativeStoryMode();
+            Build(kGameStatus.LevelUp, finger: false);
+        });
     }
 
-    private static void Build(kGameStatus status)
+    private static void Build(kGameStatus status, bool finger)
     {
         var battle = status >= kGameStatus.WillBattle;
         PreviewStage.Build(battle);
@@ -55,6 +68,9 @@ public static class HudPreview
             hp.Transform.LocalPosition = new Vector3(0, 12.2f, 0);
         }
         var view = HudBuilder.Build(null);
-        view.SceneObject.AddComponent(new PreviewDriver { Status = status, View = view, Ring = ring, Counter = counter, Hp = hp });
+        view.SceneObject.AddComponent(new PreviewDriver
+        {
+            Status = status, View = view, Ring = ring, Counter = counter, Hp = hp, Finger = finger ? DebugFingerBuilder.Build(null) : null,
+        });
     }
 }

@@ -1,3 +1,4 @@
+using App.Core.Manager;
 using App.Game.Const;
 using App.Game.Service;
 using App.Game.View;
@@ -26,6 +27,9 @@ internal sealed class PreviewDriver : Component
     public ItemCounterView? Counter { get; set; }
 
     public EnemyHpGauge? Hp { get; set; }
+
+    /// <summary>A finger marker to keep on the screen (at the pointer while it is held).</summary>
+    public FingerView? Finger { get; set; }
 
     protected override void Start()
     {
@@ -56,6 +60,12 @@ internal sealed class PreviewDriver : Component
 
     protected override void Update()
     {
+        if (Finger is not null)
+        {
+            if (!PlayingDataManager.I.ObservableNeedShowFinger.CurrentValue) PlayingDataManager.I.ToggleNeedShowFinger();
+            var at = Pointer.Held ? Pointer.Position : new System.Numerics.Vector2(380, 330);
+            Finger.Touch(new System.Numerics.Vector3(at, 0));
+        }
         if (View is null) return;
         if (Pointer.Down && !EventSystem.Current.IsPointerOverUI())
         {
