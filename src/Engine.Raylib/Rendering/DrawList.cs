@@ -104,13 +104,11 @@ internal sealed class DrawList
             : height / (2f * MathF.Tan(camera.FieldOfView * MathX.Deg2Rad * 0.5f));
     }
 
-    /// <summary>The coarsest level of detail whose threshold the mesh's size on screen is still below.</summary>
+    /// <summary>The level of detail for the mesh's size on screen.</summary>
     private static Mesh Detail(Mesh mesh, float radius, Vector3 centre, Vector3 eye, bool orthographic, float pixelsPerUnit)
     {
         if (mesh.Lod is null) return mesh;
         var distance = orthographic ? 1f : MathF.Max(Vector3.Distance(centre, eye), 1e-3f);
-        var pixels = 2f * radius * pixelsPerUnit / distance;
-        while (mesh.Lod is { } coarser && pixels < mesh.LodPixels) mesh = coarser;
-        return mesh;
+        return mesh.ForScreenDiameter(2f * radius * pixelsPerUnit / distance);
     }
 }

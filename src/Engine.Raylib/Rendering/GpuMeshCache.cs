@@ -5,28 +5,50 @@ namespace Engine.Raylib.Rendering;
 
 /// <summary>
 /// GPU copies of engine meshes, one raylib mesh per sub-mesh (raylib draws a whole mesh at a time), uploaded on
-/// first use and again when the mesh's version changes. raylib indexes with 16 bits, so a sub-mesh may use at
-/// most 65 536 distinct vertices.
+/// first use and again when the mesh's version changes; copies unused for a few seconds are released, so meshes
+/// generated on the fly do not pile up. raylib indexes with 16 bits: a sub-mesh may use at most 65 536 vertices.
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
-    private readonly Dictionary<Mesh, (int Version, RlMesh[] Parts)> _meshes = new(ReferenceEqualityComparer.Instance);
+    private const int IdleFrames = 300;
+    private readonly Dictionary<Mesh, Entry> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> _idle = new();
+    private long _frame;
 
     public int Count => _meshes.Count;
 
     public RlMesh[] Get(Mesh mesh)
     {
-        if (_meshes.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version) return entry.Parts;
-        if (entry.Parts is not null) Unload(entry.Parts);
+        if (_meshes.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
+        {
+            entry.LastUsed = _frame;
+            return entry.Parts;
+        }
+        if (entry is not null) Unload(entry.Parts);
         var parts = new RlMesh[mesh.SubMeshes.Count];
         for (var i = 0; i < parts.Length; i++) parts[i] = Upload(mesh, mesh.SubMeshes[i]);
-        _meshes[mesh] = (mesh.Version, parts);
+        _meshes[mesh] = new Entry(mesh.Version, parts) { LastUsed = _frame };
         return parts;
+    }
+
+    /// <summary>Called once per drawn frame; now and then releases the copies nothing drew for a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 60 != 0) return;
+        foreach (var (mesh, entry) in _meshes)
+            if (_frame - entry.LastUsed > IdleFrames) _idle.Add(mesh);
+        foreach (var mesh in _idle)
+        {
+            Unload(_meshes[mesh].Parts);
+            _meshes.Remove(mesh);
+        }
+        _idle.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var (_, parts) in _meshes.Values) Unload(parts);
+        foreach (var entry in _meshes.Values) Unload(entry.Parts);
         _meshes.Clear();
     }
 
@@ -78,5 +100,14 @@ internal sealed class GpuMeshCache : IDisposable
         for (var i = 0; i < sub.IndexCount; i++) idx[i] = (ushort)remap[mesh.Indices[sub.IndexStart + i]];
         Raylib_cs.Raylib.UploadMesh(ref rl, false);
         return rl;
+    }
+
+    private sealed class Entry(int version, RlMesh[] parts)
+    {
+        public int Version { get; } = version;
+
+        public RlMesh[] Parts { get; } = parts;
+
+        public long LastUsed { get; set; }
     }
 }

@@ -5,20 +5,26 @@ namespace Engine.Raylib.Rendering;
 
 /// <summary>
 /// GPU copies of engine textures, uploaded on first use and updated in place when a texture's version changes.
-/// Public so that other drawing code in the window (the UI) shares the same copies.
+/// Whoever calls <see cref="EndFrame"/> once per frame also gets copies released after a few seconds unused,
+/// so textures generated on the fly do not pile up.
 /// </summary>
 public sealed class GpuTextureCache : IDisposable
 {
-    private readonly Dictionary<Texture, (int Version, RlTexture Gpu)> _textures = new(ReferenceEqualityComparer.Instance);
+    private const int IdleFrames = 300;
+    private readonly Dictionary<Texture, (int Version, RlTexture Gpu, long LastUsed)> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Texture> _idle = new();
+    private long _frame;
 
     public unsafe RlTexture Get(Texture texture)
     {
         if (_textures.TryGetValue(texture, out var entry))
         {
-            if (entry.Version == texture.Version) return entry.Gpu;
-            fixed (byte* p = texture.Pixels) Raylib_cs.Raylib.UpdateTexture(entry.Gpu, p);
-            ApplySampling(entry.Gpu, texture);
-            _textures[texture] = (texture.Version, entry.Gpu);
+            if (entry.Version != texture.Version)
+            {
+                fixed (byte* p = texture.Pixels) Raylib_cs.Raylib.UpdateTexture(entry.Gpu, p);
+                ApplySampling(entry.Gpu, texture);
+            }
+            _textures[texture] = (texture.Version, entry.Gpu, _frame);
             return entry.Gpu;
         }
         RlTexture gpu;
@@ -35,13 +41,28 @@ public sealed class GpuTextureCache : IDisposable
             gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
         }
         ApplySampling(gpu, texture);
-        _textures[texture] = (texture.Version, gpu);
+        _textures[texture] = (texture.Version, gpu, _frame);
         return gpu;
+    }
+
+    /// <summary>Call once per drawn frame; now and then releases copies nothing asked for in a while.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 60 != 0) return;
+        foreach (var (texture, entry) in _textures)
+            if (_frame - entry.LastUsed > IdleFrames) _idle.Add(texture);
+        foreach (var texture in _idle)
+        {
+            Raylib_cs.Raylib.UnloadTexture(_textures[texture].Gpu);
+            _textures.Remove(texture);
+        }
+        _idle.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var (_, gpu) in _textures.Values) Raylib_cs.Raylib.UnloadTexture(gpu);
+        foreach (var (_, gpu, _) in _textures.Values) Raylib_cs.Raylib.UnloadTexture(gpu);
         _textures.Clear();
     }
 

@@ -56,6 +56,8 @@ public sealed class SceneRenderer : IDisposable
         if (_cameras.Count == 0) Rl.ClearBackground(RlColor.Black);
         for (var i = 0; i < _cameras.Count; i++) RenderCamera(engine, registry, _cameras[i], first: i == 0);
         Rl.EndTextureMode();
+        _meshes.EndFrame();
+        Textures.EndFrame();
     }
 
     /// <summary>Scales the last picture into the viewport (window pixels, raylib's top-left origin).</summary>

@@ -47,6 +47,14 @@ public sealed class Mesh
     /// <summary>Screen diameter in viewport pixels below which <see cref="Lod"/> is drawn instead.</summary>
     public float LodPixels { get; set; } = 40f;
 
+    /// <summary>This mesh or the coarsest level of detail whose threshold a screen diameter (pixels) is still below.</summary>
+    public Mesh ForScreenDiameter(float pixels)
+    {
+        var mesh = this;
+        for (var depth = 0; mesh.Lod is { } coarser && pixels < mesh.LodPixels && depth < 8; depth++) mesh = coarser;
+        return mesh;
+    }
+
     /// <summary>Replaces the geometry; throws when the arrays disagree or an index points outside the vertices.</summary>
     public void SetGeometry(Vector3[] vertices, Vector3[] normals, int[] indices, Vector2[]? uvs = null, Color[]? colors = null)
     {

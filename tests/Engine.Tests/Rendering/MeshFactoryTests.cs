@@ -102,4 +102,21 @@ public class MeshFactoryTests
         Assert.True(mesh.Version > before);
         Assert.Equal(new Vector3(2, 2, 0), mesh.Bounds.Max);
     }
+
+    [Theory]
+    [InlineData(200f, 0)]
+    [InlineData(41f, 0)]
+    [InlineData(39f, 1)]
+    [InlineData(5f, 2)]
+    public void Small_on_screen_meshes_use_their_coarser_levels(float pixels, int level)
+    {
+        var fine = MeshFactory.Sphere(16, 24);
+        var middle = MeshFactory.Sphere(8, 12);
+        var coarse = MeshFactory.Sphere(4, 6);
+        fine.Lod = middle;
+        middle.Lod = coarse;
+        middle.LodPixels = 10f;
+
+        Assert.Same(new[] { fine, middle, coarse }[level], fine.ForScreenDiameter(pixels));
+    }
 }
