@@ -111,6 +111,8 @@ public class HudBuilderTests
         rig.Status.OnNext(kGameStatus.TutorialLevelUp);
         host.RunSeconds(0.5f);
         Assert.True(rig.View._levelUpContainer!._tutorialOverlayObject!.ActiveInHierarchy);
+        var start = rig.View._levelUpContainer._touchAndStartImage!;
+        Assert.DoesNotContain(start.GetComponentsInChildren<Graphic>(), g => g.IsActiveAndEnabled);
 
         rig.Click(rig.Button(kPlayerLevel.Attack));
         Assert.Empty(rig.Buys);

@@ -51,6 +51,18 @@ internal static class GaugeMeshes
         return b.Build("BarGauge");
     }
 
+    /// <summary>
+    /// Gives the renderer the new geometry, in the mesh it already has when that is its own gauge mesh, so a
+    /// gauge redrawn on every hit keeps one GPU copy that is updated instead of a new one each time.
+    /// </summary>
+    public static void Assign(MeshRenderer renderer, Mesh built)
+    {
+        if (renderer.Mesh is { } own && own.Name == built.Name)
+            own.SetGeometry(built.Vertices, built.Normals, built.Indices, built.Uvs, built.Colors);
+        else
+            renderer.Mesh = built;
+    }
+
     private static Vector3 OnCircle(float degrees, float r, float z)
     {
         var rad = degrees * MathF.PI / 180f;
