@@ -35,10 +35,10 @@ public static class StageCameraRig
                 new(PlayerStart + new Vector3(0.4f, 3.1f, 5.4f), new Vector3(14, 184, 0), Vector3.One),
                 // CollectMode.
                 new(PlayerStart + CollectOffset, new Vector3(52, 0, 0), Vector3.One),
-                // Battle: low behind the right shoulder, the enemy ahead.
-                new(PlayerStart + new Vector3(1.25f, 3.3f, -6f), new Vector3(8, 0, 0), Vector3.One),
-                // BattleFps: close over the shoulder.
-                new(PlayerStart + new Vector3(0.45f, 2.5f, -2.6f), new Vector3(5, 0, 0), Vector3.One),
+                // Battle: higher and farther back, the whole field between hero and enemy in view.
+                new(PlayerStart + new Vector3(1.25f, 5.5f, -9.5f), new Vector3(14, 0, 0), Vector3.One),
+                // BattleFps: low behind the right shoulder, the hero large in the lower left, the enemy ahead.
+                new(PlayerStart + new Vector3(1.6f, 3.6f, -6.5f), new Vector3(7, -4, 0), Vector3.One),
                 // CollectModeWithDiagonal.
                 new(PlayerStart + CollectOffset + new Vector3(GameCameraView.DiagonalOffsetX, 0, 0), new Vector3(52, -12, 0), Vector3.One),
             ],

@@ -51,7 +51,7 @@ public static class BulletTemplate
         text.Size = 1.1f;
         text.Color = Color.FromHex("#FFE14A");
         text.OutlineColor = Color.FromHex("#7A0E22");
-        text.OutlineWidth = 0.12f;
+        text.OutlineWidth = 0.05f;
         text.AlwaysOnTop = true;
         var trigger = o.AddComponent<AnimationEventTrigger>();
         var view = o.AddComponent<NumberEffectView>();

@@ -39,7 +39,8 @@ public static class PlayerTemplate
 
         var body = root.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
         var capsule = root.AddComponent(new CapsuleCollider { Radius = 0.45f, Height = 2.4f, Center = new Vector3(0, 1.2f, 0) });
-        var mover = root.AddComponent(new MoveAlongPositionsController { Speed = 6f, NeedForward = true, _UsePhysicsBody = true });
+        // Moved on the transform (the body follows it), so the battle view's final turn to +z is not undone by a pending body rotation.
+        var mover = root.AddComponent(new MoveAlongPositionsController { Speed = 6f, NeedForward = true });
 
         var weapons = BuildWeapons(rig);
         var launch = Pivot(rig[HumanBone.RightHand]!, "LaunchPoint", new Vector3(0, 0, 0.6f));
