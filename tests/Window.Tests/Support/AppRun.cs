@@ -19,7 +19,9 @@ public sealed class AppRun : IDisposable
     {
         _dataDir = Path.Combine(Path.GetTempPath(), "stackshot-window-tests-" + Guid.NewGuid().ToString("N"));
         var exe = Path.Combine(AppContext.BaseDirectory, "Stackshot.dll");
-        var info = new ProcessStartInfo(Tools.Find("dotnet") ?? "dotnet")
+        // dotnet test names the host it runs under; elsewhere the one on the PATH will do.
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h && File.Exists(h) ? h : Tools.Find("dotnet") ?? "dotnet";
+        var info = new ProcessStartInfo(host)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
