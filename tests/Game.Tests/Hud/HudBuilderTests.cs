@@ -138,4 +138,49 @@ public class HudBuilderTests
         host.RunSeconds(0.3f);
         Assert.False(panel.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("Tutorial")]
+    [InlineData("LevelUp,Collecting")]
+    [InlineData("LevelUp,Collecting,WillBattle")]
+    [InlineData("LevelUp,Collecting,WillBattle,ReadyBattle,Battle")]
+    [InlineData("LevelUp,Collecting,WillBattle,ReadyBattle,Battle,OutOfBullets")]
+    public void Outside_the_level_up_panel_no_part_of_the_overlay_takes_touches_from_the_play_field(string statuses)
+    {
+        using var host = new HeadlessHost();
+        var rig = new HudRig(host, coins: 0);
+        foreach (var s in statuses.Split(','))
+        {
+            rig.Status.OnNext(Enum.Parse<kGameStatus>(s));
+            host.RunSeconds(0.5f);
+        }
+        rig.View.TouchEnd();
+        host.Step();
+        var events = EventSystem.For(host.Engine);
+        var screen = host.Engine.Screen;
+        for (var x = 0; x <= 20; x++)
+        for (var y = 0; y <= 20; y++)
+            Assert.False(events.IsPointerOverUI(new System.Numerics.Vector2(screen.Width * x / 20f, screen.Height * y / 20f)));
+    }
+
+    [Fact]
+    public void On_the_level_up_panel_only_the_buttons_take_touches_and_they_carry_the_ui_tag()
+    {
+        using var host = new HeadlessHost();
+        var rig = new HudRig(host, coins: 0);
+        rig.Status.OnNext(kGameStatus.LevelUp);
+        host.RunSeconds(0.5f);
+        var events = EventSystem.For(host.Engine);
+        var screen = host.Engine.Screen;
+        var hits = new HashSet<string>();
+        for (var x = 0; x <= 40; x++)
+        for (var y = 0; y <= 40; y++)
+            if (events.Raycaster.Raycast(new System.Numerics.Vector2(screen.Width * x / 40f, screen.Height * y / 40f)) is { } g)
+            {
+                Assert.NotNull(g.GetComponentInParent<Button>());
+                Assert.Equal(InspectorData.Tag.UI, g.GetComponentInParent<Button>()!.SceneObject.Tag);
+                hits.Add(g.GetComponentInParent<Button>()!.Name);
+            }
+        Assert.Equal(["AttackLevelUpBtn", "BudgetLevelUpBtn"], hits.Order());
+    }
 }
