@@ -1,5 +1,6 @@
 using System.Reflection;
 using App.Game.Const;
+using App.Game.Model;
 using App.Game.View;
 using Engine;
 using Engine.UI;
@@ -182,5 +183,34 @@ public class HudBuilderTests
                 hits.Add(g.GetComponentInParent<Button>()!.Name);
             }
         Assert.Equal(["AttackLevelUpBtn", "BudgetLevelUpBtn"], hits.Order());
+    }
+
+    [Fact]
+    public void In_capture_story_mode_the_one_button_panel_buys_attack_levels_and_leaves_with_its_clip()
+    {
+        using var host = new HeadlessHost();
+        GameModel.I.ChangeUseCreativeStoryMode();
+        try
+        {
+            var rig = new HudRig(host, coins: 0);
+            rig.Status.OnNext(kGameStatus.LevelUp);
+            host.RunSeconds(0.5f);
+            Assert.Equal("UILevelUpForCreativeContainer", rig.Shown());
+
+            var centre = rig.View._levelUpForCreativeContainer!._levelUpBtn!.GetComponent<RectTransform>()!.ScreenRect.Center;
+            host.Pointer.Press(centre);
+            host.Step();
+            host.Pointer.Release(centre);
+            host.Step();
+            Assert.Equal("Attack", string.Join(",", rig.Buys));
+
+            rig.Status.OnNext(kGameStatus.Collecting);
+            host.RunSeconds(0.5f);
+            Assert.Equal("UICollectingContainer", rig.Shown());
+        }
+        finally
+        {
+            GameModel.I.ChangeUseCreativeStoryMode();
+        }
     }
 }
