@@ -116,11 +116,11 @@ public sealed class Camera : Component
 
     protected internal override void OnEnable()
     {
-        var list = RenderRegistry.Of(SceneObject.Engine).Cameras;
+        var list = RenderRegistry.Of(SceneObject.Engine)._cameras;
         var i = 0;
         while (i < list.Count && list[i].Depth <= Depth) i++;
         list.Insert(i, this);
     }
 
-    protected internal override void OnDisable() => RenderRegistry.Of(SceneObject.Engine).Cameras.Remove(this);
+    protected internal override void OnDisable() => RenderRegistry.Of(SceneObject.Engine)._cameras.Remove(this);
 }

@@ -6,19 +6,28 @@ namespace Engine;
 /// </summary>
 public sealed class RenderRegistry
 {
-    public List<MeshRenderer> MeshRenderers { get; } = new();
+    internal readonly List<MeshRenderer> _meshRenderers = new();
+    internal readonly List<Camera> _cameras = new();
+    internal readonly List<Light> _lights = new();
+    internal readonly List<LineRenderer> _lines = new();
+    internal readonly List<WorldText> _texts = new();
+    internal readonly List<ParticleSystem> _particleSystems = new();
+    internal readonly List<BlobShadow> _blobShadows = new();
 
-    public List<Camera> Cameras { get; } = new();
+    public IReadOnlyList<MeshRenderer> MeshRenderers => _meshRenderers;
 
-    public List<Light> Lights { get; } = new();
+    /// <summary>In the order they were enabled, lower depth first.</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras;
 
-    public List<LineRenderer> Lines { get; } = new();
+    public IReadOnlyList<Light> Lights => _lights;
 
-    public List<WorldText> Texts { get; } = new();
+    public IReadOnlyList<LineRenderer> Lines => _lines;
 
-    public List<ParticleSystem> ParticleSystems { get; } = new();
+    public IReadOnlyList<WorldText> Texts => _texts;
 
-    public List<BlobShadow> BlobShadows { get; } = new();
+    public IReadOnlyList<ParticleSystem> ParticleSystems => _particleSystems;
+
+    public IReadOnlyList<BlobShadow> BlobShadows => _blobShadows;
 
     public static RenderRegistry Of(GameEngine engine) => engine.Services.GetOrAdd(() => new RenderRegistry());
 }

@@ -177,12 +177,12 @@ public sealed class ParticleSystem : Component
 
     protected internal override void OnEnable()
     {
-        RenderRegistry.Of(SceneObject.Engine).ParticleSystems.Add(this);
+        RenderRegistry.Of(SceneObject.Engine)._particleSystems.Add(this);
         ParticleSimulator.Of(SceneObject.Engine);
         if (PlayOnAwake) Play();
     }
 
-    protected internal override void OnDisable() => RenderRegistry.Of(SceneObject.Engine).ParticleSystems.Remove(this);
+    protected internal override void OnDisable() => RenderRegistry.Of(SceneObject.Engine)._particleSystems.Remove(this);
 
     private void Advance(float dt)
     {
