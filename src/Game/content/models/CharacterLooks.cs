@@ -1,11 +1,11 @@
 namespace App.Content.Models;
 
 /// <summary>The look of every character: the two heroes and the seven enemy types.</summary>
-public static class CharacterSpecs
+public static class CharacterLooks
 {
-    public static readonly HumanoidSpec Male = new();
+    public static readonly HumanoidLook Male = new();
 
-    public static readonly HumanoidSpec Female = new()
+    public static readonly HumanoidLook Female = new()
     {
         Shirt = "#FF5FA8",
         Legs = "#7B3FD6",
@@ -18,7 +18,7 @@ public static class CharacterSpecs
         BackpackShade = "#E8981C",
     };
 
-    public static readonly HumanoidSpec Giant = new()
+    public static readonly HumanoidLook Giant = new()
     {
         Scale = 4.3f,
         Shirt = "#BC3BFF",
@@ -39,7 +39,7 @@ public static class CharacterSpecs
         FistScale = 4.2f,
     };
 
-    public static readonly HumanoidSpec BigHero = new()
+    public static readonly HumanoidLook BigHero = new()
     {
         Scale = 3.2f,
         Shirt = "#E8345E",
@@ -57,7 +57,7 @@ public static class CharacterSpecs
         Brows = "#2A1A12",
     };
 
-    public static readonly HumanoidSpec Egg = new()
+    public static readonly HumanoidLook Egg = new()
     {
         Scale = 2.8f,
         EggBody = true,
@@ -74,7 +74,7 @@ public static class CharacterSpecs
         Brows = "#7A3A10",
     };
 
-    public static readonly HumanoidSpec Fat = new()
+    public static readonly HumanoidLook Fat = new()
     {
         Scale = 3.0f,
         Shirt = "#FF7A3D",
@@ -92,7 +92,7 @@ public static class CharacterSpecs
         LegLength = 0.75f,
     };
 
-    public static readonly HumanoidSpec FemaleEnemy = new()
+    public static readonly HumanoidLook FemaleEnemy = new()
     {
         Scale = 3.4f,
         Shirt = "#FF3FA0",
@@ -107,7 +107,7 @@ public static class CharacterSpecs
         Brows = "#6A0A40",
     };
 
-    public static readonly HumanoidSpec Small = new()
+    public static readonly HumanoidLook Small = new()
     {
         Scale = 1.9f,
         Shirt = "#B4E03A",
@@ -122,7 +122,7 @@ public static class CharacterSpecs
         Horns = "#FFF0D2",
     };
 
-    public static readonly HumanoidSpec Skinny = new()
+    public static readonly HumanoidLook Skinny = new()
     {
         Scale = 3.9f,
         Shirt = "#FF3B3B",

@@ -14,7 +14,7 @@ public static class HumanoidBuilder
     /// <summary>The child of the root that carries the whole body (scaled per character).</summary>
     public const string ModelName = "Model";
 
-    public static SceneObject Build(Transform? parent, string name, HumanoidSpec s)
+    public static SceneObject Build(Transform? parent, string name, HumanoidLook s)
     {
         var root = new SceneObject(name, parent);
         var model = Pivot(root.Transform, ModelName, Vector3.Zero);
@@ -32,7 +32,7 @@ public static class HumanoidBuilder
         return root;
     }
 
-    private static void BuildTorso(SceneObject hips, HumanoidSpec s)
+    private static void BuildTorso(SceneObject hips, HumanoidLook s)
     {
         var legs = Lit(s.Legs);
         Piece(hips.Transform, "Pelvis", Primitives.Cube, legs, new Vector3(0, -0.02f, 0), new Vector3(s.TorsoWidth * 0.95f, 0.3f, s.TorsoDepth * 0.95f));
@@ -55,7 +55,7 @@ public static class HumanoidBuilder
             BuildArm(spine, s, side, new Vector3(side * (s.TorsoWidth * 0.5f + s.LimbRadius * 0.8f), s.TorsoHeight * 0.88f, 0));
     }
 
-    private static void BuildEggBody(SceneObject hips, HumanoidSpec s)
+    private static void BuildEggBody(SceneObject hips, HumanoidLook s)
     {
         var spine = Pivot(hips.Transform, nameof(HumanBone.Spine), new Vector3(0, 0.05f, 0));
         Piece(spine.Transform, "Egg", Primitives.SmoothSphere, s.Shirt, new Vector3(0, s.TorsoHeight * 0.55f, 0),
@@ -70,7 +70,7 @@ public static class HumanoidBuilder
             BuildArm(spine, s, side, new Vector3(side * s.TorsoWidth * 0.72f, s.TorsoHeight * 0.6f, 0));
     }
 
-    private static void BuildHead(SceneObject spine, HumanoidSpec s, float neckHeight)
+    private static void BuildHead(SceneObject spine, HumanoidLook s, float neckHeight)
     {
         var head = Pivot(spine.Transform, nameof(HumanBone.Head), new Vector3(0, neckHeight, 0));
         var r = s.HeadRadius;
@@ -87,7 +87,7 @@ public static class HumanoidBuilder
         if (s.Horns is { } horns) Horn(head, s, horns, r);
     }
 
-    private static void Face(SceneObject head, HumanoidSpec s, float r, Vector3 front)
+    private static void Face(SceneObject head, HumanoidLook s, float r, Vector3 front)
     {
         var eye = Lit("#1D2747");
         foreach (var side in new[] { -1f, 1f })
@@ -98,13 +98,13 @@ public static class HumanoidBuilder
         }
     }
 
-    private static void Horn(SceneObject head, HumanoidSpec s, string color, float r)
+    private static void Horn(SceneObject head, HumanoidLook s, string color, float r)
     {
         foreach (var side in new[] { -1f, 1f })
             Piece(head.Transform, side < 0 ? "HornL" : "HornR", Primitives.Cone, color, new Vector3(side * r * 0.7f, r * 1.75f, 0), new Vector3(r * 0.45f, r * 0.9f, r * 0.45f), new Vector3(0, 0, side * -28));
     }
 
-    private static void BuildArm(SceneObject spine, HumanoidSpec s, float side, Vector3 shoulder)
+    private static void BuildArm(SceneObject spine, HumanoidLook s, float side, Vector3 shoulder)
     {
         var tag = side < 0 ? "Left" : "Right";
         var upper = Pivot(spine.Transform, tag + "UpperArm", shoulder);
@@ -116,7 +116,7 @@ public static class HumanoidBuilder
         Piece(hand.Transform, "Fist", Primitives.Sphere, s.Skin, Vector3.Zero, new Vector3(s.LimbRadius * s.FistScale));
     }
 
-    private static void BuildLeg(SceneObject hips, HumanoidSpec s, float side)
+    private static void BuildLeg(SceneObject hips, HumanoidLook s, float side)
     {
         var tag = side < 0 ? "Left" : "Right";
         var spread = s.EggBody ? s.TorsoWidth * 0.35f : s.TorsoWidth * 0.26f;

@@ -4,7 +4,7 @@ namespace App.Content.Models;
 /// Proportions and colours of one humanoid: the hero, the heroine and every enemy share one rig (the same named
 /// joints), so the same clips animate them all and the same ragdoll fits them.
 /// </summary>
-public sealed record HumanoidSpec
+public sealed record HumanoidLook
 {
     /// <summary>Overall size: 1 gives a character about 2.45 units tall.</summary>
     public float Scale { get; init; } = 1f;

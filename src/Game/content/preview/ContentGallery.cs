@@ -19,12 +19,12 @@ public static class ContentGallery
 
     public static void Register(GameEngine engine) => engine.Scenes.Register(Name, _ => Build());
 
-    private static void Animate(SceneObject character, HumanoidSpec spec, Vector3 position, string trigger, bool hero)
+    private static void Animate(SceneObject character, HumanoidLook look, Vector3 position, string trigger, bool hero)
     {
         character.Transform.Position = position;
         var model = character.Transform.Find(HumanoidBuilder.ModelName)!.Owner;
         var animator = model.AddComponent<Animator>();
-        var hips = spec.LegLength + 0.05f;
+        var hips = look.LegLength + 0.05f;
         animator.Controller = hero ? HeroClips.Create(hips) : EnemyClips.Create(hips);
         animator.SetFloat("Speed", 1);
         animator.SetTrigger(trigger);
@@ -51,11 +51,11 @@ public static class ContentGallery
 
         LocationSceneryBuilder.Build(null);
         StageFrameBuilder.Build(null, 2, StageFrameFile.Read(2));
-        Animate(HumanoidBuilder.Build(null, "Male", CharacterSpecs.Male), CharacterSpecs.Male, new Vector3(-1.2f, 0, -4), "Move1", hero: true);
-        Animate(HumanoidBuilder.Build(null, "Female", CharacterSpecs.Female), CharacterSpecs.Female, new Vector3(1.2f, 0, -4), "ShotIdle2", hero: true);
+        Animate(HumanoidBuilder.Build(null, "Male", CharacterLooks.Male), CharacterLooks.Male, new Vector3(-1.2f, 0, -4), "Move1", hero: true);
+        Animate(HumanoidBuilder.Build(null, "Female", CharacterLooks.Female), CharacterLooks.Female, new Vector3(1.2f, 0, -4), "ShotIdle2", hero: true);
         for (var i = 0; i < 7; i++)
             ItemModels.Build(null, (kItemType)i).Transform.Position = new Vector3(-3.6f + i * 1.2f, 0, -1.5f);
-        HumanoidSpec[] enemies = [CharacterSpecs.Giant, CharacterSpecs.BigHero, CharacterSpecs.Egg, CharacterSpecs.Fat, CharacterSpecs.FemaleEnemy, CharacterSpecs.Small, CharacterSpecs.Skinny];
+        HumanoidLook[] enemies = [CharacterLooks.Giant, CharacterLooks.BigHero, CharacterLooks.Egg, CharacterLooks.Fat, CharacterLooks.FemaleEnemy, CharacterLooks.Small, CharacterLooks.Skinny];
         for (var i = 0; i < enemies.Length; i++)
         {
             var e = HumanoidBuilder.Build(null, $"Enemy{i}", enemies[i]);

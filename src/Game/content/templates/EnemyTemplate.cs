@@ -21,26 +21,26 @@ public static class EnemyTemplate
 {
     public static Template Create(kEnemyType type) => new($"Enemy{type}", parent => Build(parent, type));
 
-    public static HumanoidSpec SpecOf(kEnemyType type) => type switch
+    public static HumanoidLook SpecOf(kEnemyType type) => type switch
     {
-        kEnemyType.BigHero => CharacterSpecs.BigHero,
-        kEnemyType.Egg => CharacterSpecs.Egg,
-        kEnemyType.Fat => CharacterSpecs.Fat,
-        kEnemyType.Female => CharacterSpecs.FemaleEnemy,
-        kEnemyType.Small => CharacterSpecs.Small,
-        kEnemyType.Skinny => CharacterSpecs.Skinny,
-        _ => CharacterSpecs.Giant,
+        kEnemyType.BigHero => CharacterLooks.BigHero,
+        kEnemyType.Egg => CharacterLooks.Egg,
+        kEnemyType.Fat => CharacterLooks.Fat,
+        kEnemyType.Female => CharacterLooks.FemaleEnemy,
+        kEnemyType.Small => CharacterLooks.Small,
+        kEnemyType.Skinny => CharacterLooks.Skinny,
+        _ => CharacterLooks.Giant,
     };
 
     public static SceneObject Build(Transform? parent, kEnemyType type)
     {
-        var spec = SpecOf(type);
+        var look = SpecOf(type);
         var root = new SceneObject($"Enemy{type}", parent);
         root.SetActive(false);
-        var character = HumanoidBuilder.Build(root.Transform, "Character", spec);
+        var character = HumanoidBuilder.Build(root.Transform, "Character", look);
         var model = character.Transform.Find(HumanoidBuilder.ModelName)!.Owner;
         var rig = HumanoidRig.Find(model.Transform);
-        var animator = model.AddComponent(new Animator { Controller = EnemyClips.Create(spec.LegLength + 0.05f), Rig = rig });
+        var animator = model.AddComponent(new Animator { Controller = EnemyClips.Create(look.LegLength + 0.05f), Rig = rig });
         var trigger = model.AddComponent<AnimationEventTrigger>();
         model.AddComponent(new ClipEventForwarder { Trigger = trigger, EventName = EnemyClips.StrikeEvent });
         RagdollBuilder.Build(rig, new RagdollSettings { TotalMass = 60f });
@@ -49,19 +49,19 @@ public static class EnemyTemplate
             if (rig[bone] is { } part) part.Owner.Tag = InspectorData.Tag.Enemy;
         var toggle = model.AddComponent(new RagdollToggle { _animator = animator });
 
-        BuildHitbox(root, spec);
+        BuildHitbox(root, look);
         var gauge = GaugeBuilder.HpBar(root.Transform);
-        gauge.Transform.LocalPosition = new Vector3(0, (spec.LegLength + spec.TorsoHeight + spec.HeadRadius * 2.4f + 0.3f) * spec.Scale, 0);
+        gauge.Transform.LocalPosition = new Vector3(0, (look.LegLength + look.TorsoHeight + look.HeadRadius * 2.4f + 0.3f) * look.Scale, 0);
         var mover = root.AddComponent(new MoveAlongPositionsController { Speed = 3.2f, NeedForward = true });
         var spine = rig[HumanBone.Spine]!;
         var targets = new[]
         {
-            Pivot(spine, "TargetBelly", new Vector3(0, spec.TorsoHeight * 0.3f, spec.TorsoDepth * 0.5f)).Transform,
-            Pivot(spine, "TargetChest", new Vector3(0, spec.TorsoHeight * 0.7f, spec.TorsoDepth * 0.5f)).Transform,
-            Pivot(rig[HumanBone.Head]!, "TargetHead", new Vector3(0, spec.HeadRadius, spec.HeadRadius * 0.6f)).Transform,
+            Pivot(spine, "TargetBelly", new Vector3(0, look.TorsoHeight * 0.3f, look.TorsoDepth * 0.5f)).Transform,
+            Pivot(spine, "TargetChest", new Vector3(0, look.TorsoHeight * 0.7f, look.TorsoDepth * 0.5f)).Transform,
+            Pivot(rig[HumanBone.Head]!, "TargetHead", new Vector3(0, look.HeadRadius, look.HeadRadius * 0.6f)).Transform,
         };
         var dust = EffectFactory.Dust(root.Transform);
-        dust.Transform.LocalScale = new Vector3(spec.Scale * 0.6f);
+        dust.Transform.LocalScale = new Vector3(look.Scale * 0.6f);
         root.AddComponent(new EnemyView
         {
             _ragdollToggle = toggle,
@@ -79,11 +79,11 @@ public static class EnemyTemplate
     /// A trigger round the whole body: bullets stop where their flight time runs out, which can be a hand's
     /// breadth short of the slim ragdoll parts, so the body counts as hit from its silhouette.
     /// </summary>
-    private static void BuildHitbox(SceneObject root, HumanoidSpec spec)
+    private static void BuildHitbox(SceneObject root, HumanoidLook look)
     {
         var hitbox = new SceneObject("Hitbox", root.Transform) { Tag = InspectorData.Tag.Enemy };
-        var height = (spec.LegLength + spec.TorsoHeight + spec.HeadRadius * 2.2f + 0.2f) * spec.Scale;
-        var radius = MathF.Max(spec.TorsoWidth, spec.TorsoDepth + spec.Belly * 0.5f) * 0.75f * spec.Scale;
+        var height = (look.LegLength + look.TorsoHeight + look.HeadRadius * 2.2f + 0.2f) * look.Scale;
+        var radius = MathF.Max(look.TorsoWidth, look.TorsoDepth + look.Belly * 0.5f) * 0.75f * look.Scale;
         hitbox.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
         hitbox.AddComponent(new CapsuleCollider { Radius = radius, Height = MathF.Max(height, radius * 2f), Center = new Vector3(0, height * 0.5f, 0), IsTrigger = true });
     }

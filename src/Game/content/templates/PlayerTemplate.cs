@@ -26,14 +26,14 @@ public static class PlayerTemplate
 
     public static SceneObject Build(Transform? parent, kPlayerType type)
     {
-        var spec = type == kPlayerType.Female ? CharacterSpecs.Female : CharacterSpecs.Male;
+        var look = type == kPlayerType.Female ? CharacterLooks.Female : CharacterLooks.Male;
         var root = new SceneObject($"Player{type}", parent);
         root.SetActive(false);
-        var character = HumanoidBuilder.Build(root.Transform, "Character", spec);
+        var character = HumanoidBuilder.Build(root.Transform, "Character", look);
         var model = character.Transform.Find(HumanoidBuilder.ModelName)!.Owner;
         var rig = HumanoidRig.Find(model.Transform);
 
-        var animator = model.AddComponent(new Animator { Controller = HeroClips.Create(spec.LegLength + 0.05f), Rig = rig });
+        var animator = model.AddComponent(new Animator { Controller = HeroClips.Create(look.LegLength + 0.05f), Rig = rig });
         RagdollBuilder.Build(rig, new RagdollSettings { TotalMass = 20f });
         var ragdoll = model.AddComponent(new RagdollToggle { _animator = animator });
 
@@ -45,7 +45,7 @@ public static class PlayerTemplate
         var weapons = BuildWeapons(rig);
         var launch = Pivot(rig[HumanBone.RightHand]!, "LaunchPoint", new Vector3(0, 0, 0.6f));
         launch.AddComponent<PlayerLauncherPosition>();
-        var stacks = BuildStacks(rig[HumanBone.Spine]!, spec);
+        var stacks = BuildStacks(rig[HumanBone.Spine]!, look);
         var headAnchor = Pivot(root.Transform, "HeadAnchor", new Vector3(0, 2.2f, 1.2f));
         var ik = model.AddComponent(new HumanAnimatorIK { _HeadAnchor = headAnchor.Transform, _HeadWeight = 0f });
 
@@ -88,13 +88,13 @@ public static class PlayerTemplate
     }
 
     /// <summary>Three columns of rounds lying across the backpack, filled bottom first.</summary>
-    private static ItemBudgetView[] BuildStacks(Transform spine, HumanoidSpec spec)
+    private static ItemBudgetView[] BuildStacks(Transform spine, HumanoidLook look)
     {
         var views = new ItemBudgetView[Stacks];
         var materials = Enumerable.Range(0, ItemLooks.Count).Select(i => Lit(ItemLooks.Of((kItemType)i).Case)).ToArray();
         for (var s = 0; s < Stacks; s++)
         {
-            var stack = Pivot(spine, $"Stack{s}", new Vector3((s - 1) * 0.2f, 0.05f, -spec.TorsoDepth * 0.62f - 0.28f));
+            var stack = Pivot(spine, $"Stack{s}", new Vector3((s - 1) * 0.2f, 0.05f, -look.TorsoDepth * 0.62f - 0.28f));
             var pieces = new StackItemBulletView[PiecesPerStack];
             for (var i = 0; i < PiecesPerStack; i++)
             {

@@ -50,7 +50,7 @@ public static class HudPreview
     {
         var battle = status >= kGameStatus.WillBattle;
         PreviewStage.Build(battle);
-        var hero = HumanoidBuilder.Build(null, "Hero", CharacterSpecs.Male);
+        var hero = HumanoidBuilder.Build(null, "Hero", CharacterLooks.Male);
         var ring = GaugeBuilder.RingGauge(hero.Transform);
         // Beside the head while collecting; smaller and higher behind the close battle camera.
         var place = battle ? new Vector3(-0.8f, 2.95f, 0) : new Vector3(-1.05f, 2.55f, 0);
@@ -61,7 +61,7 @@ public static class HudPreview
         EnemyHpGauge? hp = null;
         if (battle)
         {
-            var enemy = HumanoidBuilder.Build(null, "Giant", CharacterSpecs.Giant);
+            var enemy = HumanoidBuilder.Build(null, "Giant", CharacterLooks.Giant);
             enemy.Transform.Position = new Vector3(0, 0, 21);
             enemy.Transform.Rotation = MathX.Euler(0, 180, 0);
             hp = GaugeBuilder.HpBar(enemy.Transform);
