@@ -91,4 +91,28 @@ public sealed class RenderTestPictureTests(VirtualDisplay display, ITestOutputHe
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void Instanced_drawing_gives_each_renderer_its_own_colour_like_drawing_one_by_one()
+    {
+        if (Skipped()) return;
+        var instanced = Photograph("540x960", out var a)!;
+        var single = Photograph("540x960", out var b, "--no-instancing")!;
+        try
+        {
+            var layout = RenderTestLayout.For(540, 960);
+            foreach (var cube in layout.Cubes)
+            {
+                var x = (int)cube.Pixel.X;
+                var y = (int)cube.Pixel.Y;
+                Assert.True(ColorMath.Distance(instanced.Around(x, y), single.Around(x, y)) < 0.02f,
+                    $"the cube at {cube.Distance:F1} m is {instanced.Around(x, y).ToHex()} instanced but {single.Around(x, y).ToHex()} one by one");
+            }
+        }
+        finally
+        {
+            Directory.Delete(a, recursive: true);
+            Directory.Delete(b, recursive: true);
+        }
+    }
 }
