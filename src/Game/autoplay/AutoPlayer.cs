@@ -30,6 +30,9 @@ public sealed class AutoPlayer : Component
     /// <summary>The last progress seen; Clear or GameOver mean the stage has ended.</summary>
     public Define.kInGameProgress? LastProgress { get; private set; }
 
+    /// <summary>Spend the coins on upgrades at the level-up screen before starting, as a player would.</summary>
+    public bool BuyUpgrades { get; init; } = true;
+
     public bool StageEnded => LastProgress is Define.kInGameProgress.Clear or Define.kInGameProgress.GameOver;
 
     protected override void Awake() => SceneObject.Engine.SetPointerSource(_pointer);
@@ -47,8 +50,13 @@ public sealed class AutoPlayer : Component
         }
         switch (status)
         {
-            case kGameStatus.Tutorial or kGameStatus.LevelUp:
+            case kGameStatus.Tutorial:
                 if (_controller.Progress == Define.kInGameProgress.Title) Tap(new Vector2(screen.Width * 0.5f, screen.Height * 0.45f));
+                break;
+            case kGameStatus.LevelUp:
+                if (_controller.Progress != Define.kInGameProgress.Title) break;
+                if (BuyUpgrades && AffordableUpgrade() is { } button) Tap(CentreOf(button));
+                else Tap(new Vector2(screen.Width * 0.5f, screen.Height * 0.45f));
                 break;
             case kGameStatus.TutorialLevelUp:
                 ClickTutorialButton();
@@ -98,10 +106,24 @@ public sealed class AutoPlayer : Component
         foreach (var btn in SceneObject.Engine.Scenes.FindAll<UILevelUpBtn>())
         {
             if (!btn.IsTutorial || btn._btn is null) continue;
-            Tap(btn._btn.SceneObject.GetComponent<Engine.UI.RectTransform>()!.ScreenRect.Center);
+            Tap(CentreOf(btn));
             return;
         }
     }
+
+    /// <summary>The upgrade buttons that a click would buy; ammunition first while it is the lower level.</summary>
+    private UILevelUpBtn? AffordableUpgrade()
+    {
+        UILevelUpBtn? pick = null;
+        foreach (var btn in SceneObject.Engine.Scenes.FindAll<UILevelUpBtn>())
+        {
+            if (btn.Status != UILevelUpBtn.kStatus.Buy || btn._btn is not { } b || !b.IsInteractable()) continue;
+            if (pick is null || btn._LevelType == kPlayerLevel.Budget) pick = btn;
+        }
+        return pick;
+    }
+
+    private static Vector2 CentreOf(UILevelUpBtn btn) => btn._btn!.SceneObject.GetComponent<Engine.UI.RectTransform>()!.ScreenRect.Center;
 
     private void Steer()
     {
