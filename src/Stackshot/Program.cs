@@ -23,9 +23,9 @@ public static class Program
         }
         // Until the stage flow exists the executable plays one stage on its own (stage 1 unless --stage says).
         var scene = cl.Scene;
-        if (scene is not null && !TestSceneCatalog.Names.Contains(scene) && scene != App.Content.Preview.ContentGallery.Name)
+        if (scene is not null && !TestSceneCatalog.Names.Contains(scene) && !App.Content.Preview.PreviewScenes.Names.Contains(scene))
         {
-            Console.Error.WriteLine($"Stackshot: no scene named '{scene}' (known: {string.Join(", ", TestSceneCatalog.Names)})");
+            Console.Error.WriteLine($"Stackshot: no scene named '{scene}' (known: {string.Join(", ", TestSceneCatalog.Names.Concat(App.Content.Preview.PreviewScenes.Names))})");
             return 2;
         }
         var engineOptions = new EngineOptions { Development = cl.Development, DataDirectory = cl.DataDir };
@@ -68,7 +68,7 @@ public static class Program
         if (scene is null) return App.Boot.SingleStageBoot.Start(engine, cl.Stage ?? 1, cl.Autoplay, Console.Out, keepPlaying: !cl.Headless);
         engine.Screen.RenderScale = 0.8f;
         TestSceneCatalog.RegisterAll(engine);
-        App.Content.Preview.ContentGallery.Register(engine);
+        App.Content.Preview.PreviewScenes.Register(engine);
         engine.Scenes.Open(scene);
         if (cl.PrintPointer)
         {
