@@ -45,7 +45,7 @@ public sealed class Mesh
     public Mesh? Lod { get; set; }
 
     /// <summary>Screen diameter in viewport pixels below which <see cref="Lod"/> is drawn instead.</summary>
-    public float LodPixels { get; set; } = 40f;
+    public float LodPixels { get; set; } = 64f;
 
     /// <summary>This mesh or the coarsest level of detail whose threshold a screen diameter (pixels) is still below.</summary>
     public Mesh ForScreenDiameter(float pixels)

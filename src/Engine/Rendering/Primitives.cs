@@ -43,7 +43,7 @@ public static class Primitives
 
     public static Mesh Blob => BlobMesh.Value;
 
-    private static Mesh WithLod(Mesh full, Mesh coarse, float belowPixels = 40f)
+    private static Mesh WithLod(Mesh full, Mesh coarse, float belowPixels = 64f)
     {
         full.Lod = coarse;
         full.LodPixels = belowPixels;

@@ -105,8 +105,8 @@ public class MeshFactoryTests
 
     [Theory]
     [InlineData(200f, 0)]
-    [InlineData(41f, 0)]
-    [InlineData(39f, 1)]
+    [InlineData(65f, 0)]
+    [InlineData(63f, 1)]
     [InlineData(5f, 2)]
     public void Small_on_screen_meshes_use_their_coarser_levels(float pixels, int level)
     {
