@@ -5,7 +5,8 @@ namespace Stackshot.TestScenes;
 
 /// <summary>
 /// The window's test picture: a striped field under a sky gradient, a row of coloured cubes receding into the
-/// fog, a sphere and a capsule with blob shadows, a line, a world text, a particle fountain and a UI gauge.
+/// fog, a sphere and a capsule with blob shadows, a see-through ring, a line, a world text, a particle fountain
+/// and a UI gauge.
 /// The window tests open it headless too, to know where each thing should appear on the screen.
 /// </summary>
 public static class RenderTestScene
@@ -39,6 +40,9 @@ public static class RenderTestScene
         foreach (var (position, color) in Cubes) SceneKit.Mesh("Cube", Primitives.Cube, position, new Vector3(1.2f), color, shadow: 1.6f);
         SceneKit.Mesh("Sphere", Primitives.SmoothSphere, SpherePosition, new Vector3(1.8f), SphereColor, shadow: 1.9f);
         SceneKit.Mesh("Capsule", Primitives.Capsule, CapsulePosition, Vector3.One, CapsuleColor, shadow: 1.2f);
+
+        var ring = SceneKit.Mesh("Pickup Ring", Primitives.Disc, new Vector3(0.2f, 0.04f, 8.5f), new Vector3(2.2f, 1, 2.2f), Color.White);
+        ring.Material = new Material(Color.White.WithAlpha(0.45f)) { Transparent = true, Unlit = true };
 
         var line = new SceneObject("Route").AddComponent<LineRenderer>();
         line.SetPositions([new Vector3(-0.6f, 0.03f, 0.5f), new Vector3(0.4f, 0.03f, 4f), new Vector3(-0.4f, 0.03f, 8f), new Vector3(0.3f, 0.03f, 12f)]);
