@@ -15,7 +15,9 @@ internal readonly record struct SceneLighting(
     bool Fog,
     Vector3 FogColor,
     float FogStart,
-    float FogEnd)
+    float FogEnd,
+    float GroundShade,
+    float GroundShadeHeight)
 {
     /// <summary>From upper left and behind the usual camera, so fronts and tops are lit and right sides shaded.</summary>
     public static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.45f, -0.8f, 0.4f));
@@ -32,6 +34,7 @@ internal readonly record struct SceneLighting(
             key = lights[0].Color.Rgb() * lights[0].Intensity;
         }
         return new SceneLighting(dir, key, env.AmbientSky.Rgb(), env.AmbientGround.Rgb(), env.RimColor.Rgb(), env.RimStrength,
-            env.DiffuseWrap, camera.Transform.Position, env.Fog, env.FogColor.Rgb(), env.FogStartDistance, env.FogEndDistance);
+            env.DiffuseWrap, camera.Transform.Position, env.Fog, env.FogColor.Rgb(), env.FogStartDistance, env.FogEndDistance,
+            env.GroundShade, env.GroundShadeHeight);
     }
 }

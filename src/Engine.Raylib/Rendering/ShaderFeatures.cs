@@ -15,4 +15,5 @@ internal enum ShaderFeatures
     Emissive = 16,
     Fog = 32,
     Opaque = 64,
+    NearGroundShade = 128,
 }

@@ -70,6 +70,7 @@ internal static class ShaderSources
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 emission;
+        uniform vec2 groundShade;
         out vec4 finalColor;
         void main()
         {
@@ -93,6 +94,10 @@ internal static class ShaderSources
             vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
             float edge = 1.0 - max(dot(n, v), 0.0);
             color = color * (ambient + keyColor * diffuse) + rimColor * (edge * edge * edge * rimStrength);
+        #ifdef NEAR_GROUND
+            // Things standing on the ground darken a little towards their feet (groundShade: amount, height).
+            color *= 1.0 - groundShade.x * (1.0 - clamp(fragWorldPos.y / groundShade.y, 0.0, 1.0));
+        #endif
         #endif
         #ifdef EMISSIVE
             color += emission;
@@ -120,6 +125,7 @@ internal static class ShaderSources
         if (features.HasFlag(ShaderFeatures.Emissive)) defines.Append("#define EMISSIVE\n");
         if (features.HasFlag(ShaderFeatures.Fog)) defines.Append("#define FOG\n");
         if (features.HasFlag(ShaderFeatures.Opaque)) defines.Append("#define OPAQUE\n");
+        if (features.HasFlag(ShaderFeatures.NearGroundShade)) defines.Append("#define NEAR_GROUND\n");
         return defines.Append(body).ToString();
     }
 }

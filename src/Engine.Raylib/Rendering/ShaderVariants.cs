@@ -5,7 +5,7 @@ internal sealed class ShaderVariants : IDisposable
 {
     private readonly Dictionary<ShaderFeatures, SurfaceShader> _shaders = new();
 
-    public static ShaderFeatures For(in MaterialLook look, bool instanced, bool sceneFog)
+    public static ShaderFeatures For(in MaterialLook look, bool instanced, bool sceneFog, bool groundShade)
     {
         var f = ShaderFeatures.None;
         if (instanced) f |= ShaderFeatures.Instanced;
@@ -15,6 +15,7 @@ internal sealed class ShaderVariants : IDisposable
         if (look.Emission != System.Numerics.Vector3.Zero) f |= ShaderFeatures.Emissive;
         if (sceneFog && !look.IgnoreFog) f |= ShaderFeatures.Fog;
         if (!look.Transparent) f |= ShaderFeatures.Opaque;
+        if (groundShade && look.StandsOnGround && !look.Unlit) f |= ShaderFeatures.NearGroundShade;
         return f;
     }
 

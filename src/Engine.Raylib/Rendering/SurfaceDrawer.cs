@@ -69,7 +69,7 @@ internal sealed unsafe class SurfaceDrawer : IDisposable
 
     private SurfaceShader Shader(in MaterialLook look, bool instanced)
     {
-        var shader = _shaders.Get(ShaderVariants.For(look, instanced, _lighting.Fog));
+        var shader = _shaders.Get(ShaderVariants.For(look, instanced, _lighting.Fog, _lighting.GroundShade > 0));
         shader.SetScene(_pass, _lighting);
         return shader;
     }

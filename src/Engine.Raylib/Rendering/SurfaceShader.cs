@@ -8,7 +8,7 @@ namespace Engine.Raylib.Rendering;
 /// <summary>One compiled variant of the surface shader with its uniform locations and a raylib material that uses it.</summary>
 internal sealed unsafe class SurfaceShader : IDisposable
 {
-    private readonly int _lightDir, _keyColor, _sky, _ground, _rimColor, _rimStrength, _wrap, _cameraPos, _fogColor, _fogRange, _emission;
+    private readonly int _lightDir, _keyColor, _sky, _ground, _rimColor, _rimStrength, _wrap, _cameraPos, _fogColor, _fogRange, _emission, _groundShade;
     private RlMaterial _material;
     private int _scenePass = -1;
 
@@ -29,6 +29,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
         _fogColor = Loc("fogColor");
         _fogRange = Loc("fogRange");
         _emission = Loc("emission");
+        _groundShade = Loc("groundShade");
         _material = Rl.LoadMaterialDefault();
         _material.Shader = Shader;
     }
@@ -55,6 +56,8 @@ internal sealed unsafe class SurfaceShader : IDisposable
         Vec3(_fogColor, l.FogColor);
         var band = MathF.Max(l.FogEnd - l.FogStart, 1e-4f);
         Rl.SetShaderValue(Shader, _fogRange, new Vector2(l.FogStart, 1f / band), ShaderUniformDataType.Vec2);
+        if (_groundShade >= 0)
+            Rl.SetShaderValue(Shader, _groundShade, new Vector2(l.GroundShade, MathF.Max(l.GroundShadeHeight, 1e-3f)), ShaderUniformDataType.Vec2);
     }
 
     /// <summary>The look's texture and colour (the material map's: one by one, or white when instances carry their own).</summary>

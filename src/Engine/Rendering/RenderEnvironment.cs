@@ -29,6 +29,12 @@ public sealed class RenderEnvironment
     /// <summary>How far the key light wraps around a surface (0 is plain Lambert, 1 lights the back half too).</summary>
     public float DiffuseWrap { get; set; } = 0.5f;
 
+    /// <summary>How much darker lit things get at their feet (0 turns it off); the ground itself is left alone.</summary>
+    public float GroundShade { get; set; } = 0.14f;
+
+    /// <summary>Height above y = 0 where the darkening near the ground has faded out.</summary>
+    public float GroundShadeHeight { get; set; } = 0.5f;
+
     /// <summary>Fraction of the surface colour that fog leaves at a distance (1 near, 0 past the end).</summary>
     public float FogFactor(float distance)
     {
