@@ -11,6 +11,7 @@ namespace Engine.Raylib.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
+    private const int CullBack = 1;
     private readonly GpuMeshCache _meshes = new();
     private readonly SurfaceDrawer _surfaces;
     private readonly DrawList _drawList = new();
@@ -101,8 +102,9 @@ public sealed class SceneRenderer : IDisposable
         LastMeshes = (LastMeshes.Drawn + _drawList.RendererCount, LastMeshes.Culled + _drawList.CulledCount, LastMeshes.Triangles + _drawList.TriangleCount);
 
         Rlgl.DrawRenderBatchActive();
+        // Back to raylib's own state (counter-clockwise fronts) for the 2D drawing that follows.
         Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(1);
+        Rlgl.SetCullFace(CullBack);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
