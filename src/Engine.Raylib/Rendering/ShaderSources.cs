@@ -2,7 +2,8 @@ namespace Engine.Raylib.Rendering;
 
 /// <summary>
 /// GLSL 330 for every lit and unlit surface: wrap-around diffuse from the key light, ambient blended from the
-/// ground colour to the sky colour by the normal's slope, a rim light at grazing angles, linear distance fog.
+/// ground colour to the sky colour by the normal's slope, a rim light at grazing angles (all per vertex), and
+/// linear distance fog (per pixel).
 /// The instanced variant reads each instance's colour from the bottom row of its model matrix. Features are
 /// chosen by defines (see <see cref="ShaderFeatures"/>).
 /// </summary>
@@ -20,8 +21,18 @@ internal static class ShaderSources
         #endif
         uniform mat4 mvp;
         uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 keyColor;
+        uniform vec3 skyColor;
+        uniform vec3 groundColor;
+        uniform vec3 rimColor;
+        uniform float rimStrength;
+        uniform float wrapDiffuse;
+        uniform vec3 cameraPos;
+        uniform vec2 groundShade;
         out vec3 fragWorldPos;
-        out vec3 fragNormal;
+        out vec3 fragLight;
+        out vec3 fragRim;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         void main()
@@ -40,13 +51,27 @@ internal static class ShaderSources
         #endif
             fragWorldPos = world.xyz;
         #ifdef LIT
-            // The inverse transpose of rotation times scale is rotation over scale: no per-vertex inverse needed
-            // (exact unless a non-uniformly scaled parent shears a turned child).
+            // Lighting per vertex: the low-poly look has flat faces or small smooth parts, where it matches per-pixel
+            // lighting, and a software renderer shades far fewer vertices than pixels. The inverse transpose of
+            // rotation times scale is rotation over scale (exact unless a non-uniformly scaled parent shears a child).
             mat3 r = mat3(m);
             vec3 s2 = vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2]));
-            fragNormal = r * (vertexNormal / max(s2, vec3(1e-8)));
+            vec3 n = normalize(r * (vertexNormal / max(s2, vec3(1e-8))));
+            vec3 v = normalize(cameraPos - world.xyz);
+        #ifdef DOUBLE_SIDED
+            n = dot(n, v) < 0.0 ? -n : n;
+        #endif
+            float diffuse = max(0.0, (dot(n, -lightDir) + wrapDiffuse) / (1.0 + wrapDiffuse));
+            fragLight = mix(groundColor, skyColor, n.y * 0.5 + 0.5) + keyColor * diffuse;
+        #ifdef NEAR_GROUND
+            // Things standing on the ground darken a little towards their feet (groundShade: amount, height).
+            fragLight *= 1.0 - groundShade.x * (1.0 - clamp(world.y / groundShade.y, 0.0, 1.0));
+        #endif
+            float edge = 1.0 - max(dot(n, v), 0.0);
+            fragRim = rimColor * (edge * edge * edge * rimStrength);
         #else
-            fragNormal = vec3(0.0, 1.0, 0.0);
+            fragLight = vec3(1.0);
+            fragRim = vec3(0.0);
         #endif
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor * tint;
@@ -55,22 +80,15 @@ internal static class ShaderSources
 
     public const string Fragment = """
         in vec3 fragWorldPos;
-        in vec3 fragNormal;
+        in vec3 fragLight;
+        in vec3 fragRim;
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform vec3 lightDir;
-        uniform vec3 keyColor;
-        uniform vec3 skyColor;
-        uniform vec3 groundColor;
-        uniform vec3 rimColor;
-        uniform float rimStrength;
-        uniform float wrapDiffuse;
         uniform vec3 cameraPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 emission;
-        uniform vec2 groundShade;
         out vec4 finalColor;
         void main()
         {
@@ -79,31 +97,17 @@ internal static class ShaderSources
         #else
             vec4 albedo = fragColor;
         #endif
-            vec3 color = albedo.rgb;
-        #if defined(LIT) || defined(FOG)
-            vec3 toEye = cameraPos - fragWorldPos;
-            float dist = length(toEye);
-        #endif
         #ifdef LIT
-            vec3 v = toEye / max(dist, 1e-5);
-            vec3 n = normalize(fragNormal);
-        #ifdef DOUBLE_SIDED
-            n = dot(n, v) < 0.0 ? -n : n;
-        #endif
-            float diffuse = max(0.0, (dot(n, -lightDir) + wrapDiffuse) / (1.0 + wrapDiffuse));
-            vec3 ambient = mix(groundColor, skyColor, n.y * 0.5 + 0.5);
-            float edge = 1.0 - max(dot(n, v), 0.0);
-            color = color * (ambient + keyColor * diffuse) + rimColor * (edge * edge * edge * rimStrength);
-        #ifdef NEAR_GROUND
-            // Things standing on the ground darken a little towards their feet (groundShade: amount, height).
-            color *= 1.0 - groundShade.x * (1.0 - clamp(fragWorldPos.y / groundShade.y, 0.0, 1.0));
-        #endif
+            vec3 color = albedo.rgb * fragLight + fragRim;
+        #else
+            vec3 color = albedo.rgb;
         #endif
         #ifdef EMISSIVE
             color += emission;
         #endif
         #ifdef FOG
-            // fogRange: the start distance and one over the length of the fog band.
+            // Per pixel, as long faces (walls, the floor) span much of the fog band. fogRange: start, 1 / length.
+            float dist = length(cameraPos - fragWorldPos);
             color = mix(fogColor, color, clamp(1.0 - (dist - fogRange.x) * fogRange.y, 0.0, 1.0));
         #endif
         #ifdef OPAQUE
