@@ -80,6 +80,12 @@ public sealed class WindowHost : IDisposable
             boot(host.Engine);
             return host.Loop();
         }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The engine has been disposed on the way out (its settings are safe); say what happened.
+            error.WriteLine($"Stackshot: stopped by an error: {e}");
+            return ExitFailed;
+        }
         finally
         {
             Rl.CloseWindow();
