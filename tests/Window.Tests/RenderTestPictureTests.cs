@@ -11,13 +11,16 @@ public sealed class RenderTestPictureTests(VirtualDisplay display, ITestOutputHe
 {
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(60);
 
-    private Picture? Photograph(string window, out string folder, params string[] extra)
+    private Picture? Photograph(string window, out string folder, params string[] extra) => Photograph(window, out folder, out _, extra);
+
+    private Picture? Photograph(string window, out string folder, out IReadOnlyList<string> lines, params string[] extra)
     {
         folder = Path.Combine(Path.GetTempPath(), "stackshot-shot-" + Guid.NewGuid().ToString("N"));
         var path = Path.Combine(folder, "shot.png");
         string[] args = ["--scene", RenderTestScene.Name, "--window", window, "--frames", "30", "--screenshot", path, .. extra];
         using var app = new AppRun(display.Display, args);
         var exit = app.WaitForExit(RunLimit);
+        lines = app.Lines;
         Assert.True(exit == 0, $"exit {exit?.ToString() ?? "(still running)"}: {app.StandardError}");
         Assert.True(File.Exists(path), "no screenshot was written");
         return Picture.Load(path);
@@ -73,13 +76,14 @@ public sealed class RenderTestPictureTests(VirtualDisplay display, ITestOutputHe
     public void A_wide_window_letterboxes_the_picture_and_keeps_the_layout_in_the_viewport()
     {
         if (Skipped()) return;
-        var picture = Photograph("800x960", out var folder, "--frame-stats", "10")!;
+        var picture = Photograph("800x960", out var folder, out var lines, "--frame-stats", "10")!;
         try
         {
             // 960 high at 9:16 leaves a 540-wide viewport centred in 800: bars of 130 on each side.
             var layout = RenderTestLayout.For(540, 960, offsetX: 130);
 
             Assert.Equal((800, 960), (picture.Width, picture.Height));
+            Assert.Contains(lines, l => l.StartsWith("frame time over the last 10 frames: mean", StringComparison.Ordinal));
             Assert.True(ColorMath.Distance(picture.Around(60, 480), Color.Black) < 0.02f, "the left bar is not black");
             Assert.True(ColorMath.Distance(picture.Around(740, 480), Color.Black) < 0.02f, "the right bar is not black");
             Assert.True(ColorMath.Distance(picture.Around(138, 300), RenderTestScene.FogColor) < 0.12f, "the viewport does not start at 130");
