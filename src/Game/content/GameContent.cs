@@ -16,6 +16,10 @@ public static class GameContent
     public static void Install(GameEngine engine)
     {
         NameLayers();
+        // Hundreds of bullets fly close together in a battle; pairing their triggers with one another would
+        // cost most of the physics step and nothing listens for it.
+        var bullets = LayerIndex(InspectorData.Layer.kLayer.Bullet);
+        PhysicsWorld.Of(engine).Layers.Ignore(bullets, bullets);
         foreach (var n in StageFrameFile.AvailableNumbers())
         {
             var frameNo = n;

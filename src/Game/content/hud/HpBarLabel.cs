@@ -11,9 +11,17 @@ public sealed class HpBarLabel : Component
 
     public WorldText? Label { get; set; }
 
+    // The points last written; the text is only formatted again when they change, not every frame.
+    private float _shown = float.NaN;
+    private WorldText? _shownOn;
+
     protected override void LateUpdate()
     {
         if (Gauge is null || Label is null) return;
-        Label.Text = MathF.Ceiling(MathF.Max(0f, Gauge.Hp)).ToString("F0", CultureInfo.InvariantCulture);
+        var points = MathF.Ceiling(MathF.Max(0f, Gauge.Hp));
+        if (points.Equals(_shown) && Label == _shownOn) return;
+        _shown = points;
+        _shownOn = Label;
+        Label.Text = points.ToString("F0", CultureInfo.InvariantCulture);
     }
 }

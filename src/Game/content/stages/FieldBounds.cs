@@ -10,6 +10,10 @@ public sealed class FieldBounds : Component
     public float ZMin { get; set; } = -6.5f;
     public float ZMax { get; set; } = 10.5f;
 
+    protected override void OnEnable() => ActiveFieldBounds.Of(SceneObject.Engine).Add(this);
+
+    protected override void OnDisable() => ActiveFieldBounds.Of(SceneObject.Engine).Remove(this);
+
     /// <summary>The nearest point to world position p that lies inside the walkable area (height unchanged).</summary>
     public Vector3 Clamp(Vector3 p)
     {

@@ -4,6 +4,7 @@ using App.Content.Models;
 using App.Game.Const;
 using App.Game.View;
 using Engine;
+using Engine.Animation;
 
 namespace App.Content.Templates;
 
@@ -17,7 +18,7 @@ public static class BulletTemplate
 
     private static SceneObject Build(Transform? parent)
     {
-        var root = new SceneObject("Bullet", parent);
+        var root = new SceneObject("Bullet", parent) { Layer = GameContent.LayerIndex(InspectorData.Layer.kLayer.Bullet) };
         var model = ItemModels.Build(root.Transform, kItemType.Bullet1, 0.7f, "Round");
         model.Transform.LocalRotation = MathX.Euler(90, 0, 0);
         model.Transform.LocalPosition = new Vector3(0, 0, -0.35f);
@@ -44,10 +45,19 @@ public static class BulletTemplate
         return root;
     }
 
+    /// <summary>
+    /// The damage number pops up, rises and shrinks away; its end event removes it. One clip shared by every
+    /// bullet: it only holds keys, each player keeps its own time.
+    /// </summary>
+    private static readonly AnimationClip NumberRise = new AnimationClip("NumberRise", 0.8f)
+        .Position("Label", (0f, Vector3.Zero), (0.8f, new Vector3(0, 1.2f, 0)))
+        .Scale("Label", (0f, new Vector3(0.6f)), (0.12f, new Vector3(1.15f)), (0.3f, Vector3.One), (0.6f, Vector3.One), (0.8f, new Vector3(0.01f)))
+        .Event(0.8f, AnimationEventTrigger.EventName);
+
     private static NumberEffectView DamageNumber(Transform parent)
     {
         var o = new SceneObject("DamageNumber", parent);
-        var text = o.AddComponent<WorldText>();
+        var text = new SceneObject("Label", o.Transform).AddComponent<WorldText>();
         text.Size = 1.1f;
         text.Color = Color.FromHex("#FFE14A");
         text.OutlineColor = Color.FromHex("#7A0E22");
@@ -55,6 +65,7 @@ public static class BulletTemplate
         text.AlwaysOnTop = true;
         var trigger = o.AddComponent<AnimationEventTrigger>();
         var view = o.AddComponent<NumberEffectView>();
+        view._animation = o.AddComponent(new ClipPlayer { Clip = NumberRise });
         view._text = text;
         view._animationEventTrigger = trigger;
         o.SetActive(false);

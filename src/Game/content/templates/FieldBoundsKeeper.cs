@@ -10,9 +10,13 @@ namespace App.Content.Templates;
 /// </summary>
 public sealed class FieldBoundsKeeper : Component
 {
+    private ActiveFieldBounds? _areas;
+
+    protected override void Awake() => _areas = ActiveFieldBounds.Of(SceneObject.Engine);
+
     protected override void LateUpdate()
     {
-        var bounds = SceneObject.Engine.Scenes.FindFirst<FieldBounds>();
+        var bounds = _areas?.First;
         if (bounds is null) return;
         var p = Transform.Position;
         var clamped = bounds.Clamp(p);

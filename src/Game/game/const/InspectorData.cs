@@ -22,6 +22,8 @@ public static class InspectorData
             Goal = 2,
             Floor = 3,
             Hittable = 4,
+            /// <summary>Fired bullets: they fly through one another, so their triggers are never paired.</summary>
+            Bullet = 5,
         }
 
         public static int BitTouchable => GetBitLayer(kLayer.Touchable);
