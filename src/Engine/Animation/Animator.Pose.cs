@@ -77,7 +77,7 @@ public sealed partial class Animator
     {
         var a = _current!;
         var slotsA = SlotsOf(a);
-        var localA = a.Clip.LocalTime(_currentTime);
+        var localA = a.Clip.LocalTime(_currentTime + CycleOffset(a));
         if (_next is not { } b)
         {
             for (var i = 0; i < slotsA.Length; i++)
@@ -91,7 +91,7 @@ public sealed partial class Animator
             return;
         }
         var slotsB = SlotsOf(b);
-        var localB = b.Clip.LocalTime(_nextTime);
+        var localB = b.Clip.LocalTime(_nextTime + CycleOffset(b));
         var w = _fadeDuration > 0 ? Math.Clamp(_fadeElapsed / _fadeDuration, 0f, 1f) : 1f;
         // What one state leaves alone it holds at the rest pose while the two blend.
         Reset(slotsA);
@@ -101,6 +101,9 @@ public sealed partial class Animator
         BlendSlots(slotsA, w);
         BlendSlots(slotsB, w);
     }
+
+    private double CycleOffset(AnimatorState state) =>
+        state.CycleOffsetParameter is { } p && state.Clip.IsLooping && HasParameter(p) ? GetFloat(p) * state.Clip.Length : 0;
 
     private void Mark(int slot, PoseChannels channels)
     {

@@ -19,6 +19,12 @@ public sealed class AnimatorState
     /// <summary>Playback rate of the clip in this state.</summary>
     public float Speed { get; set; }
 
+    /// <summary>
+    /// A float parameter that shifts where a looping clip is sampled, in fractions of the clip (0.25 starts a
+    /// quarter in), so characters in the same state need not move in lockstep. None when null.
+    /// </summary>
+    public string? CycleOffsetParameter { get; set; }
+
     public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
 
     public AnimatorTransition AddTransition(AnimatorState target, float duration = 0.25f)

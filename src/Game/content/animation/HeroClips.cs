@@ -11,6 +11,9 @@ namespace App.Content.Animation;
 /// </summary>
 public static class HeroClips
 {
+    /// <summary>The loop-phase parameters the character's cycle setters write.</summary>
+    public static readonly string[] CycleOffsets = ["IdleOffset", "RunOffset", "GladOffset", "SadOffset"];
+
     public static AnimatorController Create(float hipsHeight)
     {
         var c = new AnimatorController();
@@ -21,8 +24,7 @@ public static class HeroClips
             c.AddTrigger($"ShotIdle{n}");
         }
         c.AddTrigger("Failed");
-        c.AddFloat("RunOffset");
-        c.AddFloat("IdleOffset");
+        foreach (var offset in CycleOffsets) c.AddFloat(offset);
 
         var idles = new AnimatorState[3];
         for (var n = 1; n <= 3; n++)
@@ -30,6 +32,9 @@ public static class HeroClips
             var idle = c.AddState($"Idle{n}", Idle(n, hipsHeight));
             var run = c.AddState($"Run{n}", Run(n, hipsHeight));
             var shot = c.AddState($"Shot{n}", Shot(n));
+            idle.CycleOffsetParameter = "IdleOffset";
+            run.CycleOffsetParameter = "RunOffset";
+            shot.CycleOffsetParameter = "GladOffset";
             idles[n - 1] = idle;
             idle.AddTransition(run, 0.12f).When("Speed", AnimatorConditionMode.Greater, 0.05f);
             run.AddTransition(idle, 0.18f).When("Speed", AnimatorConditionMode.Less, 0.05f);

@@ -4,6 +4,7 @@ using App.Content.Effects;
 using App.Content.Hud;
 using App.Content.Models;
 using App.Game.Const;
+using App.Game.StateMachine;
 using App.Game.View;
 using Engine;
 using Engine.Animation;
@@ -36,6 +37,13 @@ public static class PlayerTemplate
         var animator = model.AddComponent(new Animator { Controller = HeroClips.Create(look.LegLength + 0.05f), Rig = rig });
         RagdollBuilder.Build(rig, new RagdollSettings { TotalMass = 20f });
         var ragdoll = model.AddComponent(new RagdollToggle { _animator = animator });
+        for (var n = 1; n <= 3; n++)
+        {
+            model.AddComponent(new IdleCycleSetter { _StateName = $"Idle{n}" });
+            model.AddComponent(new RunCycleSetter { _StateName = $"Run{n}" });
+            model.AddComponent(new GladCycleSetter { _StateName = $"Shot{n}" });
+        }
+        model.AddComponent(new SadCycleSetter { _StateName = "Failed" });
 
         var body = root.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
         var capsule = root.AddComponent(new CapsuleCollider { Radius = 0.45f, Height = 2.4f, Center = new Vector3(0, 1.2f, 0) });
