@@ -10,13 +10,12 @@ using R3;
 
 namespace Game.Tests.Stage;
 
-/// <summary>What a long battle leaves behind and keeps up each frame: damage numbers, the HP text, the pen.</summary>
+/// <summary>What a battle's bullets leave behind and what is kept up each frame: sparks, damage numbers, the HP text, the pen.</summary>
 public class BattleUpkeepTests
 {
-    [Fact]
-    public void A_landed_bullet_leaves_its_damage_number_which_rises_and_then_goes()
+    /// <summary>A bullet from the game's template fired from the origin at an enemy 6 m ahead.</summary>
+    private static SceneObject FireAtEnemy(HeadlessHost host)
     {
-        using var host = new HeadlessHost();
         GameContent.Install(host.Engine);
         var enemy = new SceneObject("Enemy") { Tag = InspectorData.Tag.Enemy };
         enemy.Transform.Position = new Vector3(0, 1, 6);
@@ -26,6 +25,29 @@ public class BattleUpkeepTests
         var bullet = BulletTemplate.Create().Instantiate(bullets.Transform);
         bullet.Transform.Position = new Vector3(0, 1, 0);
         bullet.GetComponent<BulletView>()!.Shot(enemy.Transform, 12f, kItemType.Bullet1);
+        return bullet;
+    }
+
+    [Fact]
+    public void The_impact_sparks_stay_quiet_in_flight_and_burst_only_where_the_bullet_lands()
+    {
+        using var host = new HeadlessHost();
+        var bullet = FireAtEnemy(host);
+        host.Step(3);
+        Assert.All(host.Engine.Scenes.FindAll<ParticleSystem>(), p => Assert.False(p.Name == "HitSparks" && p.ParticleCount > 0, "sparks at the launch"));
+
+        Assert.True(host.RunUntil(() => bullet.IsDestroyed, 120), "the bullet lands on the enemy");
+        host.Step();
+        var sparks = Assert.Single(host.Engine.Scenes.FindAll<ParticleSystem>(), p => p.Name == "HitSparks");
+        Assert.True(sparks.ParticleCount > 0, "the sparks burst");
+        Assert.True(Vector3.Distance(sparks.Transform.Position, new Vector3(0, 1, 6)) < 1.2f, $"at the enemy, not at {sparks.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_landed_bullet_leaves_its_damage_number_which_rises_and_then_goes()
+    {
+        using var host = new HeadlessHost();
+        var bullet = FireAtEnemy(host);
 
         Assert.True(host.RunUntil(() => bullet.IsDestroyed, 120), "the bullet lands on the enemy");
         host.Step();

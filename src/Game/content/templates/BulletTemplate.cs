@@ -19,6 +19,9 @@ public static class BulletTemplate
     private static SceneObject Build(Transform? parent)
     {
         var root = new SceneObject("Bullet", parent) { Layer = GameContent.LayerIndex(InspectorData.Layer.kLayer.Bullet) };
+        // Built switched off and switched on at the end: a component wakes when it is added to an active object,
+        // so the impact sparks would start playing (and remove themselves) before being told not to play on waking.
+        root.SetActive(false);
         var model = ItemModels.Build(root.Transform, kItemType.Bullet1, 0.7f, "Round");
         model.Transform.LocalRotation = MathX.Euler(90, 0, 0);
         model.Transform.LocalPosition = new Vector3(0, 0, -0.35f);
@@ -42,6 +45,7 @@ public static class BulletTemplate
         view._LifeTime = 2f;
         view._MinInitVelocity = new Vector3(-5f, 3f, 2f);
         view._MaxInitVelocity = new Vector3(5f, 8f, 6f);
+        root.SetActive(true);
         return root;
     }
 
