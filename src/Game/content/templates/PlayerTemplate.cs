@@ -63,7 +63,7 @@ public static class PlayerTemplate
         GaugeBuilder.RingGauge(overHead.Transform);
         var counter = GaugeBuilder.ItemCounter(overHead.Transform);
         counter.Transform.LocalPosition = new Vector3(0, 0.75f, 0);
-        root.AddComponent(new PlayerPlayView { _SpeedIO = 7f, _physicsBody = body, _animator = animator, _budgetViews = stacks, _ignoreParentScaleTransforms = [overHead.Transform] });
+        root.AddComponent(new PlayerPlayView { _SpeedIO = 5.5f, _physicsBody = body, _animator = animator, _budgetViews = stacks, _ignoreParentScaleTransforms = [overHead.Transform] });
         root.AddComponent(new PlayerBattleView { _animator = animator, _collider = capsule, _moveController = mover, _launchTransform = launch.Transform, _humanAnimatorIK = ik });
         root.AddComponent(new PlayerHitDetectView { _detectRootObject = root });
         root.AddComponent(effects);
