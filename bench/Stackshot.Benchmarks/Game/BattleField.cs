@@ -12,13 +12,14 @@ namespace Stackshot.Benchmarks.Game;
 
 /// <summary>
 /// A battle built straight from the game's templates in a headless engine: the character shooting, the enemy
-/// walking on the spot (its ragdoll built and following the animation), a dead character falling as a ragdoll
-/// (lifted again every two seconds so it never comes to rest), and bullets from the game's bullet template,
-/// fired from the character's hand at the enemy's targets and topped up every frame towards a fixed number in flight.
+/// walking on the spot (its ragdoll built and following the animation), a dead character knocked over as a
+/// ragdoll by the game's death (lifted and knocked over again every 1.5 s, before it comes to rest), and bullets
+/// from the game's bullet template, fired from the character's hand at the enemy's targets and topped up every
+/// frame towards a fixed number in flight.
 /// </summary>
 internal sealed class BattleField : IDisposable
 {
-    private const int LiftEveryFrames = 120;
+    private const int LiftEveryFrames = 90;
 
     // A bullet flies 0.9 s (54 frames), so 200 in flight take about four new ones a frame; firing at most five a
     // frame spreads the launches evenly instead of landing the whole first volley in the same frame.
@@ -29,6 +30,7 @@ internal sealed class BattleField : IDisposable
     private readonly List<BulletView> _inFlight = new();
     private readonly Transform _launchPoint;
     private readonly Transform[] _targets;
+    private readonly PlayerDeadView _death;
     private readonly RagdollToggle _fallen;
     private readonly List<(Transform Part, Vector3 Position, Quaternion Rotation)> _fallenPose = new();
     private int _frames;
@@ -59,6 +61,7 @@ internal sealed class BattleField : IDisposable
 
         var dead = PlayerTemplate.Build(null, kPlayerType.Female);
         dead.Transform.SetPositionAndRotation(new Vector3(3, 0, 6), MathX.Euler(0, 200, 0));
+        _death = dead.GetComponent<PlayerDeadView>()!;
         _fallen = dead.GetComponentInChildren<RagdollToggle>()!;
 
         var bullets = new SceneObject("Bullets");
@@ -68,8 +71,9 @@ internal sealed class BattleField : IDisposable
         // Lifted a metre before it falls, so every drop is a fall onto the floor, not a slump where it stands.
         dead.Transform.Position += new Vector3(0, 1, 0);
         Host.Step(1);
-        _fallen.On();
+        _death.Execute(kDeadType.Clash);
         foreach (var body in _fallen.Rigidbodies) _fallenPose.Add((body.Transform, body.Transform.Position, body.Transform.Rotation));
+        LiftFallen();
     }
 
     public HeadlessHost Host { get; }
@@ -100,6 +104,7 @@ internal sealed class BattleField : IDisposable
         bullet.Shot(_targets[_nextTarget++ % _targets.Length], 12, kItemType.Bullet1);
     }
 
+    /// <summary>Back to the raised pose at rest, then knocked over by the game's death push again.</summary>
     private void LiftFallen()
     {
         foreach (var (part, position, rotation) in _fallenPose) part.SetPositionAndRotation(position, rotation);
@@ -108,6 +113,7 @@ internal sealed class BattleField : IDisposable
             body.Velocity = Vector3.Zero;
             body.AngularVelocity = Vector3.Zero;
         }
+        _death.Execute(kDeadType.Clash);
     }
 
     public void Dispose() => Host.Dispose();

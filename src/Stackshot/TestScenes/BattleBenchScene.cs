@@ -1,0 +1,76 @@
+using System.Numerics;
+using App.Content;
+using App.Content.Locations;
+using App.Content.Scenes;
+using App.Content.Templates;
+using App.Game.Const;
+using App.Game.Dispatcher;
+using App.Game.View;
+using Engine;
+using Engine.Animation;
+using LumeLib;
+
+namespace Stackshot.TestScenes;
+
+/// <summary>
+/// The frame-cost scene of the battle: the first stage's field and scenery under the battle fog, seen from the
+/// battle camera; the character shooting, the enemy walking on the spot (its ragdoll built, following the
+/// animation), a dead character falling as a ragdoll, and about 200 bullets from the game's bullet template in
+/// flight between them.
+/// </summary>
+public static class BattleBenchScene
+{
+    public const string Name = "battlebench";
+    public const int BulletsInFlight = 200;
+
+    private static readonly Vector3 PlayerPlace = new(0, 0, -4);
+    private static readonly Vector3 EnemyPlace = new(0, 0, 9);
+
+    public static void Register(GameEngine engine) => engine.Scenes.Register(Name, _ => Build(engine));
+
+    private static void Build(GameEngine engine)
+    {
+        GameContent.Install(engine);
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.SetPositionAndRotation(PlayerPlace + new Vector3(1.25f, 5.5f, -9.5f), MathX.Euler(14, 0, 0));
+        var lens = camera.AddComponent<Camera>();
+        lens.FieldOfView = 58;
+        lens.FarClip = 300;
+        lens.Background = CameraBackground.Gradient;
+        camera.AddComponent<SkyFollowsFog>();
+        var light = new SceneObject("Directional Light");
+        light.AddComponent<Light>();
+        light.Transform.Rotation = MathX.Euler(50, -30, 0);
+        RenderSettings.Fog = true;
+        RenderSettings.FogColor = Color.FromHex("#38F0FF");
+        RenderSettings.FogStartDistance = 7.1f;
+        RenderSettings.FogEndDistance = 14.57f;
+
+        LocationSceneryBuilder.Build(null);
+        Resources.Load(GameContent.StageFramePath + 1)?.Instantiate(new SceneObject("StageContainer").Transform);
+
+        // The scene's objects wake once its recipe has run, so the look-ups below include inactive ones.
+        var player = PlayerTemplate.Build(null, kPlayerType.Male);
+        player.Transform.Position = PlayerPlace;
+        player.GetComponentInChildren<Animator>(true)!.SetTrigger("ShotIdle1");
+
+        var enemy = EnemyTemplate.Build(null, kEnemyType.Giant);
+        enemy.Transform.SetPositionAndRotation(EnemyPlace, MathX.Euler(0, 180, 0));
+        enemy.GetComponentInChildren<Animator>(true)!.SetTrigger("Move");
+
+        var fallen = PlayerTemplate.Build(null, kPlayerType.Female);
+        fallen.Transform.SetPositionAndRotation(new Vector3(-1.3f, 0, -2f), MathX.Euler(0, 160, 0));
+
+        var bullets = new SceneObject("Bullets");
+        var dispatcher = bullets.AddComponent(new BulletDispatcher { _Template = BulletTemplate.Create(), _container = bullets.Transform });
+        bullets.AddComponent(new BattleBenchDriver
+        {
+            BulletsInFlight = BulletsInFlight,
+            Dispatcher = dispatcher,
+            LaunchPoint = player.GetComponentInChildren<PlayerLauncherPosition>(true)!.Transform,
+            Targets = enemy.GetComponent<EnemyView>()!.BulletTargets.ToArray(),
+            Death = fallen.GetComponent<PlayerDeadView>()!,
+            Fallen = fallen.GetComponentInChildren<RagdollToggle>(true)!,
+        });
+    }
+}
