@@ -16,6 +16,9 @@ public abstract class Component
     internal bool EnabledCalled;
     internal bool Destroyed;
 
+    /// <summary>Slot in the frame loop's component list, -1 when not registered.</summary>
+    internal int LoopIndex = -1;
+
     /// <summary>The object this component belongs to; set before Awake.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
 

@@ -99,9 +99,10 @@ public sealed class SceneObject
         if (!includeInactive && !_activeInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = child.Owner.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].Owner.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -119,7 +120,8 @@ public sealed class SceneObject
         if (!includeInactive && !_activeInHierarchy) return;
         foreach (var c in _components)
             if (!c.Destroyed && c is T t) list.Add(t);
-        foreach (var child in Transform.Children) child.Owner.CollectInChildren(list, includeInactive);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].Owner.CollectInChildren(list, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class

@@ -49,8 +49,10 @@ public sealed class Camera : Component
     public static Camera? MainOf(GameEngine engine)
     {
         Camera? first = null;
-        foreach (var c in RenderRegistry.Of(engine).Cameras)
+        var cameras = RenderRegistry.Of(engine)._cameras;
+        for (var i = 0; i < cameras.Count; i++)
         {
+            var c = cameras[i];
             if (c.SceneObject.CompareTag(MainCameraTag)) return c;
             first ??= c;
         }

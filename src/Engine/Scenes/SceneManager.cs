@@ -139,10 +139,26 @@ public sealed class SceneManager
         return list;
     }
 
+    /// <summary>The first active component of type T in the loaded scenes, then the persistent one; no list is built.</summary>
     public T? FindFirst<T>(bool includeInactive = false) where T : class
     {
-        var all = FindAll<T>(includeInactive);
-        return all.Count > 0 ? all[0] : null;
+        foreach (var s in _loaded)
+        {
+            var found = FirstIn(s, includeInactive);
+            if (found is not null) return found;
+        }
+        return FirstIn(PersistentScene, includeInactive);
+
+        static T? FirstIn(Scene scene, bool includeInactive)
+        {
+            var roots = scene.RootObjects;
+            for (var i = 0; i < roots.Count; i++)
+            {
+                var found = roots[i].GetComponentInChildren<T>(includeInactive);
+                if (found is not null) return found;
+            }
+            return null;
+        }
     }
 
     private static void Collect<T>(Scene s, List<T> list, bool includeInactive) where T : class

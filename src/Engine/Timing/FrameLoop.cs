@@ -20,7 +20,6 @@ public sealed class FrameLoop
     private int _hookId;
     private int _runningHooks;
     private bool _hooksRemovedWhileRunning;
-    private bool _iterating;
     private int _removedWhileIterating;
 
     internal FrameLoop(GameEngine engine) => _engine = engine;
@@ -59,21 +58,36 @@ public sealed class FrameLoop
         }
     }
 
-    internal void Register(Component c) => _components.Add(c);
+    internal void Register(Component c)
+    {
+        c.LoopIndex = _components.Count;
+        _components.Add(c);
+    }
 
+    /// <summary>Frees the component's slot at once; the list closes its gaps before and after each pass.</summary>
     internal void Unregister(Component c)
     {
-        var i = _components.IndexOf(c);
-        if (i < 0) return;
-        if (_iterating)
+        var i = c.LoopIndex;
+        if (i < 0 || i >= _components.Count || _components[i] != c) return;
+        _components[i] = null!;
+        c.LoopIndex = -1;
+        _removedWhileIterating++;
+    }
+
+    /// <summary>Drops the freed slots, keeping the order of the rest (one pass, however many were freed).</summary>
+    private void Compact()
+    {
+        if (_removedWhileIterating == 0) return;
+        var write = 0;
+        for (var read = 0; read < _components.Count; read++)
         {
-            _components[i] = null!;
-            _removedWhileIterating++;
+            var c = _components[read];
+            if (c is null) continue;
+            c.LoopIndex = write;
+            _components[write++] = c;
         }
-        else
-        {
-            _components.RemoveAt(i);
-        }
+        _components.RemoveRange(write, _components.Count - write);
+        _removedWhileIterating = 0;
     }
 
     internal void QueueStart(Component c) => _startQueue.Add(c);
@@ -227,7 +241,7 @@ public sealed class FrameLoop
 
     private void ForEachComponent(Action<Component> call)
     {
-        _iterating = true;
+        Compact();
         try
         {
             // Components added during the loop wait for the next frame (they have not started yet anyway).
@@ -241,12 +255,7 @@ public sealed class FrameLoop
         }
         finally
         {
-            _iterating = false;
-            if (_removedWhileIterating > 0)
-            {
-                _components.RemoveAll(static c => c is null);
-                _removedWhileIterating = 0;
-            }
+            Compact();
         }
     }
 
