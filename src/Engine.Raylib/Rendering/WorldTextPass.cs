@@ -13,7 +13,8 @@ internal sealed unsafe class WorldTextPass
 {
     private static readonly Vector2[] OutlineOffsets =
     [
-        new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
+        // Four diagonal copies read as an outline at the sizes world texts are shown and cost half of eight in pixels.
+        new(-0.8f, -0.8f), new(0.8f, -0.8f), new(-0.8f, 0.8f), new(0.8f, 0.8f),
     ];
 
     public void Draw(IReadOnlyList<WorldText> texts, Camera camera, RenderEnvironment env, Font font, float spacing)
@@ -22,14 +23,25 @@ internal sealed unsafe class WorldTextPass
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        foreach (var t in texts)
-        {
-            if (string.IsNullOrEmpty(t.Text) || (camera.CullingMask & (1 << t.SceneObject.Layer)) == 0) continue;
-            if (t.AlwaysOnTop) Rlgl.DisableDepthTest();
-            DrawOne(t, camera, env, font, spacing);
-            if (t.AlwaysOnTop) Rlgl.EnableDepthTest();
-        }
+        // Depth-tested texts first, then those drawn over everything: one batch each, not one per text, since a
+        // battle can show a couple of hundred damage numbers at once.
+        DrawGroup(texts, camera, env, font, spacing, onTop: false);
+        Rlgl.DisableDepthTest();
+        DrawGroup(texts, camera, env, font, spacing, onTop: true);
+        Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
+    }
+
+    private static void DrawGroup(IReadOnlyList<WorldText> texts, Camera camera, RenderEnvironment env, Font font, float spacing, bool onTop)
+    {
+        for (var i = 0; i < texts.Count; i++)
+        {
+            var t = texts[i];
+            if (t.AlwaysOnTop != onTop || string.IsNullOrEmpty(t.Text) || (camera.CullingMask & (1 << t.SceneObject.Layer)) == 0) continue;
+            DrawOne(t, camera, env, font, spacing);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
     }
 
     private static void DrawOne(WorldText t, Camera camera, RenderEnvironment env, Font font, float spacing)
@@ -43,6 +55,9 @@ internal sealed unsafe class WorldTextPass
         var size = t.Size * MathF.Abs(t.Transform.LossyScale.Y);
         var scale = size / font.BaseSize;
         var frame = new Frame(origin, right * scale, up * scale);
+        var copies = t.OutlineColor.A > 0 ? OutlineOffsets.Length + 1 : 1;
+        // Flushes first when this text would not fit the batch, so the texture set next stays with its quads.
+        Rlgl.CheckRenderBatchLimit(t.Text.Length * copies * 4);
         Rlgl.SetTexture(font.Texture.Id);
         Rlgl.Begin(ImmediateGeometry.Quads);
         if (t.OutlineColor.A > 0)
@@ -53,8 +68,6 @@ internal sealed unsafe class WorldTextPass
         }
         Glyphs(t.Text, font, spacing, frame, Vector2.Zero, ImmediateGeometry.Fogged(t.Color, origin, eye, fog));
         Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(0);
     }
 
     /// <summary>Lays the lines out in font pixels (x right, y down, centred on the origin) and emits their quads.</summary>
