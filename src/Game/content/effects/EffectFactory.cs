@@ -76,9 +76,9 @@ public static class EffectFactory
         var o = new SceneObject("Trail", parent);
         var ps = o.AddComponent<ParticleSystem>();
         ps.Looping = true;
-        ps.EmissionRate = 45;
+        ps.EmissionRate = 28;
         ps.StartSpeed = 0.2f;
-        ps.StartLifetime = 0.22f;
+        ps.StartLifetime = 0.2f;
         ps.StartSize = new FloatRange(0.3f, 0.38f);
         ps.StartColor = color;
         ps.ColorOverLifetime = ColorGradient.FadeOut();

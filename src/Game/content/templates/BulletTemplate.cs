@@ -22,9 +22,11 @@ public static class BulletTemplate
         // Built switched off and switched on at the end: a component wakes when it is added to an active object,
         // so the impact sparks would start playing (and remove themselves) before being told not to play on waking.
         root.SetActive(false);
-        var model = ItemModels.Build(root.Transform, kItemType.Bullet1, 0.7f, "Round");
-        model.Transform.LocalRotation = MathX.Euler(90, 0, 0);
-        model.Transform.LocalPosition = new Vector3(0, 0, -0.35f);
+        var model = new SceneObject("Round", root.Transform);
+        model.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1.2f);
+        var renderer = model.AddComponent<MeshRenderer>();
+        renderer.Mesh = BulletMesh.Round;
+        renderer.Material = ModelKit.Lit(Color.White);
 
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;
