@@ -1,35 +1,38 @@
+using App.Content.Preview;
 using BenchmarkDotNet.Attributes;
+using Engine;
 
 namespace Stackshot.Benchmarks.Game;
 
 /// <summary>
-/// One 1/60 s frame of the battle in steady state: about 200 bullets in flight (with the four or so fired and
-/// the four or so landing in a frame), the character, the enemy with its animation-driven ragdoll and a dead
-/// character falling as a ragdoll. Everything the headless frame runs: updates, physics steps, animation,
-/// particles, timers, deferred destruction.
+/// One 1/60 s frame of the battle in steady state, in the battle frame-cost scene the window is measured in too:
+/// about 200 bullets in flight (with the four or so fired and the four or so landing in a frame), the character,
+/// the enemy with its animation-driven ragdoll and a dead character falling as a ragdoll. Everything the headless
+/// frame runs: updates, physics steps, animation, particles, timers, deferred destruction.
 /// </summary>
 [MemoryDiagnoser]
 public class BattleFrameBenchmark
 {
-    private const int BulletsInFlight = 200;
-
-    private BattleField _battle = null!;
+    private HeadlessHost _host = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _battle = new BattleField(BulletsInFlight);
+        _host = new HeadlessHost();
+        Time.TargetFrameRate = 60;
+        PreviewScenes.Register(_host.Engine);
+        _host.Engine.Scenes.Open(BattleBenchScene.Name);
         // Past the first volleys and the first ragdoll drops, so pools and caches have their working size.
-        for (var i = 0; i < 600; i++) _battle.Frame();
+        _host.Step(600);
     }
 
     [Benchmark]
     public int Frame()
     {
-        _battle.Frame();
-        return _battle.BulletCount;
+        _host.Step(1);
+        return Time.FrameCount;
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _battle.Dispose();
+    public void Cleanup() => _host.Dispose();
 }

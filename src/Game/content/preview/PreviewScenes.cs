@@ -3,14 +3,15 @@ using Engine;
 
 namespace App.Content.Preview;
 
-/// <summary>The game's look-book scenes the executable opens with --scene: the model gallery and the HUD in each phase.</summary>
+/// <summary>The game's own test scenes the executable opens with --scene: the model gallery, the battle frame-cost scene and the HUD in each phase.</summary>
 public static class PreviewScenes
 {
-    public static IReadOnlyList<string> Names { get; } = [ContentGallery.Name, .. HudPreview.Names];
+    public static IReadOnlyList<string> Names { get; } = [ContentGallery.Name, BattleBenchScene.Name, .. HudPreview.Names];
 
     public static void Register(GameEngine engine)
     {
         ContentGallery.Register(engine);
+        BattleBenchScene.Register(engine);
         HudPreview.Register(engine);
     }
 }

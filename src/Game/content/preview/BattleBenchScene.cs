@@ -10,7 +10,7 @@ using Engine;
 using Engine.Animation;
 using LumeLib;
 
-namespace Stackshot.TestScenes;
+namespace App.Content.Preview;
 
 /// <summary>
 /// The frame-cost scene of the battle: the first stage's field and scenery under the battle fog, seen from the

@@ -5,14 +5,14 @@ using App.Game.View;
 using Engine;
 using LumeLib;
 
-namespace Stackshot.TestScenes;
+namespace App.Content.Preview;
 
 /// <summary>
 /// Keeps the battle of the frame-cost battle scene going: tops the bullets up towards a fixed number in flight
 /// (at most five a frame, so launches spread evenly over a bullet's 0.9 s flight) and lifts the fallen
 /// character every 1.5 s and knocks it over again, before its ragdoll comes to rest.
 /// </summary>
-internal sealed class BattleBenchDriver : Component
+public sealed class BattleBenchDriver : Component
 {
     private const int LiftEveryFrames = 90;
     private const int MaxShotsPerFrame = 5;
