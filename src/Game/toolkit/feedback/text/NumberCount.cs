@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Engine;
 
 namespace LumeLib.Extensions;
@@ -11,67 +12,42 @@ namespace LumeLib.Extensions;
 /// </summary>
 internal static class NumberCount
 {
-    public static async Task CountInt(Func<bool> alive, Action<int> show, float duration, int from, int to)
+    public static Task CountInt(Func<bool> alive, Action<int> show, float duration, int from, int to)
     {
-        if (from == to) return;
+        if (from == to) return Task.CompletedTask;
         var d = to - from;
         var step = Math.Abs(d) >= 50 ? d / 50 : Math.Sign(d);
-        var steps = d / step;
-        var wait = MathF.Abs(duration / steps);
-        var start = Now();
-        var current = from;
-        while (true)
-        {
-            if (!alive()) return;
-            var notYet = step > 0 ? current < to : current > to;
-            if (!notYet || Now() - start >= duration)
-            {
-                show(to);
-                return;
-            }
-            show(current);
-            await Wait.Seconds(wait);
-            current += step;
-        }
+        return Count(alive, show, duration, from, to, step, MathF.Abs(duration / (d / step)));
     }
 
-    public static async Task CountFloat(Func<bool> alive, Action<float> show, float duration, float from, float to)
+    public static Task CountFloat(Func<bool> alive, Action<float> show, float duration, float from, float to)
     {
         var step = (to - from) / 50f;
         if (step < 0) step = -1f;
-        var steps = (to - from) / step;
-        var wait = MathF.Abs(duration / steps);
+        var wait = MathF.Abs(duration / ((to - from) / step));
         if (float.IsNaN(wait) || float.IsInfinity(wait)) wait = 0f;
-        var start = Now();
-        var current = from;
-        while (true)
-        {
-            if (!alive()) return;
-            var notYet = step > 0 ? current < to : current > to;
-            if (!notYet || Now() - start >= duration)
-            {
-                show(to);
-                return;
-            }
-            show(current);
-            await Wait.Seconds(wait);
-            current += step;
-        }
+        return Count(alive, show, duration, from, to, step, wait);
     }
 
-    public static async Task CountUnit(Func<bool> alive, Action<ulong> show, float duration, ulong from, ulong to)
+    public static Task CountUnit(Func<bool> alive, Action<ulong> show, float duration, ulong from, ulong to)
     {
-        if (from == to) return;
+        if (from == to) return Task.CompletedTask;
         var d = unchecked(to - from);
         var step = d < 50 ? 1UL : d / 50;
-        var steps = d / step;
-        var wait = MathF.Abs(duration / steps);
+        return Count(alive, show, duration, from, to, step, MathF.Abs(duration / (d / step)));
+    }
+
+    /// <summary>The shared loop: shows each value, waits, steps, until the target or the deadline.</summary>
+    private static async Task Count<T>(Func<bool> alive, Action<T> show, float duration, T from, T to, T step, float wait)
+        where T : INumber<T>
+    {
         var start = Now();
         var current = from;
         while (true)
         {
             if (!alive()) return;
-            if (current >= to || Now() - start >= duration)
+            var notYet = step > T.Zero ? current < to : current > to;
+            if (!notYet || Now() - start >= duration)
             {
                 show(to);
                 return;
