@@ -10,14 +10,10 @@ namespace Window.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class PointerTests(VirtualDisplay display, ITestOutputHelper output)
 {
-    [Fact]
+    [SkippableFact]
     public void Press_drag_and_release_arrive_in_viewport_pixels_with_y_up_and_the_app_ends_cleanly_when_asked()
     {
-        if ((display.SkipReason ?? display.XdotoolSkipReason) is { } reason)
-        {
-            output.WriteLine($"Skipped: {reason}");
-            return;
-        }
+        display.Require(xdotool: true);
         // A 700-wide window holds a 540-wide viewport 80 pixels in from the left.
         using var app = new AppRun(display.Display, "--scene", RenderTestScene.Name, "--window", "700x960", "--print-pointer", "--frames", "3600");
         Assert.NotNull(app.WaitForLine(l => l.StartsWith("pointer ready", StringComparison.Ordinal), TimeSpan.FromSeconds(60)));

@@ -26,17 +26,10 @@ public sealed class RenderTestPictureTests(VirtualDisplay display, ITestOutputHe
         return Picture.Load(path);
     }
 
-    private bool Skipped()
-    {
-        if (display.SkipReason is null) return false;
-        output.WriteLine($"Skipped: {display.SkipReason}");
-        return true;
-    }
-
-    [Fact]
+    [SkippableFact]
     public void The_portrait_picture_shows_sky_field_meshes_fog_and_ui_where_the_engine_puts_them()
     {
-        if (Skipped()) return;
+        display.Require();
         var picture = Photograph("540x960", out var folder)!;
         try
         {
@@ -72,10 +65,10 @@ public sealed class RenderTestPictureTests(VirtualDisplay display, ITestOutputHe
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_wide_window_letterboxes_the_picture_and_keeps_the_layout_in_the_viewport()
     {
-        if (Skipped()) return;
+        display.Require();
         var picture = Photograph("800x960", out var folder, out var lines, "--frame-stats", "10")!;
         try
         {
@@ -96,10 +89,10 @@ public sealed class RenderTestPictureTests(VirtualDisplay display, ITestOutputHe
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void Instanced_drawing_gives_each_renderer_its_own_colour_like_drawing_one_by_one()
     {
-        if (Skipped()) return;
+        display.Require();
         var instanced = Photograph("540x960", out var a)!;
         var single = Photograph("540x960", out var b, "--no-instancing")!;
         try

@@ -51,6 +51,19 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>xdotool is needed only by the pointer tests.</summary>
     public string? XdotoolSkipReason => Tools.Find("xdotool") is null ? "xdotool is not installed (apt-get install xdotool)" : null;
 
+    /// <summary>
+    /// Skips the calling test (counted as skipped by the runner) when no display can be had. Under CI=true a
+    /// missing display fails instead: a CI that lost its display must not go green on tests that never ran.
+    /// </summary>
+    public void Require(bool xdotool = false)
+    {
+        var reason = SkipReason ?? (xdotool ? XdotoolSkipReason : null);
+        if (reason is null) return;
+        if (string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase))
+            Assert.Fail($"CI=true but the window tests cannot run: {reason}");
+        Skip.If(true, reason);
+    }
+
     public void Dispose()
     {
         if (_xvfb is null) return;

@@ -17,18 +17,14 @@ namespace Window.Tests.Ui;
 /// UI units are pixels (y up from the bottom).
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class UiPictureTests(VirtualDisplay display, ITestOutputHelper output)
+public sealed class UiPictureTests(VirtualDisplay display)
 {
     private const int W = 400, H = 700;
 
-    [Fact]
+    [SkippableFact]
     public void Canvas_pieces_paint_where_and_how_the_layout_says()
     {
-        if (display.SkipReason is not null)
-        {
-            output.WriteLine($"Skipped: {display.SkipReason}");
-            return;
-        }
+        display.Require();
         var picture = Draw(BuildScene);
 
         // Sorting: the canvas with the higher order covers the other, though it was enabled first.
