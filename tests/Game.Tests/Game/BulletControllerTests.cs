@@ -73,6 +73,31 @@ public sealed class BulletControllerTests
         Assert.Equal(new[] { 2, 2, 2, 2, 2, 2 }, perFrame);
     }
 
+    private sealed class StartsShootingInUpdate : Component
+    {
+        public BulletController? Bullets;
+
+        protected override void Update()
+        {
+            Bullets?.ShotStart();
+            Bullets = null;
+        }
+    }
+
+    [Theory]
+    [InlineData(11, 1)]
+    [InlineData(201, 2)]   // a doubled tick still fires once, as two bullets
+    public void Shooting_started_inside_an_update_ticks_once_in_that_frame(int capacity, int firstFrameShots)
+    {
+        using var rig = new Rig(capacity);
+        var starter = new SceneObject("Starter").AddComponent<StartsShootingInUpdate>();
+        starter.Bullets = rig.Bullets;
+
+        rig.Host.Step();
+
+        Assert.Equal(firstFrameShots, rig.Dispatcher.Fired.Count);
+    }
+
     [Fact]
     public void Double_shots_stop_when_two_or_fewer_bullets_are_left()
     {

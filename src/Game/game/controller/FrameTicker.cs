@@ -13,6 +13,7 @@ internal sealed class FrameTicker : IDisposable
     private readonly Action _tick;
     private IDisposable? _frames;
     private float _elapsedMs;
+    private int _startFrame = -1;
     private bool _disposed;
 
     public FrameTicker(float intervalMs, Action tick)
@@ -25,6 +26,7 @@ internal sealed class FrameTicker : IDisposable
     public void Start()
     {
         if (_disposed || _frames is not null) return;
+        _startFrame = Time.FrameCount;
         _frames = Observable.EveryUpdate().Subscribe(this, static (_, self) => self.OnFrame());
         _tick();
     }
@@ -32,6 +34,9 @@ internal sealed class FrameTicker : IDisposable
     private void OnFrame()
     {
         if (_disposed) return;
+        // Started from inside this frame's updates: the start was this frame's tick, and the frame's time
+        // was spent before the ticker existed.
+        if (Time.FrameCount == _startFrame) return;
         _elapsedMs += Time.DeltaTime * 1000f;
         if (_elapsedMs < _intervalMs) return;
         _elapsedMs -= _intervalMs;
