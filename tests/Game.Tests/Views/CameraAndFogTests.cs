@@ -91,7 +91,7 @@ public class CameraAndFogTests
     }
 
     [Fact]
-    public void The_diagonal_angle_uses_its_own_pose_and_shifts_the_follow_offset()
+    public void The_diagonal_angle_uses_its_own_pose_and_keeps_it_while_following()
     {
         using var host = new HeadlessHost();
         var cam = Camera();
@@ -103,8 +103,9 @@ public class CameraAndFogTests
             host.RunSeconds(0.45f);
             AssertNear(Vector3.Lerp(PosePositions[0], PosePositions[4], 0.9f), cam.Transform.Position, 0.05f); // linear ease, 0.9 of the way
             host.RunSeconds(3);
-            Assert.Equal(new Vector3(2.4f, -9, 7), cam._follow!.GetOffSet());
-            AssertNear(new Vector3(-2.4f, 9, -7), cam.Transform.Position, 0.01f);
+            // Following holds the diagonal pose it arrived at rather than drifting to the other side.
+            Assert.Equal(new Vector3(-2.4f, -9, 7), cam._follow!.GetOffSet());
+            AssertNear(PosePositions[4], cam.Transform.Position, 0.01f);
         }
         finally
         {

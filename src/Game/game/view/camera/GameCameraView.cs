@@ -48,7 +48,9 @@ public class GameCameraView : Component
         if (GameModel.I.UseCameraDiagonalAngle)
         {
             pose = kCameraPosition.CollectModeWithDiagonal;
-            if (_follow is not null) _follow.SetOffSet(_follow.GetOffSet() + new Vector3(DiagonalOffsetX, 0, 0));
+            // The follower subtracts its offset from the target, so the pose's shift to the right is a shift
+            // of the offset to the left; adding it would park the camera 2 × 2.4 away from the pose it arrived at.
+            if (_follow is not null) _follow.SetOffSet(_follow.GetOffSet() - new Vector3(DiagonalOffsetX, 0, 0));
         }
         ToPose(pose, CollectMoveSeconds, () =>
         {
