@@ -79,24 +79,94 @@ public class PackagedDataTests
     public void A_player_who_spends_the_coins_on_upgrades_clears_stage_after_stage(Shopper shopper, int allowedLosses)
     {
         using var t = new TestHost();
-        var balance = new RelGameBalancerService();
-        var stages = RequestStageDataManager.GetDataList();
-        int attack = 1, budget = 1, coins = 0, losses = 0;
+        var campaign = new Campaign(shopper);
 
-        foreach (var stage in stages)
+        foreach (var stage in RequestStageDataManager.GetDataList())
         {
-            while (true)
+            while (!campaign.Play(stage))
+                Assert.True(campaign.Losses <= allowedLosses, $"lost stage with HP {stage.EnemyHp} at attack {campaign.Attack}, budget {campaign.Budget}");
+        }
+    }
+
+    [Fact]
+    public void A_player_with_every_upgrade_clears_every_stage_record_with_the_items_its_field_holds()
+    {
+        using var t = new TestHost();
+        var balance = new RelGameBalancerService();
+        var attack = balance.GetMaxLevelData(kPlayerLevel.Attack).Value;
+        var budget = (int)balance.GetMaxLevelData(kPlayerLevel.Budget).Value;
+        var items = ItemsOnEachFrame();
+
+        Assert.All(RequestStageDataManager.GetDataList(), s =>
+            Assert.True(attack * Math.Min(budget, items[s.StageFrameNo]) >= s.EnemyHp,
+                $"HP {s.EnemyHp} on frame {s.StageFrameNo} ({items[s.StageFrameNo]} items) is out of reach at attack {attack}"));
+    }
+
+    [Theory]
+    [InlineData(Shopper.BestValue)]
+    [InlineData(Shopper.Cheapest)]
+    public void The_endless_campaign_never_holds_a_player_on_one_stage_for_long(Shopper shopper)
+    {
+        using var t = new TestHost();
+        var list = new StageDataList(RequestStageDataManager.GetDataList());
+        var campaign = new Campaign(shopper);
+        var longest = 0;
+
+        for (var stageNo = 1; stageNo <= 300; stageNo++)
+        {
+            var streak = 0;
+            while (!campaign.Play(list.GetStageData(stageNo)))
             {
-                Shop(balance, shopper, ref attack, ref budget, ref coins);
-                var atk = balance.GetLevelData(kPlayerLevel.Attack, attack).Value;
-                var bullets = (int)balance.GetLevelData(kPlayerLevel.Budget, budget).Value;
-                var cleared = atk * bullets >= stage.EnemyHp;
-                var hits = cleared ? (int)MathF.Ceiling(stage.EnemyHp / atk) : bullets;
-                coins += (int)MathF.Ceiling(atk * hits * stage.MultipleCoin);
-                if (cleared) break;
-                losses++;
-                Assert.True(losses <= allowedLosses, $"lost stage with HP {stage.EnemyHp} at attack {attack}, budget {budget}");
+                streak++;
+                Assert.True(streak <= 3, $"stage {stageNo} lost {streak} times in a row at attack {campaign.Attack}, budget {campaign.Budget}");
             }
+            longest = Math.Max(longest, streak);
+        }
+    }
+
+    /// <summary>Field items each stage frame lays out: a player can never carry more into a battle.</summary>
+    private static Dictionary<int, int> ItemsOnEachFrame()
+    {
+        App.Content.GameContent.Install(Engine.GameEngine.Current!);
+        var counts = new Dictionary<int, int>();
+        for (var frame = 1; frame <= 8; frame++)
+        {
+            var root = Engine.Resources.Load($"{App.Content.GameContent.StageFramePath}{frame}")!.Instantiate(null);
+            counts[frame] = root.GetComponentInChildren<App.Game.View.StageView>(true)!.GetItemDispatchPoints().Count;
+            Engine.SceneObject.Destroy(root);
+        }
+        return counts;
+    }
+
+    /// <summary>
+    /// A player's career on the packaged balance: shops before each play, carries as many bullets as both the
+    /// budget and the field allow, wins when they take the enemy's hit points, and is paid for the hits either way.
+    /// </summary>
+    private sealed class Campaign(Shopper shopper)
+    {
+        private readonly RelGameBalancerService _balance = new();
+        private readonly Dictionary<int, int> _items = ItemsOnEachFrame();
+        private int _coins;
+
+        public int Attack { get; private set; } = 1;
+
+        public int Budget { get; private set; } = 1;
+
+        public int Losses { get; private set; }
+
+        public bool Play(StageData stage)
+        {
+            var attack = Attack;
+            var budget = Budget;
+            Shop(_balance, shopper, ref attack, ref budget, ref _coins);
+            (Attack, Budget) = (attack, budget);
+            var atk = _balance.GetLevelData(kPlayerLevel.Attack, Attack).Value;
+            var bullets = Math.Min((int)_balance.GetLevelData(kPlayerLevel.Budget, Budget).Value, _items[stage.StageFrameNo]);
+            var cleared = atk * bullets >= stage.EnemyHp;
+            var hits = cleared ? (int)MathF.Ceiling(stage.EnemyHp / atk) : bullets;
+            _coins += (int)MathF.Ceiling(atk * hits * stage.MultipleCoin);
+            if (!cleared) Losses++;
+            return cleared;
         }
     }
 
