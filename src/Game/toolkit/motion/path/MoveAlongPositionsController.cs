@@ -49,14 +49,6 @@ public partial class MoveAlongPositionsController : Component
     /// <summary>Travel a new list from its last point to its first.</summary>
     public bool _ReverseStart;
 
-    private float _mElapsedMoveTime;
-    private float _mTotalMoveTime;
-    private Vector3[]? _mTargetPositions;
-    private Vector3 _mFromPosition;
-    private bool _mIsPlaying;
-    private int _mCurrentTargetPositionIndex;
-    private bool _mIsDirectionPlus = true;
-
     /// <summary>Fired when the end of travel is reached (also synchronously from a reset that finds nothing left).</summary>
     public Delegate? DelegateOnReached;
 
@@ -64,14 +56,14 @@ public partial class MoveAlongPositionsController : Component
     public DelegateWithBool? DelegateOnReverse;
 
     /// <summary>The last point of the held list (zero when none is held).</summary>
-    public Vector3 ReachPoint => _mTargetPositions is { Length: > 0 } p ? p[^1] : Vector3.Zero;
+    public Vector3 ReachPoint => Walker.Points is { Length: > 0 } p ? p[^1] : Vector3.Zero;
 
-    public int CurrentTargetPositionIndex => _mCurrentTargetPositionIndex;
+    public int CurrentTargetPositionIndex => Walker.CurrentTargetIndex;
 
-    public bool IsPlaying => _mIsPlaying;
+    public bool IsPlaying => Walker.IsPlaying;
 
     /// <summary>A list is held (none before the first, and none once a reset found every point reached).</summary>
-    public bool HasPositions => _mTargetPositions is not null;
+    public bool HasPositions => Walker.Points is not null;
 
     protected override void Awake() => AwakePhysicsBody();
 
@@ -95,38 +87,37 @@ public partial class MoveAlongPositionsController : Component
             for (var i = 0; i < list.Length; i++) list[i].Y = y;
         }
         if (_ReverseStart) Array.Reverse(list);
-        _mTargetPositions = list;
-        Reset();
+        Walker.SetPoints(list, GetPosition());
         // Facing needs a second point; a list dropped by the reset or a single point leaves the object as it is.
-        if (NeedForward && _mTargetPositions is { Length: >= 2 } held) AdjustFoward(held[1]);
+        if (NeedForward && Walker.Points is { Length: >= 2 } held) AdjustFoward(held[1]);
     }
 
     /// <summary>Starts moving if a list is held.</summary>
     public void Play()
     {
-        if (_mTargetPositions is not null) _mIsPlaying = true;
+        if (Walker.Points is not null) Walker.IsPlaying = true;
     }
 
     public void Stop()
     {
-        _mIsPlaying = false;
+        Walker.IsPlaying = false;
         StopPhysicsBody();
     }
 
     /// <summary>Stops without touching the physics body.</summary>
-    public void Pause() => _mIsPlaying = false;
+    public void Pause() => Walker.IsPlaying = false;
 
     public void Resume()
     {
-        if (_mTargetPositions is not null) _mIsPlaying = true;
+        if (Walker.Points is not null) Walker.IsPlaying = true;
     }
 
     /// <summary>Resets to the start of the held list and moves; does nothing without a list.</summary>
     public void Restart()
     {
-        if (_mTargetPositions is null) return;
-        Reset();
-        if (_mTargetPositions is not null) _mIsPlaying = true;
+        if (Walker.Points is null) return;
+        Walker.Reset(GetPosition());
+        if (Walker.Points is not null) Walker.IsPlaying = true;
     }
 
     public void SetSpeed(float speed) => Speed = speed;
@@ -137,27 +128,9 @@ public partial class MoveAlongPositionsController : Component
     public Vector3[] GetRestPositions()
     {
         var rest = new List<Vector3> { GetPosition() };
-        if (_mTargetPositions is { } p)
-            for (var i = Math.Max(0, _mCurrentTargetPositionIndex); i < p.Length; i++) rest.Add(p[i]);
+        if (Walker.Points is { } p)
+            for (var i = Math.Max(0, Walker.CurrentTargetIndex); i < p.Length; i++) rest.Add(p[i]);
         return rest.ToArray();
-    }
-
-    private void Reset()
-    {
-        var p = _mTargetPositions!;
-        _mCurrentTargetPositionIndex = 0;
-        _mFromPosition = GetPosition();
-        while (_mCurrentTargetPositionIndex < p.Length && Vector3.Distance(_mFromPosition, p[_mCurrentTargetPositionIndex]) <= 0)
-            _mCurrentTargetPositionIndex++;
-        if (_mCurrentTargetPositionIndex < p.Length)
-        {
-            _mElapsedMoveTime = 0;
-            _mTotalMoveTime = Vector3.Distance(_mFromPosition, p[_mCurrentTargetPositionIndex]) / Speed;
-            return;
-        }
-        _mTargetPositions = null;
-        _mIsPlaying = false;
-        DelegateOnReached?.Invoke();
     }
 
     private Vector3 GetPosition() => _UseWorld ? Transform.Position : Transform.LocalPosition;
