@@ -6,12 +6,13 @@ using App.Content.Stages;
 using App.Game.Const;
 using Engine;
 using Engine.Animation;
+using LumeLib;
 
 namespace App.Content.Preview;
 
 /// <summary>
 /// A look-book scene ("gallery"): a stage frame in its location with the heroes, every enemy type and every
-/// ammunition kind lined up, under the collecting camera. For checking the models by eye and in screenshots.
+/// ammunition kind lined up, and a rail laid along a curve, under the collecting camera. For checking the models by eye and in screenshots.
 /// </summary>
 public static class ContentGallery
 {
@@ -62,5 +63,19 @@ public static class ContentGallery
             Animate(e, enemies[i], new Vector3(-10.5f + i * 3.5f, 0, 14 + (i % 2) * 4), i % 2 == 0 ? "Move" : "Attack", hero: false);
             e.Transform.Rotation = MathX.Euler(0, 180, 0);
         }
+        BuildRail();
+    }
+
+    /// <summary>A rail laid by the toolkit's curve and band services, winding across the field behind the items.</summary>
+    private static void BuildRail()
+    {
+        Vector3[] reference = [new(-4.5f, 0.35f, 1.5f), new(-2, 0.35f, 3.5f), new(0.5f, 0.35f, 1.8f), new(2.8f, 0.35f, 4), new(4.5f, 0.35f, 2.2f)];
+        var curve = InterpolateReferencePointsService.Interpolate(reference, 48);
+        var rail = new SceneObject("Rail");
+        rail.AddComponent(new MeshRenderer
+        {
+            Mesh = GenerateMeshFromReferencePointsService.Generate(curve, Vector3.UnitY, 0.45f, 0.25f, 0),
+            Material = ModelKit.Lit(Color.FromHex("#FF8A3D")),
+        });
     }
 }
