@@ -3,7 +3,8 @@ namespace Engine;
 /// <summary>
 /// Plays clips from a scene object: one main clip (<see cref="Play"/>, optionally looping, as music does) and
 /// any number of overlapping one-shots. Volume, pitch and mute apply to everything it plays, at once.
-/// Disabling or destroying the component stops it.
+/// Disabling or destroying the component stops it. While the game is paused (<see cref="GamePause"/>) the main
+/// clip — the music — stands still and goes on from the same place afterwards; one-shots play on.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -17,6 +18,8 @@ public sealed class AudioSource : Component
     private float _pitch = 1f;
     private bool _mute;
     private bool _loop;
+    private GamePause? _gamePause;
+    private bool _pausedByGame;
 
     /// <summary>The clip <see cref="Play"/> starts.</summary>
     public AudioClip? Clip { get; set; }
@@ -57,6 +60,9 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Whether the main clip pauses with the game (true by default; false for sounds of a pause screen).</summary>
+    public bool PausesWithGame { get; set; } = true;
+
     /// <summary>Whether the main clip starts over when it ends.</summary>
     public bool Loop
     {
@@ -91,6 +97,8 @@ public sealed class AudioSource : Component
         _main = null;
         if (Clip is null || !IsActiveAndEnabled) return;
         _main = System.SoundFor(Clip).Play(EffectiveVolume(1f), _pitch, _loop);
+        _pausedByGame = false;
+        if (PausesWithGame && _gamePause is { IsPaused: true }) PauseForGame();
     }
 
     /// <summary>Plays a clip once over whatever is playing; volumeScale multiplies the source's volume.</summary>
@@ -113,12 +121,15 @@ public sealed class AudioSource : Component
 
     public void Pause()
     {
+        // The owner's own pause outlasts the game's: resuming the game must not start this source again.
+        _pausedByGame = false;
         _main?.Pause();
         foreach (var (v, _) in _oneShots) v.Pause();
     }
 
     public void UnPause()
     {
+        _pausedByGame = false;
         _main?.Resume();
         foreach (var (v, _) in _oneShots) v.Resume();
     }
@@ -126,6 +137,8 @@ public sealed class AudioSource : Component
     protected internal override void OnEnable()
     {
         System.VolumeChanged += ApplyVolume;
+        _gamePause = GamePause.For(SceneObject.Engine);
+        _gamePause.Changed += OnGamePauseChanged;
         if (PlayOnAwake && _main is null) Play();
     }
 
@@ -133,6 +146,8 @@ public sealed class AudioSource : Component
     {
         Stop();
         if (_system is not null) _system.VolumeChanged -= ApplyVolume;
+        if (_gamePause is not null) _gamePause.Changed -= OnGamePauseChanged;
+        _gamePause = null;
     }
 
     protected internal override void OnDestroy() => Stop();
@@ -143,6 +158,25 @@ public sealed class AudioSource : Component
     {
         if (_main is { IsPlaying: true }) _main.Volume = EffectiveVolume(1f);
         foreach (var (v, s) in _oneShots) v.Volume = EffectiveVolume(s);
+    }
+
+    private void OnGamePauseChanged(bool paused)
+    {
+        if (paused)
+        {
+            if (PausesWithGame) PauseForGame();
+            return;
+        }
+        if (!_pausedByGame) return;
+        _pausedByGame = false;
+        _main?.Resume();
+    }
+
+    private void PauseForGame()
+    {
+        if (_main is not { IsPlaying: true, IsPaused: false }) return;
+        _main.Pause();
+        _pausedByGame = true;
     }
 
     private void Prune() => _oneShots.RemoveAll(static x => !x.Voice.IsPlaying);

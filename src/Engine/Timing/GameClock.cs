@@ -25,6 +25,9 @@ public sealed class GameClock
 
     internal bool InFixedStep { get; set; }
 
+    /// <summary>Set by <see cref="GamePause"/>: scaled time stands still whatever the time scale says.</summary>
+    internal bool Paused { get; set; }
+
     internal double FixedAccumulator { get; set; }
 
     public float TimeScale
@@ -36,7 +39,7 @@ public sealed class GameClock
     internal void Advance(float unscaledDelta)
     {
         UnscaledDeltaTime = Math.Clamp(unscaledDelta, 0f, MaximumDeltaTime);
-        DeltaTime = UnscaledDeltaTime * _timeScale;
+        DeltaTime = Paused ? 0f : UnscaledDeltaTime * _timeScale;
         UnscaledTime += UnscaledDeltaTime;
         ScaledTime += DeltaTime;
         FrameCount++;

@@ -26,6 +26,9 @@ public static class Time
         set => Clock.TimeScale = value;
     }
 
+    /// <summary>True while <see cref="GamePause"/> holds the game: scaled time stands still at any time scale.</summary>
+    public static bool IsPaused => Clock.Paused;
+
     public static int TargetFrameRate
     {
         get => Clock.TargetFrameRate;
