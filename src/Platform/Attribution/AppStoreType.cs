@@ -1,0 +1,8 @@
+namespace Platform.Attribution;
+
+public enum AppStoreType
+{
+    unspecified,
+    googleplay,
+    amazon,
+}
