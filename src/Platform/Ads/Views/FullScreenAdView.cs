@@ -10,9 +10,9 @@ namespace Platform.Ads.Views;
 /// The desktop stand-in for an interstitial or a rewarded video: a full-screen card on the topmost canvas.
 /// The backdrop catches every press (tagged "UI"), so nothing reaches the game beneath. The close button "×"
 /// appears when the session allows it; a rewarded card counts down to its reward. Pressing the card reports a
-/// click and opens nothing.
+/// click and opens nothing. An automated player sees it as the screen "Interstitial" or "Rewarded".
 /// </summary>
-public sealed class FullScreenAdView : Component
+public sealed class FullScreenAdView : Component, IAutoPlayScreen
 {
     public const int SortingOrder = 80;
 
@@ -24,6 +24,14 @@ public sealed class FullScreenAdView : Component
     private Image? _progress;
 
     public FullScreenAdSession Session => _session;
+
+    public string ScreenName => _session.Kind == FullScreenAdKind.Rewarded ? "Rewarded" : "Interstitial";
+
+    public bool IsShowing => _session.IsOpen && !IsDestroyed;
+
+    /// <summary>The close button once it is there; for a rewarded video only after the countdown has paid, so an automated player always takes the reward.</summary>
+    public Vector2? PressPoint =>
+        _session.Kind == FullScreenAdKind.Rewarded && !_session.Rewarded ? null : CloseButtonScreenPoint;
 
     /// <summary>The close button's centre in screen pixels (origin bottom left), or null while it is not there.</summary>
     public Vector2? CloseButtonScreenPoint => _close.SceneObject.ActiveSelf ? _close.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center : null;
