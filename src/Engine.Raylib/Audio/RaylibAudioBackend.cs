@@ -1,3 +1,4 @@
+using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
 namespace Engine.Raylib.Audio;
@@ -22,10 +23,19 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
         try
         {
-            if (!Rl.IsAudioDeviceReady()) Rl.InitAudioDevice();
-            if (Rl.IsAudioDeviceReady()) return new RaylibAudioBackend();
-            Rl.CloseAudioDevice();
-            return null;
+            AlsaErrorSilencer.Install();
+            // raylib's own lines about a missing device say the same as the caller's one line; keep them out.
+            Rl.SetTraceLogLevel(TraceLogLevel.Error);
+            try
+            {
+                if (!Rl.IsAudioDeviceReady()) Rl.InitAudioDevice();
+                if (Rl.IsAudioDeviceReady()) return new RaylibAudioBackend();
+                return null;
+            }
+            finally
+            {
+                Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -34,8 +44,13 @@ public sealed class RaylibAudioBackend : IAudioBackend
         }
     }
 
-    /// <summary>The device backend where there is a sound device, else the silent headless one.</summary>
-    public static IAudioBackend CreateOrHeadless() => (IAudioBackend?)TryCreate() ?? new HeadlessAudioBackend();
+    /// <summary>The device backend where there is a sound device, else the silent headless one (said once in the log).</summary>
+    public static IAudioBackend CreateOrHeadless(EngineLog log)
+    {
+        if (TryCreate() is { } device) return device;
+        log.Warning("Sound: no sound device could be opened; the game plays silently.");
+        return new HeadlessAudioBackend();
+    }
 
     public IAudioSound Load(AudioClip clip)
     {

@@ -38,7 +38,11 @@ public sealed class WindowHost : IDisposable
         Engine = new GameEngine(engineOptions with { ScreenWidth = options.Width, ScreenHeight = options.Height });
         Engine.SetPointerSource(_pointer);
         // Sound goes to the device when there is one; without one the game plays silently, timing unchanged.
-        Engine.Services.Set<IAudioBackend>(Audio.RaylibAudioBackend.CreateOrHeadless());
+        var audio = Audio.RaylibAudioBackend.CreateOrHeadless(Engine.Log);
+        Engine.Services.Set<IAudioBackend>(audio);
+        Engine.NoteStart(
+            $"{Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") ?? "default"}, window {options.Width}x{options.Height} on a {Rl.GetMonitorWidth(Rl.GetCurrentMonitor())}x{Rl.GetMonitorHeight(Rl.GetCurrentMonitor())} screen",
+            audio is Audio.RaylibAudioBackend ? "the default output device" : "none (silent)");
         _renderer = new SceneRenderer { Instancing = options.Instancing };
         _ui = options.CreateUi?.Invoke();
         UpdateViewport();

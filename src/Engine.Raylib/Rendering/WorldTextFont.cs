@@ -41,7 +41,7 @@ internal sealed class WorldTextFont : IDisposable
         var face = FontLibrary.Shared.Fonts.Primary;
         if (face is null) return;
         var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Where(face.HasGlyph).ToArray();
-        var font = Rl.LoadFontFromMemory(Path.GetExtension(face.Name), face.Data, PixelSize, codepoints, codepoints.Length);
+        var font = Ui.Text.PackedFontLoader.Load(face.Data, PixelSize, codepoints);
         if (font.Texture.Id == 0) return;
         Rl.GenTextureMipmaps(ref font.Texture);
         Rl.SetTextureFilter(font.Texture, TextureFilter.Trilinear);

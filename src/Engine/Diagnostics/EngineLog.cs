@@ -45,6 +45,21 @@ public sealed class EngineLog : IDisposable
         if (DebugEnabled) Write(LogLevel.Debug, message);
     }
 
+    /// <summary>
+    /// A line for the log file whatever the level (what was started, on what), echoed to the console only
+    /// with debug logging on, so a player's standard output stays quiet.
+    /// </summary>
+    public void Note(string message)
+    {
+        if (DebugEnabled)
+        {
+            Write(LogLevel.Debug, message);
+            return;
+        }
+        LineWritten?.Invoke(LogLevel.Debug, message);
+        lock (_gate) _file?.WriteLine(message);
+    }
+
     public void Warning(string message) => Write(LogLevel.Warning, message);
 
     public void Error(string message) => Write(LogLevel.Error, message);

@@ -35,6 +35,10 @@ public sealed class GameEngine : IDisposable
 
     public const string LogFileName = "stackshot.log";
 
+    /// <summary>The log's opening line: what runs, where it keeps its data, and on what display and sound device.</summary>
+    public void NoteStart(string display, string sound) =>
+        Log.Note($"Stackshot {App.Version} started{(IsDevelopment ? " (development)" : "")}; data folder {App.DataPath}; display {display}; sound {sound}");
+
     public const string SettingsFileName = "settings.json";
 
     /// <summary>The engine of the calling thread, or null when none runs there.</summary>

@@ -21,6 +21,7 @@ public sealed class HeadlessHost : IDisposable
         }
         Engine = new GameEngine(options);
         Engine.SetPointerSource(Pointer);
+        Engine.NoteStart("none (headless)", "off (headless)");
     }
 
     public GameEngine Engine { get; }

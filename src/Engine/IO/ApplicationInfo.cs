@@ -13,6 +13,7 @@ public sealed class ApplicationInfo
 
     private readonly EngineLog _log;
     private bool _folderEnsured;
+    private bool _folderFailureReported;
 
     internal ApplicationInfo(EngineOptions options, EngineLog log)
     {
@@ -44,7 +45,10 @@ public sealed class ApplicationInfo
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
-                    _log.Warning($"Data folder {DataPath} could not be created: {e.Message}");
+                    // Every save and download asks for the folder; the player needs to hear about it once.
+                    if (!_folderFailureReported)
+                        _log.Warning($"Data folder {DataPath} cannot be used ({e.Message}); progress, settings and downloads will not be kept this time.");
+                    _folderFailureReported = true;
                 }
             }
             return DataPath;

@@ -44,4 +44,22 @@ public class DataPathsTests
         Assert.Contains("probe line", File.ReadAllText(Path.Combine(data, GameEngine.LogFileName)));
         Assert.True(File.Exists(Path.Combine(data, GameEngine.SettingsFileName)));
     }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_is_reported_once_however_often_it_is_asked_for()
+    {
+        using var folder = new TempFolder();
+        var blocker = Path.Combine(folder.Path, "a-file");
+        File.WriteAllText(blocker, "");
+        var options = new EngineOptions { DataDirectory = Path.Combine(blocker, "data"), LogToConsole = false, LogToFile = true };
+        var warnings = new List<string>();
+        using var host = new HeadlessHost(options);
+        host.Engine.Log.LineWritten += (level, line) => { if (level == LogLevel.Warning) warnings.Add(line); };
+
+        for (var i = 0; i < 5; i++) _ = Application.PersistentDataPath;
+        Prefs.SetInt("k", 1);
+
+        var folderLines = warnings.Where(w => w.Contains("Data folder", StringComparison.Ordinal)).ToList();
+        Assert.True(folderLines.Count <= 1, string.Join("\n", folderLines));
+    }
 }

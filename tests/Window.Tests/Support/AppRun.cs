@@ -51,6 +51,9 @@ public sealed class AppRun : IDisposable
 
     public int Id => _process.Id;
 
+    /// <summary>The run's private data folder (saves, downloads, the log file).</summary>
+    public string DataDir => _dataDir;
+
     public string StandardError
     {
         get

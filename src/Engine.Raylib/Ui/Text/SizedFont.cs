@@ -32,7 +32,7 @@ public sealed class SizedFont
             var mine = codepoints.Where(c => !taken.Contains(c) && face.HasGlyph(c)).ToArray();
             taken.UnionWith(mine);
             var size = Math.Max(1, (int)MathF.Round(pixelSize * face.RaylibHeight));
-            _fonts[i] = mine.Length == 0 ? default : Raylib_cs.Raylib.LoadFontFromMemory(Path.GetExtension(face.Name), face.Data, size, mine, mine.Length);
+            _fonts[i] = PackedFontLoader.Load(face.Data, size, mine);
             if (_fonts[i].Texture.Id != 0) Raylib_cs.Raylib.SetTextureFilter(_fonts[i].Texture, TextureFilter.Bilinear);
             _index[i] = IndexOf(_fonts[i]);
         }

@@ -1,0 +1,28 @@
+using Window.Tests.Support;
+
+namespace Window.Tests;
+
+/// <summary>What a player sees on the console and finds in the log file after playing in the window.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class ConsoleAndLogTests(VirtualDisplay display)
+{
+    [SkippableFact]
+    public void A_stage_prints_no_library_noise_and_the_log_file_opens_with_what_ran_where()
+    {
+        display.Require();
+        using var app = new AppRun(display.Display, "--stage", "1", "--autoplay", "--frames", "400");
+        Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(90)));
+
+        var errors = app.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.DoesNotContain(errors, l => l.StartsWith("ALSA lib", StringComparison.Ordinal));
+        Assert.DoesNotContain(errors, l => l.Contains("Failed to package character", StringComparison.Ordinal));
+        Assert.True(errors.Count(l => l.Contains("AUDIO", StringComparison.Ordinal) || l.Contains("Sound:", StringComparison.Ordinal)) <= 1, app.StandardError);
+
+        var log = File.ReadAllLines(Path.Combine(app.DataDir, "stackshot.log"));
+        var first = log.FirstOrDefault(l => !l.StartsWith('['));
+        Assert.NotNull(first);
+        Assert.StartsWith("Stackshot ", first);
+        foreach (var part in new[] { "data folder " + app.DataDir, "display " + display.Display, "sound " })
+            Assert.Contains(part, first);
+    }
+}
