@@ -15,7 +15,11 @@ public class EngineLogTests
             host.Engine.Log.Warning("warning line");
             host.Engine.Log.Error("error line");
         }
-        Assert.Equal(expected, string.Join('|', File.ReadAllLines(folder.File(GameEngine.LogFileName))));
+        var lines = File.ReadAllLines(folder.File(GameEngine.LogFileName));
+        // Whatever the build, the file opens with what ran and where, before the lines of the run.
+        Assert.StartsWith("Stackshot ", lines[0]);
+        Assert.Contains("data folder " + folder.Path, lines[0]);
+        Assert.Equal(expected, string.Join('|', lines.Skip(1)));
     }
 
     [Fact]
