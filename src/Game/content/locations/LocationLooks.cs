@@ -24,10 +24,11 @@ public static class LocationLooks
 
     public sealed class Looks(LocationPalette palette)
     {
-        private readonly Material _light = new(palette.BandLight, palette.Name + "BandLight");
-        private readonly Material _dark = new(palette.BandDark, palette.Name + "BandDark");
+        // The floor is drawn first so that the blob shadows drawn next lie on it instead of under it.
+        private readonly Material _light = new(palette.BandLight, palette.Name + "BandLight") { Queue = RenderQueue.Ground };
+        private readonly Material _dark = new(palette.BandDark, palette.Name + "BandDark") { Queue = RenderQueue.Ground };
 
-        public Material EdgeMaterial { get; } = new(palette.Edge, palette.Name + "Edge");
+        public Material EdgeMaterial { get; } = new(palette.Edge, palette.Name + "Edge") { Queue = RenderQueue.Ground };
 
         public Material WallMaterial { get; } = new(palette.Wall, palette.Name + "Wall");
 

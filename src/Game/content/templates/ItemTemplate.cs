@@ -47,7 +47,9 @@ public static class ItemTemplate
         var idle = c.AddState("Idle", new AnimationClip("Idle", 2f, loop: true)
             .Procedural("Body", t => PartPose.Of(
                 position: new Vector3(0, 0.08f + 0.08f * MathF.Sin(t * MathF.PI), 0),
-                rotation: MathX.Euler(0, t * 180f, 0))));
+                rotation: MathX.Euler(0, t * 180f, 0),
+                // The body rests at zero (hidden until shown): a clip that left scale alone would shrink it back.
+                scale: Vector3.One)));
         var hide = c.AddState("Hide", new AnimationClip("Hide", 0.25f).Scale("Body", (0f, Vector3.One), (0.25f, Vector3.Zero)));
         show.AddTransition(idle, 0.1f).AfterExitTime(1f);
         c.AddAnyStateTransition(show, 0f).OnTrigger("Show");
