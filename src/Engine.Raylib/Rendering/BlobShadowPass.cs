@@ -19,8 +19,10 @@ internal sealed class BlobShadowPass
         foreach (var s in shadows)
         {
             if ((camera.CullingMask & (1 << s.SceneObject.Layer)) == 0) continue;
+            var d = s.DrawnDiameter;
+            if (d <= 0.001f) continue;
             var p = s.Transform.Position;
-            var world = Matrix4x4.CreateScale(s.Diameter, 1, s.Diameter) * Matrix4x4.CreateTranslation(p.X, s.GroundHeight + 0.005f, p.Z);
+            var world = Matrix4x4.CreateScale(d, 1, d) * Matrix4x4.CreateTranslation(p.X, s.GroundHeight + 0.005f, p.Z);
             _instances.Add(world.ToRaylibWithColor(s.Color));
         }
         if (_instances.Count == 0) return;

@@ -12,6 +12,15 @@ public sealed class BlobShadow : Component
 
     public Color Color { get; set; } = DefaultColor;
 
+    /// <summary>
+    /// The disc grows and shrinks with its object's scale (an item popping in or shrinking away, a character
+    /// growing); otherwise <see cref="Diameter"/> is its size whatever the scale.
+    /// </summary>
+    public bool FollowsScale { get; set; }
+
+    /// <summary>The diameter drawn this frame.</summary>
+    public float DrawnDiameter => FollowsScale ? Diameter * MathF.Abs(Transform.LossyScale.X) : Diameter;
+
     /// <summary>Height of the ground the disc lies on.</summary>
     public float GroundHeight { get; set; }
 

@@ -23,8 +23,10 @@ public sealed class FieldLookTests
         GameContent.Install(host.Engine);
         var item = ItemTemplate.Create(type).Instantiate(null);
         var body = item.Transform.Find("Body")!;
+        var shadow = item.GetComponentInChildren<BlobShadow>()!;
         host.Step();
         Assert.Equal(0f, body.LocalScale.X, 3);
+        Assert.Equal(0f, shadow.DrawnDiameter, 3);
 
         item.GetComponent<ItemBulletView>()!.Show();
         host.RunSeconds(0.6f);
@@ -34,11 +36,13 @@ public sealed class FieldLookTests
             host.Step();
             Assert.True(body.LocalScale.X > 0.95f && body.LocalScale.Y > 0.95f, $"the item shrank to {body.LocalScale} {frame} frames into its idle");
         }
+        Assert.True(shadow.DrawnDiameter > 0.5f, "the item stands on its shadow");
         Assert.True(item.GetComponent<ItemBulletView>()!.IsCollectable);
 
         item.GetComponent<ItemBulletView>()!.Hide();
         host.RunSeconds(0.5f);
         Assert.True(body.LocalScale.X < 0.05f, "a hidden item shrinks away");
+        Assert.True(shadow.DrawnDiameter < 0.05f, "and leaves no shadow behind");
     }
 
     /// <summary>

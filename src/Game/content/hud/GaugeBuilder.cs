@@ -1,3 +1,4 @@
+using System.Numerics;
 using App.Game.View;
 using Engine;
 
@@ -10,6 +11,12 @@ namespace App.Content.Hud;
 /// </summary>
 public static class GaugeBuilder
 {
+    /// <summary>Where the HP bar's centre sits (fractions of the screen from the top-left): below a 100 px header at 540×960.</summary>
+    public static readonly Vector2 HpBarAnchor = new(0.54f, 0.152f);
+
+    /// <summary>One unit of the HP bar as a share of the screen height: the 7-unit bar is about 230 px wide at 540×960.</summary>
+    public const float HpBarUnitShare = 0.034f;
+
     /// <summary>A ring gauge, empty until its maximum and value are set.</summary>
     public static RagialProgressView RingGauge(Transform parent)
     {
@@ -22,18 +29,28 @@ public static class GaugeBuilder
         return o.AddComponent(new RagialProgressView { _gaugeRenderer = renderer });
     }
 
-    /// <summary>An HP bar, full until hit points arrive, with the remaining points written on it.</summary>
+    /// <summary>
+    /// An HP bar, full until hit points arrive, with the remaining points written on it and the enemy's badge at
+    /// its left end. It is pinned near the top of the screen, below the header, so a giant that fills the view
+    /// cannot carry it off the edge.
+    /// </summary>
     public static EnemyHpGauge HpBar(Transform parent)
     {
         var o = new SceneObject("EnemyHpGauge", parent);
-        o.AddComponent(new FaceCamera());
+        o.AddComponent(new ScreenPin { Anchor = HpBarAnchor, ScreenShare = HpBarUnitShare });
         var bar = new SceneObject("Bar", o.Transform);
         var renderer = bar.AddComponent(new MeshRenderer());
         renderer.Material = GaugeMaterial("HpBar");
         renderer.Material.SetFloat(BarProgressView.FillAmountProperty, 1f);
         bar.AddComponent(new BarGaugeMesh { Renderer = renderer });
         var progress = bar.AddComponent(new BarProgressView { _gaugeRenderer = renderer });
-        var label = new SceneObject("HpText", o.Transform).AddComponent(Text(1.0f));
+        var badge = new SceneObject("EnemyBadge", o.Transform);
+        badge.Transform.LocalPosition = new Vector3(-BarGaugeMesh.Width * 0.5f - 0.2f, 0, -0.02f);
+        badge.Transform.LocalScale = new Vector3(2.0f);
+        var badgeRenderer = badge.AddComponent<MeshRenderer>();
+        badgeRenderer.Mesh = Primitives.Quad;
+        badgeRenderer.Material = new Material(Color.White, "EnemyBadge") { Texture = HudSprites.EnemyFace.Texture, Unlit = true, Transparent = true, DoubleSided = true, IgnoreFog = true };
+        var label = new SceneObject("HpText", o.Transform).AddComponent(Text(1.1f));
         var gauge = o.AddComponent(new EnemyHpGauge { _progressView = progress });
         o.AddComponent(new HpBarLabel { Gauge = gauge, Label = label });
         return gauge;
@@ -43,7 +60,7 @@ public static class GaugeBuilder
     public static ItemCounterView ItemCounter(Transform parent)
     {
         var o = new SceneObject("ItemCounter", parent);
-        var label = o.AddComponent(Text(0.32f));
+        var label = o.AddComponent(Text(0.3f));
         return o.AddComponent(new ItemCounterView { _text = label });
     }
 

@@ -24,6 +24,7 @@ internal static class HudSprites
     private static readonly Lazy<Sprite> RingSprite = new(() => new SpritePainter(128, 128).Add(Ring(new(0.5f, 0.5f), 0.455f, 0.04f), Color.White).PaintSprite("Ring"));
     private static readonly Lazy<Sprite> DiscSprite = new(() => new SpritePainter(96, 96).Add(Circle(new(0.5f, 0.5f), 0.48f), Color.White).PaintSprite("Disc"));
     private static readonly Lazy<Sprite> GlowSprite = new(PaintGlow);
+    private static readonly Lazy<Sprite> EnemyFaceSprite = new(PaintEnemyFace);
 
     /// <summary>A white pointing hand with a dark rim; its fingertip is at <see cref="HandTip"/>.</summary>
     public static Sprite Hand => HandSprite.Value;
@@ -57,6 +58,9 @@ internal static class HudSprites
     public static Sprite Glow => GlowSprite.Value;
 
     /// <summary>Diagonal stripes that repeat seamlessly in both directions, for scrolling banners.</summary>
+    /// <summary>A horned purple face in a dark ring, the enemy's badge at the end of its HP bar.</summary>
+    public static Sprite EnemyFace => EnemyFaceSprite.Value;
+
     public static Texture Stripes(Color a, Color b, string name = "Stripes")
     {
         var texture = new Texture(64, 64, name) { Repeat = true };
@@ -150,6 +154,26 @@ internal static class HudSprites
             .Add(badge, Color.FromHex("#FF4A5C"))
             .Add(Union(body, lens), Color.White)
             .PaintSprite("Video");
+    }
+
+    private static Sprite PaintEnemyFace()
+    {
+        var c = new Vector2(0.5f, 0.46f);
+        var horns = Union(Convex(new(0.22f, 0.66f), new(0.36f, 0.74f), new(0.20f, 0.95f)), Convex(new(0.64f, 0.74f), new(0.78f, 0.66f), new(0.80f, 0.95f)));
+        var eyes = Union(Ellipse(new(0.39f, 0.48f), new(0.075f, 0.085f)), Ellipse(new(0.61f, 0.48f), new(0.075f, 0.085f)));
+        var pupils = Union(Circle(new(0.41f, 0.465f), 0.035f), Circle(new(0.59f, 0.465f), 0.035f));
+        var brows = Union(Segment(new(0.29f, 0.60f), new(0.45f, 0.55f), 0.028f), Segment(new(0.55f, 0.55f), new(0.71f, 0.60f), 0.028f));
+        var mouth = Box(new(0.5f, 0.30f), new(0.10f, 0.035f), 0.03f);
+        return new SpritePainter(128, 128)
+            .Add(Union(Circle(c, 0.40f), horns).Grow(0.05f), HudPalette.Ink)
+            .Add(horns, Color.FromHex("#FFF0D2"))
+            .Add(Circle(c, 0.40f), Color.FromHex("#BC3BFF"))
+            .Add(Circle(new(0.5f, 0.40f), 0.26f), Color.FromHex("#C85CFF"))
+            .Add(eyes, Color.White)
+            .Add(pupils, Color.FromHex("#2B2233"))
+            .Add(brows, Color.FromHex("#3A1766"))
+            .Add(mouth, Color.FromHex("#3A1766"))
+            .PaintSprite("EnemyFace");
     }
 
     private static Sprite PaintGlow()

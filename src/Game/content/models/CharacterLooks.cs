@@ -20,7 +20,7 @@ public static class CharacterLooks
 
     public static readonly HumanoidLook Giant = new()
     {
-        Scale = 4.3f,
+        Scale = 2.35f,
         Shirt = "#BC3BFF",
         Legs = "#9026DB",
         Skin = "#9026DB",
@@ -41,7 +41,7 @@ public static class CharacterLooks
 
     public static readonly HumanoidLook BigHero = new()
     {
-        Scale = 3.2f,
+        Scale = 2.3f,
         Shirt = "#E8345E",
         Legs = "#2B2F8F",
         Skin = "#FFC99C",
@@ -59,7 +59,7 @@ public static class CharacterLooks
 
     public static readonly HumanoidLook Egg = new()
     {
-        Scale = 2.8f,
+        Scale = 2.2f,
         EggBody = true,
         Shirt = "#FFF3DD",
         BellyColor = "#FFB347",
@@ -76,7 +76,7 @@ public static class CharacterLooks
 
     public static readonly HumanoidLook Fat = new()
     {
-        Scale = 3.0f,
+        Scale = 2.3f,
         Shirt = "#FF7A3D",
         Legs = "#8A3A8F",
         Skin = "#FFB98A",
@@ -94,7 +94,7 @@ public static class CharacterLooks
 
     public static readonly HumanoidLook FemaleEnemy = new()
     {
-        Scale = 3.4f,
+        Scale = 2.5f,
         Shirt = "#FF3FA0",
         Legs = "#B02A8A",
         Skin = "#FFC0A0",
@@ -109,7 +109,7 @@ public static class CharacterLooks
 
     public static readonly HumanoidLook Small = new()
     {
-        Scale = 1.9f,
+        Scale = 1.7f,
         Shirt = "#B4E03A",
         Legs = "#5A8A1A",
         Skin = "#9AD84A",
@@ -124,7 +124,7 @@ public static class CharacterLooks
 
     public static readonly HumanoidLook Skinny = new()
     {
-        Scale = 3.9f,
+        Scale = 2.1f,
         Shirt = "#FF3B3B",
         Legs = "#5A1A2E",
         Skin = "#E8B0FF",

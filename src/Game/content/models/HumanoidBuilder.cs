@@ -28,7 +28,8 @@ public static class HumanoidBuilder
         foreach (var side in new[] { -1f, 1f })
             BuildLeg(hips, s, side);
 
-        Shadow(root, (s.TorsoWidth + 0.5f) * s.Scale * 1.4f);
+        // The character object grows with the budget level; its shadow grows with it.
+        Shadow(root, (s.TorsoWidth + 0.5f) * s.Scale * 1.4f, followsScale: true);
         return root;
     }
 

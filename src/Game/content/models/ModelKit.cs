@@ -76,10 +76,11 @@ public static class ModelKit
         return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(Math.Clamp(dot, -1f, 1f)));
     }
 
-    /// <summary>Adds a soft ground shadow under a model.</summary>
-    public static void Shadow(SceneObject root, float diameter)
+    /// <summary>Adds a soft ground shadow under a model; with followsScale it grows and shrinks with the object.</summary>
+    public static void Shadow(SceneObject root, float diameter, bool followsScale = false)
     {
         var s = root.AddComponent<BlobShadow>();
         s.Diameter = diameter;
+        s.FollowsScale = followsScale;
     }
 }

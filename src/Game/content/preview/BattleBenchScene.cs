@@ -24,7 +24,7 @@ public static class BattleBenchScene
     public const int BulletsInFlight = 200;
 
     private static readonly Vector3 PlayerPlace = new(0, 0, -4);
-    private static readonly Vector3 EnemyPlace = new(0, 0, 9);
+    private static readonly Vector3 EnemyPlace = new(0, 0, 2.5f);
 
     public static void Register(GameEngine engine) => engine.Scenes.Register(Name, _ => Build(engine));
 
@@ -32,7 +32,7 @@ public static class BattleBenchScene
     {
         GameContent.Install(engine);
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.SetPositionAndRotation(PlayerPlace + new Vector3(1.25f, 5.5f, -9.5f), MathX.Euler(14, 0, 0));
+        camera.Transform.SetPositionAndRotation(PlayerPlace + StageCameraRig.BattleFpsOffset, MathX.Euler(StageCameraRig.BattleFpsEuler));
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = 58;
         lens.FarClip = 300;

@@ -18,6 +18,20 @@ public static class StageCameraRig
     /// <summary>Behind and above the running character: its feet at about two thirds of the screen height.</summary>
     public static readonly Vector3 CollectOffset = new(0, 10.6f, -5.6f);
 
+    /// <summary>
+    /// The battle pose over the shoulder (the configured default), from the character's start: close behind its
+    /// right shoulder and tilted a little up, so that within the battle fog (7.1 to 14.57) the enemy starts in
+    /// the haze and walks into plain view, head below the HP bar.
+    /// </summary>
+    public static readonly Vector3 BattleFpsOffset = new(1.35f, 2.7f, -4.6f);
+
+    public static readonly Vector3 BattleFpsEuler = new(-9f, -6f, 0f);
+
+    /// <summary>The other battle pose: a little higher and farther back.</summary>
+    public static readonly Vector3 BattleOffset = new(1.4f, 3.0f, -5.0f);
+
+    public static readonly Vector3 BattleEuler = new(-7f, -6f, 0f);
+
     public static GameCameraView Build()
     {
         var o = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -35,10 +49,10 @@ public static class StageCameraRig
                 new(PlayerStart + new Vector3(0.4f, 3.1f, 5.4f), new Vector3(14, 184, 0), Vector3.One),
                 // CollectMode.
                 new(PlayerStart + CollectOffset, new Vector3(52, 0, 0), Vector3.One),
-                // Battle: higher and farther back, the whole field between hero and enemy in view.
-                new(PlayerStart + new Vector3(1.25f, 5.5f, -9.5f), new Vector3(14, 0, 0), Vector3.One),
-                // BattleFps: low behind the right shoulder, the hero large in the lower left, the enemy ahead.
-                new(PlayerStart + new Vector3(1.6f, 3.6f, -6.5f), new Vector3(7, -4, 0), Vector3.One),
+                // Battle: behind the right shoulder, the hero in the lower left, the enemy ahead.
+                new(PlayerStart + BattleOffset, BattleEuler, Vector3.One),
+                // BattleFps.
+                new(PlayerStart + BattleFpsOffset, BattleFpsEuler, Vector3.One),
                 // CollectModeWithDiagonal.
                 new(PlayerStart + CollectOffset + new Vector3(GameCameraView.DiagonalOffsetX, 0, 0), new Vector3(52, -12, 0), Vector3.One),
             ],

@@ -32,12 +32,22 @@ public static class EnemyTemplate
         _ => CharacterLooks.Giant,
     };
 
+    /// <summary>
+    /// How far the body stands behind the enemy's own position: it stops where its slam reaches the character,
+    /// not with its belly in the character's face.
+    /// </summary>
+    public const float Reach = 1.6f;
+
+    /// <summary>Walking speed: the walk to the attack point lasts about as long as a full volley and its flight.</summary>
+    public const float WalkSpeed = 1.6f;
+
     public static SceneObject Build(Transform? parent, kEnemyType type)
     {
         var look = SpecOf(type);
         var root = new SceneObject($"Enemy{type}", parent);
         root.SetActive(false);
         var character = HumanoidBuilder.Build(root.Transform, "Character", look);
+        character.Transform.LocalPosition = new Vector3(0, 0, -Reach);
         var model = character.Transform.Find(HumanoidBuilder.ModelName)!.Owner;
         var rig = HumanoidRig.Find(model.Transform);
         var animator = model.AddComponent(new Animator { Controller = EnemyClips.Create(look.LegLength + 0.05f), Rig = rig });
@@ -50,9 +60,8 @@ public static class EnemyTemplate
         var toggle = model.AddComponent(new RagdollToggle { _animator = animator });
 
         BuildHitbox(root, look);
-        var gauge = GaugeBuilder.HpBar(root.Transform);
-        gauge.Transform.LocalPosition = new Vector3(0, (look.LegLength + look.TorsoHeight + look.HeadRadius * 2.4f + 0.3f) * look.Scale, 0);
-        var mover = root.AddComponent(new MoveAlongPositionsController { Speed = 3.2f, NeedForward = true });
+        GaugeBuilder.HpBar(root.Transform);
+        var mover = root.AddComponent(new MoveAlongPositionsController { Speed = WalkSpeed, NeedForward = true });
         var spine = rig[HumanBone.Spine]!;
         var targets = new[]
         {
@@ -60,7 +69,7 @@ public static class EnemyTemplate
             Pivot(spine, "TargetChest", new Vector3(0, look.TorsoHeight * 0.7f, look.TorsoDepth * 0.5f)).Transform,
             Pivot(rig[HumanBone.Head]!, "TargetHead", new Vector3(0, look.HeadRadius, look.HeadRadius * 0.6f)).Transform,
         };
-        var dust = EffectFactory.Dust(root.Transform);
+        var dust = EffectFactory.Dust(character.Transform);
         dust.Transform.LocalScale = new Vector3(look.Scale * 0.6f);
         root.AddComponent(new EnemyView
         {
@@ -85,6 +94,6 @@ public static class EnemyTemplate
         var height = (look.LegLength + look.TorsoHeight + look.HeadRadius * 2.2f + 0.2f) * look.Scale;
         var radius = MathF.Max(look.TorsoWidth, look.TorsoDepth + look.Belly * 0.5f) * 0.75f * look.Scale;
         hitbox.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
-        hitbox.AddComponent(new CapsuleCollider { Radius = radius, Height = MathF.Max(height, radius * 2f), Center = new Vector3(0, height * 0.5f, 0), IsTrigger = true });
+        hitbox.AddComponent(new CapsuleCollider { Radius = radius, Height = MathF.Max(height, radius * 2f), Center = new Vector3(0, height * 0.5f, -Reach), IsTrigger = true });
     }
 }

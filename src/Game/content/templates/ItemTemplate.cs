@@ -25,7 +25,8 @@ public static class ItemTemplate
         root.Tag = InspectorData.Tag.Item;
         var body = root.Transform.Find("Body")!;
         body.LocalScale = Vector3.Zero;
-        ModelKit.Shadow(root, 0.7f);
+        // On the body, so the shadow pops in and shrinks away with it.
+        ModelKit.Shadow(body.Owner, 0.75f, followsScale: true);
         var collider = root.AddComponent(new SphereCollider { Radius = 0.45f, Center = new Vector3(0, 0.5f, 0), IsTrigger = true });
         var trigger = root.AddComponent<AnimationEventTrigger>();
         var animator = root.AddComponent(new Animator { Controller = Clips() });

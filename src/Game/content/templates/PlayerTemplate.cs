@@ -58,11 +58,13 @@ public static class PlayerTemplate
         var ik = model.AddComponent(new HumanAnimatorIK { _HeadAnchor = headAnchor.Transform, _HeadWeight = 0f });
 
         var effects = BuildEffects(root);
-        // The ring gauge and the counter ride over the head and keep their size when the body grows.
+        // The ring gauge with the count in it rides beside the head and keeps its size when the body grows.
         var overHead = Pivot(root.Transform, "OverHead", new Vector3(0, 3.1f, 0));
-        GaugeBuilder.RingGauge(overHead.Transform);
-        var counter = GaugeBuilder.ItemCounter(overHead.Transform);
-        counter.Transform.LocalPosition = new Vector3(0, 0.75f, 0);
+        var beside = Pivot(overHead.Transform, "BesideHead", Vector3.Zero);
+        beside.AddComponent<BesideHead>();
+        GaugeBuilder.RingGauge(beside.Transform);
+        // The count sits in the middle of the ring.
+        GaugeBuilder.ItemCounter(beside.Transform);
         root.AddComponent(new PlayerPlayView { _SpeedIO = 5.5f, _physicsBody = body, _animator = animator, _budgetViews = stacks, _ignoreParentScaleTransforms = [overHead.Transform] });
         root.AddComponent(new PlayerBattleView { _animator = animator, _collider = capsule, _moveController = mover, _launchTransform = launch.Transform, _humanAnimatorIK = ik });
         root.AddComponent(new PlayerHitDetectView { _detectRootObject = root });

@@ -1,0 +1,47 @@
+using System.Numerics;
+using App.Content;
+using App.Content.Scenes;
+using App.Content.Templates;
+using App.Game.Const;
+using App.Game.View;
+using Engine;
+using Engine.Animation;
+using LumeLib;
+
+namespace Game.Tests.Look;
+
+/// <summary>The ring gauge and its count as the collecting camera sees the running character.</summary>
+public sealed class CharacterGaugeTests
+{
+    [Theory]
+    // which way the character faces (degrees about the vertical), its budget scale
+    [InlineData(0f, 1f)]
+    [InlineData(90f, 1f)]
+    [InlineData(200f, 1f)]
+    [InlineData(0f, 1.4f)]
+    public void The_ring_sits_beside_the_head_with_its_count_in_the_middle(float facing, float scale)
+    {
+        using var host = new HeadlessHost();
+        GameContent.Install(host.Engine);
+        var view = StageCameraRig.Build();
+        var player = PlayerTemplate.Build(null, kPlayerType.Male);
+        player.Transform.SetPositionAndRotation(new Vector3(0, 0, -4), MathX.Euler(0, facing, 0));
+        player.GetComponent<PlayerPlayView>()!.SetScale(scale, false);
+        view.GetComponent<MultipleTransform>()!.AllImmediately((int)kCameraPosition.CollectMode);
+        host.Step(2);
+        var camera = view.GetComponent<Camera>()!;
+
+        var head = camera.WorldToScreenPoint(player.GetComponentInChildren<Animator>()!.Rig![HumanBone.Head]!.Position);
+        var ring = player.GetComponentInChildren<RagialProgressView>()!;
+        var ringCentre = camera.WorldToScreenPoint(ring.Transform.Position);
+        var ringEdge = camera.WorldToScreenPoint(ring.Transform.Position + camera.Transform.Right * 0.6f * ring.Transform.LossyScale.X);
+        var ringRadius = Vector2.Distance(new Vector2(ringCentre.X, ringCentre.Y), new Vector2(ringEdge.X, ringEdge.Y));
+        var count = camera.WorldToScreenPoint(player.GetComponentInChildren<ItemCounterView>(true)!.Transform.Position);
+
+        // Clear of the head (radius 0.37, about 30 px at this distance) on the left, at about its height.
+        Assert.True(head.X - ringCentre.X > ringRadius + 20f, $"the ring ({ringCentre.X:F0} px, r {ringRadius:F0}) covers the head ({head.X:F0} px)");
+        Assert.InRange(ringCentre.Y - head.Y, -ringRadius * 2f, ringRadius * 2f);
+        Assert.InRange(ringCentre.X - ringRadius, 0f, 540f);
+        Assert.True(Vector2.Distance(new Vector2(count.X, count.Y), new Vector2(ringCentre.X, ringCentre.Y)) < ringRadius * 0.25f, "the count is centred in the ring");
+    }
+}
