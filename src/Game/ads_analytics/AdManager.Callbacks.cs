@@ -13,6 +13,8 @@ public sealed partial class AdManager
     {
         var unit = Config.MaxBannerAdUnitId;
         if (string.IsNullOrEmpty(unit)) return;
+        // The strip behind the banner listens for its loads, so it must be there before the banner is created.
+        App.Content.Ads.BannerBackgroundBuilder.EnsureBuilt();
         var c = Network.Banner;
         c.OnAdLoadedEvent += OnBannerLoaded;
         c.OnAdLoadFailedEvent += OnBannerLoadFailed;

@@ -81,6 +81,9 @@ public sealed partial class AdManager : SingletonBehaviour<AdManager>, IAdAnalyt
 
     public Observable<AdAnalyticsEventArg> ObservableOnEarnRewarded => _earnRewardedSubject;
 
+    /// <summary>Whether the banner was last asked to show (it is on screen once it has loaded).</summary>
+    public bool IsBannerShown { get; private set; }
+
     /// <summary>Whether an interstitial has been seen in this run.</summary>
     internal bool HasShownInterstitial => _mIsEvenOnceShowInterstitial;
 
@@ -112,6 +115,7 @@ public sealed partial class AdManager : SingletonBehaviour<AdManager>, IAdAnalyt
             var unit = Config.MaxBannerAdUnitId;
             if (string.IsNullOrEmpty(unit)) return;
             Network.ShowBanner(unit);
+            IsBannerShown = true;
             delegateOnShowBanner?.Invoke();
             return;
         }
@@ -123,6 +127,7 @@ public sealed partial class AdManager : SingletonBehaviour<AdManager>, IAdAnalyt
         var unit = Config.MaxBannerAdUnitId;
         if (string.IsNullOrEmpty(unit)) return;
         Network.HideBanner(unit);
+        IsBannerShown = false;
         delegateOnHideBanner?.Invoke();
     }
 

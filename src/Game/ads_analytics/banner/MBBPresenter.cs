@@ -1,0 +1,57 @@
+using Engine;
+using Engine.UI;
+using LumeLib;
+using Platform.Ads;
+
+namespace MaxBannerBackground;
+
+/// <summary>
+/// Keeps the banner's background strip under the banner: shown and hidden with it, and fitted to its layout each
+/// time a banner loads. Its canvas works in screen pixels; its object lives across scene loads.
+/// </summary>
+public sealed class MBBPresenter : Component
+{
+    public MBBView? _view;
+    public CanvasScaler? _canvasScaler;
+
+    private IAdNetwork? _network;
+    private bool _hooked;
+
+    protected override void Awake()
+    {
+        SceneObject.DontDestroyOnLoad(SceneObject);
+        FitCanvasToPixels();
+        _network = AdNetwork.For(SceneObject.Engine);
+        _network.Banner.OnAdLoadedEvent += OnBannerLoaded;
+    }
+
+    private void FitCanvasToPixels()
+    {
+        if (_canvasScaler is null) return;
+        var screen = SceneObject.Engine.Screen;
+        _canvasScaler.ReferenceWidth = screen.Width;
+        _canvasScaler.ReferenceHeight = screen.Height;
+    }
+
+    private void OnBannerLoaded(string adUnitId, AdInfo info)
+    {
+        if (_view is null || IsDestroyed) return;
+        if (!_hooked && AdManager.I is { } ads)
+        {
+            _hooked = true;
+            var view = _view;
+            ads.delegateOnShowBanner += () => { if (!view.IsDestroyed) view.SceneObject.SetActive(true); };
+            ads.delegateOnHideBanner += () => { if (!view.IsDestroyed) view.SceneObject.SetActive(false); };
+            // The banner was asked to show before its first load, before these handlers existed.
+            view.SceneObject.SetActive(ads.IsBannerShown);
+        }
+        // A window resize since the last load changes the pixel size of the layout.
+        FitCanvasToPixels();
+        _view.Adjust(_network!.GetBannerLayout(adUnitId), _network.ScreenDensity);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_network is not null) _network.Banner.OnAdLoadedEvent -= OnBannerLoaded;
+    }
+}
