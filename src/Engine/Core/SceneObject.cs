@@ -55,6 +55,9 @@ public sealed class SceneObject
 
     internal bool PendingDestroy { get; set; }
 
+    /// <summary>The pooled instance this object belongs to: destroying it switches it off for the next use instead.</summary>
+    internal PooledInstance? Pooled { get; set; }
+
     public IReadOnlyList<Component> Components => _components;
 
     public bool CompareTag(string tag) => Tag == tag;
@@ -225,15 +228,27 @@ public sealed class SceneObject
         List<SceneObject>? changed = null;
         Propagate(ref changed);
         if (changed is null) return;
-        foreach (var o in changed)
+        try
         {
-            if (o.IsDestroyed) continue;
-            if (o._activeInHierarchy)
-                for (var i = 0; i < o._components.Count; i++) o.Activate(o._components[i]);
-            else
-                for (var i = 0; i < o._components.Count; i++) o.RefreshComponentState(o._components[i]);
+            foreach (var o in changed)
+            {
+                if (o.IsDestroyed) continue;
+                if (o._activeInHierarchy)
+                    for (var i = 0; i < o._components.Count; i++) o.Activate(o._components[i]);
+                else
+                    for (var i = 0; i < o._components.Count; i++) o.RefreshComponentState(o._components[i]);
+            }
+        }
+        finally
+        {
+            changed.Clear();
+            (_spareChangeLists ??= new Stack<List<SceneObject>>()).Push(changed);
         }
     }
+
+    // Lists of changed objects, reused: switching objects on and off happens many times a frame in a battle.
+    // A hook may switch others while a list is in use, so each pass takes its own.
+    [ThreadStatic] private static Stack<List<SceneObject>>? _spareChangeLists;
 
     private void Propagate(ref List<SceneObject>? changed)
     {
@@ -242,7 +257,7 @@ public sealed class SceneObject
         if (now != _activeInHierarchy)
         {
             _activeInHierarchy = now;
-            (changed ??= new List<SceneObject>()).Add(this);
+            (changed ??= _spareChangeLists is { Count: > 0 } spare ? spare.Pop() : new List<SceneObject>()).Add(this);
         }
         var children = Transform.Children;
         for (var i = 0; i < children.Count; i++) children[i].Owner.Propagate(ref changed);

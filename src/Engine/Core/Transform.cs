@@ -15,6 +15,10 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private bool _dirty = true;
+    private long _stamp = NextStamp();
+
+    // Shared by all engines (tests run several at once): stamps only need to grow, never to be dense.
+    private static long _lastStamp;
 
     internal Transform(SceneObject owner) => Owner = owner;
 
@@ -30,8 +34,20 @@ public sealed class Transform
 
     public Transform GetChild(int index) => _children[index];
 
-    /// <summary>Raised when this transform's world matrix may have changed (used by physics and renderers).</summary>
-    internal int Version { get; private set; }
+    /// <summary>
+    /// Changes whenever this transform's world matrix may have changed (used by physics): the newest change stamp
+    /// on the chain up to the root, so a move reaches every descendant without touching any of them.
+    /// </summary>
+    internal long Version
+    {
+        get
+        {
+            var v = _stamp;
+            for (var p = Parent; p is not null; p = p.Parent)
+                if (p._stamp > v) v = p._stamp;
+            return v;
+        }
+    }
 
     public Vector3 LocalPosition
     {
@@ -212,20 +228,27 @@ public sealed class Transform
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
 
+    private static long NextStamp() => Interlocked.Increment(ref _lastStamp);
+
+    /// <summary>
+    /// A dirty transform's descendants are all dirty too (a child is cleaned only through its parent), so marking
+    /// stops at the first dirty one: a bullet moved twice a frame no longer walks its whole effect tree twice.
+    /// </summary>
     private void MarkDirty()
     {
-        Version++;
-        if (_dirty && Parent is not null) { PropagateChildren(); return; }
+        _stamp = NextStamp();
+        if (_dirty) return;
         _dirty = true;
         PropagateChildren();
     }
 
     private void PropagateChildren()
     {
-        foreach (var c in _children)
+        for (var i = 0; i < _children.Count; i++)
         {
+            var c = _children[i];
+            if (c._dirty) continue;
             c._dirty = true;
-            c.Version++;
             c.PropagateChildren();
         }
     }

@@ -2,17 +2,19 @@ namespace Engine;
 
 /// <summary>
 /// The enabled rendering components of one engine, kept up to date by the components themselves (OnEnable,
-/// OnDisable), so a backend draws without searching the scenes every frame.
+/// OnDisable), so a backend draws without searching the scenes every frame. Renderers, lines, texts, particle
+/// systems and shadows come and go by the hundred in a battle: their lists drop an entry in constant time and
+/// keep no order (the backend sorts what needs sorting); cameras and lights keep theirs.
 /// </summary>
 public sealed class RenderRegistry
 {
-    internal readonly List<MeshRenderer> _meshRenderers = new();
+    internal readonly SwapList<MeshRenderer> _meshRenderers = new();
     internal readonly List<Camera> _cameras = new();
     internal readonly List<Light> _lights = new();
-    internal readonly List<LineRenderer> _lines = new();
-    internal readonly List<WorldText> _texts = new();
-    internal readonly List<ParticleSystem> _particleSystems = new();
-    internal readonly List<BlobShadow> _blobShadows = new();
+    internal readonly SwapList<LineRenderer> _lines = new();
+    internal readonly SwapList<WorldText> _texts = new();
+    internal readonly SwapList<ParticleSystem> _particleSystems = new();
+    internal readonly SwapList<BlobShadow> _blobShadows = new();
 
     public IReadOnlyList<MeshRenderer> MeshRenderers => _meshRenderers;
 

@@ -13,6 +13,7 @@ public sealed class FrameLoop
     private readonly List<Component> _startQueue = new();
     private readonly List<Component> _startBatch = new();
     private readonly List<object> _destroyQueue = new();
+    private readonly List<object> _destroyBatch = new();
     private readonly List<Wait.PendingWait> _waits = new();
     private readonly List<Wait.PendingWait> _newWaits = new();
     private readonly List<HookEntry> _hooks = new();
@@ -221,12 +222,16 @@ public sealed class FrameLoop
         // Destruction may queue more (OnDestroy destroying others): run until the queue is empty.
         for (var guard = 0; _destroyQueue.Count > 0 && guard < 16; guard++)
         {
-            var batch = _destroyQueue.ToArray();
+            _destroyBatch.Clear();
+            _destroyBatch.AddRange(_destroyQueue);
             _destroyQueue.Clear();
-            foreach (var target in batch)
+            foreach (var target in _destroyBatch)
             {
                 switch (target)
                 {
+                    case SceneObject { Pooled: { } pooled, IsDestroyed: false } o:
+                        pooled.Release(o);
+                        break;
                     case SceneObject o:
                         o.DestroyNow();
                         break;
@@ -236,6 +241,7 @@ public sealed class FrameLoop
                         break;
                 }
             }
+            _destroyBatch.Clear();
         }
     }
 

@@ -5,7 +5,7 @@ namespace Engine.Animation;
 /// A one-shot clip stops on its last pose; a looping one runs until stopped. Events go to the
 /// <see cref="IAnimationEventHandler"/> components of this object.
 /// </summary>
-public sealed class ClipPlayer : Component, IAnimated
+public sealed class ClipPlayer : Component, IAnimated, IReusable
 {
     private ClipBinding? _binding;
     private AnimationClip? _clip;
@@ -106,4 +106,12 @@ public sealed class ClipPlayer : Component, IAnimated
     }
 
     protected internal override void OnDisable() => AnimationSystem.Of(SceneObject.Engine).Remove(this);
+
+    /// <summary>Back at the start and stopped, as built; the pose itself is the pool's to put back.</summary>
+    void IReusable.OnReuse()
+    {
+        IsPlaying = false;
+        _time = 0;
+        _justStarted = false;
+    }
 }

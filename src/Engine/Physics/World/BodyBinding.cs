@@ -37,7 +37,7 @@ internal sealed class BodyBinding
     public int Depth { get; }
 
     /// <summary>The transform version last seen or written by physics; a difference means code moved it.</summary>
-    public int SeenVersion { get; set; } = -1;
+    public long SeenVersion { get; set; } = -1;
 
     public bool IsStatic => Component is null;
 

@@ -51,9 +51,7 @@ public sealed partial class PhysicsWorld
         rb.Binding = binding;
         rb.Configure(body);
         _contacts.Watch(body);
-        var at = _moving.Count;
-        while (at > 0 && _moving[at - 1].Depth > binding.Depth) at--;
-        _moving.Insert(at, binding);
+        _moving.Add(binding);
         // Colliders already in the world below this body now belong to it.
         foreach (var c in rb.SceneObject.GetComponentsInChildren<Collider>())
         {

@@ -16,8 +16,8 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly GameEngine _engine;
     private readonly World _world;
     private readonly IDisposable _hook;
-    private readonly List<BodyBinding> _moving = new();
-    private readonly List<BodyBinding> _statics = new();
+    private readonly MovingBodies _moving = new();
+    private readonly SwapList<BodyBinding> _statics = new();
     private readonly Dictionary<ulong, Collider> _byShapeId = new();
     private readonly HashSet<ulong> _ignoredColliderPairs = new();
     private readonly HashSet<(ulong, ulong)> _excludedBodyPairs = new();
@@ -126,22 +126,24 @@ public sealed partial class PhysicsWorld : IDisposable
         if (dt != _dampingDt)
         {
             _dampingDt = dt;
-            foreach (var m in _moving) m.Component!.ApplyDamping();
+            foreach (var m in _moving.Ordered) m.Component!.ApplyDamping();
         }
         for (var i = 0; i < _statics.Count; i++)
         {
             var s = _statics[i];
             if (s.Transform.Version != s.SeenVersion) s.PlaceBodyAtTransform();
         }
-        for (var i = 0; i < _moving.Count; i++) _moving[i].Component!.PreStep(dt);
+        var moving = _moving.Ordered;
+        for (var i = 0; i < moving.Count; i++) moving[i].Component!.PreStep(dt);
         // Only now do the bodies stand where their transforms are: a joint made earlier would tie them
         // to anchors placed from poses they have not reached yet.
         if (_pendingJointCount > 0) BuildPendingJoints();
         _contacts.BeginStep();
         _world.Step(dt, false);
         StepCount++;
-        for (var i = 0; i < _moving.Count; i++) _moving[i].Component!.PostStep();
-        for (var i = 0; i < _moving.Count; i++) _moving[i].SeenVersion = _moving[i].Transform.Version;
+        moving = _moving.Ordered;
+        for (var i = 0; i < moving.Count; i++) moving[i].Component!.PostStep();
+        for (var i = 0; i < moving.Count; i++) moving[i].SeenVersion = moving[i].Transform.Version;
         _triggers.Update();
         _contacts.Dispatch();
     }

@@ -13,9 +13,9 @@ namespace Engine;
 /// </summary>
 internal sealed class TriggerTracker(PhysicsWorld world)
 {
-    private readonly List<Collider> _triggers = new();
-    private readonly List<Collider> _onBodies = new();
-    private readonly List<IDynamicTreeProxy> _hits = new();
+    private readonly SwapList<Collider> _triggers = new();
+    private readonly SwapList<Collider> _onBodies = new();
+    private readonly List<ColliderShape> _hits = new();
     private HashSet<ulong> _current = new();
     private HashSet<ulong> _previous = new();
     private List<Pair> _currentPairs = new();
@@ -57,20 +57,22 @@ internal sealed class TriggerTracker(PhysicsWorld world)
         var fromTriggers = _triggers.Count <= _onBodies.Count;
         var source = fromTriggers ? _triggers : _onBodies;
         var tree = world.Jitter.DynamicTree;
-        var sink = new ListSink(_hits);
         for (var i = 0; i < source.Count; i++)
         {
             var c = source[i];
-            if (c.Shape is not { } shape) continue;
+            if (c.Shape is not { } shape || c.Binding is not { } binding) continue;
             _hits.Clear();
+            // The sink turns away what can never pair with c as the tree finds it, before any other work: most
+            // of what a bullet's box meets is other bullets (one layer that ignores itself) and its own body.
+            var sink = new CandidateSink(_hits, binding, world.Layers.MaskFor(c.SceneObject.Layer),
+                otherMustBeTrigger: !c.IsTrigger, otherMustMove: binding.IsStatic);
             var box = shape.WorldBoundingBox;
             tree.Query(ref sink, in box);
             for (var h = 0; h < _hits.Count; h++)
             {
-                if (_hits[h] is not ColliderShape otherShape) continue;
+                var otherShape = _hits[h];
                 var other = otherShape.Owner;
-                if (other == c || (!fromTriggers && !c.IsTrigger && !other.IsTrigger)) continue;
-                if (!Counts(c, other)) continue;
+                if (!world.PairAllowed(c, other)) continue;
                 var key = PhysicsWorld.PairKey(c.Id, other.Id);
                 if (_current.Contains(key) || !Overlap(shape, otherShape)) continue;
                 _current.Add(key);
@@ -78,12 +80,6 @@ internal sealed class TriggerTracker(PhysicsWorld world)
             }
         }
     }
-
-    private bool Counts(Collider a, Collider b) =>
-        a.Binding != b.Binding
-        && (a.IsTrigger || b.IsTrigger)
-        && (a.Binding is { IsStatic: false } || b.Binding is { IsStatic: false })
-        && world.PairAllowed(a, b);
 
     private static bool Overlap(ColliderShape a, ColliderShape b)
     {
@@ -115,8 +111,23 @@ internal sealed class TriggerTracker(PhysicsWorld world)
 
     private readonly record struct Pair(Collider A, Collider B, ulong Key);
 
-    private readonly struct ListSink(List<IDynamicTreeProxy> list) : ISink<IDynamicTreeProxy>
+    /// <summary>
+    /// Keeps the shapes that may pair with one collider: on another body, on a layer its layer meets, a trigger
+    /// when it is none, on a moving body when its own body is static.
+    /// </summary>
+    private readonly struct CandidateSink(List<ColliderShape> list, BodyBinding binding, int layerMask, bool otherMustBeTrigger, bool otherMustMove)
+        : ISink<IDynamicTreeProxy>
     {
-        public void Add(in IDynamicTreeProxy item) => list.Add(item);
+        public void Add(in IDynamicTreeProxy item)
+        {
+            if (item is not ColliderShape shape) return;
+            var other = shape.Owner;
+            var otherBinding = other.Binding;
+            if (otherBinding is null || otherBinding == binding) return;
+            if ((layerMask & (1 << (other.SceneObject.Layer & 31))) == 0) return;
+            if (otherMustBeTrigger && !other.IsTrigger) return;
+            if (otherMustMove && otherBinding.IsStatic) return;
+            list.Add(shape);
+        }
     }
 }

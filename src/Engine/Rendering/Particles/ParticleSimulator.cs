@@ -1,10 +1,15 @@
 namespace Engine;
 
-/// <summary>Steps one engine's enabled particle systems in the timer phase of every frame.</summary>
+/// <summary>
+/// Steps one engine's particle systems in the timer phase of every frame: only the enabled ones with something
+/// to do (playing, particles alive, a finish to announce). A battle holds well over a thousand enabled systems,
+/// nearly all of them waiting for a hit; walking those did nothing but cost.
+/// </summary>
 internal sealed class ParticleSimulator : IDisposable
 {
     private readonly GameEngine _engine;
     private readonly IDisposable _hook;
+    private readonly SwapList<ParticleSystem> _live = new();
     private readonly List<ParticleSystem> _batch = new();
 
     private ParticleSimulator(GameEngine engine)
@@ -15,15 +20,27 @@ internal sealed class ParticleSimulator : IDisposable
 
     public static ParticleSimulator Of(GameEngine engine) => engine.Services.GetOrAdd(() => new ParticleSimulator(engine));
 
+    /// <summary>Systems being stepped.</summary>
+    public int LiveCount => _live.Count;
+
+    public void Wake(ParticleSystem system) => _live.Add(system);
+
+    public void Sleep(ParticleSystem system) => _live.Remove(system);
+
     public void Dispose() => _hook.Dispose();
 
     private void Step()
     {
         // A stop action may disable or destroy a system while we walk them: walk a copy.
-        _batch.AddRange(RenderRegistry.Of(_engine).ParticleSystems);
+        _batch.Clear();
+        for (var i = 0; i < _live.Count; i++) _batch.Add(_live[i]);
         foreach (var system in _batch)
         {
-            if (!system.IsActiveAndEnabled) continue;
+            if (!system.IsActiveAndEnabled)
+            {
+                _live.Remove(system);
+                continue;
+            }
             try
             {
                 system.Simulate(system.DeltaTime(_engine.Clock));
@@ -32,6 +49,7 @@ internal sealed class ParticleSimulator : IDisposable
             {
                 _engine.Log.Exception(e);
             }
+            if (!system.NeedsSimulation) _live.Remove(system);
         }
         _batch.Clear();
     }

@@ -8,7 +8,7 @@ namespace Engine;
 /// size and colour curves. Simulated by the engine in the timer phase (so it runs headless); drawn by the
 /// backend. Set it up right after adding it: with <see cref="PlayOnAwake"/> the first frame already emits.
 /// </summary>
-public sealed class ParticleSystem : Component
+public sealed class ParticleSystem : Component, IReusable
 {
     public const float Gravity = 9.81f;
 
@@ -111,7 +111,7 @@ public sealed class ParticleSystem : Component
         _time = 0;
         _emitCarry = 0;
         _random = null;
-        ParticleSimulator.Of(SceneObject.Engine);
+        Wake();
     }
 
     /// <summary>Stops emitting; the live particles play out unless clear is set.</summary>
@@ -129,7 +129,9 @@ public sealed class ParticleSystem : Component
     public void Emit(int count)
     {
         _finishPending = true;
-        var random = _random ??= Seed is { } s ? new Random(s) : new Random();
+        Wake();
+        // Unseeded effects draw from the shared generator: one generator per play was the bulk of a hit's garbage.
+        var random = _random ??= Seed is { } s ? new Random(s) : Random.Shared;
         var toWorld = SimulationSpace == SimulationSpace.World ? Transform.LocalToWorld : Matrix4x4.Identity;
         var rotation = SimulationSpace == SimulationSpace.World ? Transform.Rotation : Quaternion.Identity;
         for (var i = 0; i < count && ParticleCount < MaxParticles; i++)
@@ -175,14 +177,40 @@ public sealed class ParticleSystem : Component
 
     internal float DeltaTime(GameClock clock) => UseUnscaledTime ? clock.UnscaledDeltaTime : clock.DeltaTime;
 
+    /// <summary>Has something to simulate: playing, particles alive, or a finish still to announce.</summary>
+    internal bool NeedsSimulation => IsPlaying || ParticleCount > 0 || _finishPending;
+
     protected internal override void OnEnable()
     {
         RenderRegistry.Of(SceneObject.Engine)._particleSystems.Add(this);
-        ParticleSimulator.Of(SceneObject.Engine);
         if (PlayOnAwake) Play();
+        if (NeedsSimulation) Wake();
     }
 
-    protected internal override void OnDisable() => RenderRegistry.Of(SceneObject.Engine)._particleSystems.Remove(this);
+    protected internal override void OnDisable()
+    {
+        var engine = SceneObject.Engine;
+        RenderRegistry.Of(engine)._particleSystems.Remove(this);
+        ParticleSimulator.Of(engine).Sleep(this);
+    }
+
+    /// <summary>Back to how it was built: nothing playing, no particles, no cycle begun.</summary>
+    void IReusable.OnReuse()
+    {
+        IsPlaying = false;
+        _emitting = false;
+        _finishPending = false;
+        _time = 0;
+        _emitCarry = 0;
+        _random = null;
+        ParticleCount = 0;
+    }
+
+    /// <summary>The simulator only walks systems with something to do; this one has, once it is switched on.</summary>
+    private void Wake()
+    {
+        if (SceneObject is { } o && IsActiveAndEnabled) ParticleSimulator.Of(o.Engine).Wake(this);
+    }
 
     private void Advance(float dt)
     {
