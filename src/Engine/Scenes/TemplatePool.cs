@@ -18,6 +18,8 @@ public sealed class TemplatePool
 
     public TemplatePool(Template template) => _template = template ?? throw new ArgumentNullException(nameof(template));
 
+    public Template Template => _template;
+
     /// <summary>Instances built so far.</summary>
     public int Created => _created;
 

@@ -11,7 +11,7 @@ namespace Engine;
 /// setting the transform teleports it. Colliders on its object and below it (down to the next Rigidbody) are
 /// its shape. Values set before it joins the world are kept and applied then.
 /// </summary>
-public sealed partial class Rigidbody : Component
+public sealed partial class Rigidbody : Component, IReusable
 {
     private float _mass = 1f;
     private float _drag;
@@ -202,6 +202,20 @@ public sealed partial class Rigidbody : Component
     public void MoveRotation(Quaternion rotation) => _moveRotation = Quaternion.Normalize(rotation);
 
     protected internal override void OnEnable() => PhysicsWorld.Of(SceneObject.Engine).AddRigidbody(this);
+
+    /// <summary>At rest with nothing pending, as built; its settings are the builder's and stay.</summary>
+    void IReusable.OnReuse()
+    {
+        _velocity = Vector3.Zero;
+        _angularVelocity = Vector3.Zero;
+        _pendingForce = Vector3.Zero;
+        _pendingAcceleration = Vector3.Zero;
+        _pendingTorque = Vector3.Zero;
+        _pendingAngularAcceleration = Vector3.Zero;
+        _movePosition = null;
+        _moveRotation = null;
+        _kinematicMoving = false;
+    }
 
     protected internal override void OnDisable()
     {

@@ -33,7 +33,7 @@ public sealed class BattleBenchDriver : Component
     {
         if (++_frames == 3) KnockDown();
         if (_frames < 3) return;
-        _inFlight.RemoveAll(static b => b.SceneObject.IsDestroyed);
+        _inFlight.RemoveAll(static b => !b.SceneObject.ActiveInHierarchy);
         var missing = Math.Min(BulletsInFlight - _inFlight.Count, MaxShotsPerFrame);
         for (var i = 0; i < missing; i++) Fire();
         if (_frames % LiftEveryFrames == 0) Lift();

@@ -9,9 +9,10 @@ namespace App.Game.View;
 /// <summary>
 /// A fired bullet. From a random launch velocity it steers with the constant acceleration that would bring
 /// it onto the target's current position in the time it has left, recomputed every frame, so it curves in
-/// and lands when its time runs out. The first touch of an "Enemy" collider counts as the hit.
+/// and lands when its time runs out. The first touch of an "Enemy" collider counts as the hit. Bullets come from
+/// a pool: everything a flight changes is put back in <see cref="IReusable.OnReuse"/>.
 /// </summary>
-public sealed class BulletView : Component, IBulletView, ITriggerEnterHandler
+public sealed class BulletView : Component, IBulletView, ITriggerEnterHandler, IReusable
 {
     /// <summary>The trail effect (not driven by code).</summary>
     public ParticleSystem? _mainParicle;
@@ -53,13 +54,16 @@ public sealed class BulletView : Component, IBulletView, ITriggerEnterHandler
     private Vector3 _position;
     private Vector3 _velocity;
     private Vector3 _acceleration;
-    private readonly Subject<Unit> _onHitSubject = new();
-    private readonly CompositeDisposable _compositeDisposable = new();
+    private float _age;
+    // Made when someone listens: a flight nobody listens to costs nothing; a new flight starts with no listeners.
+    private Subject<Unit>? _onHitSubject;
     private bool _alreadyHit;
     private bool _launched;
     private bool _timeUsedUp;
+    private float _builtTime;
+    private Material? _builtTrailMaterial;
 
-    public Observable<Unit> ObservableOnHit => _onHitSubject;
+    public Observable<Unit> ObservableOnHit => _onHitSubject ??= new Subject<Unit>();
 
     /// <summary>The steering acceleration of the last frame.</summary>
     public Vector3 Acceleration => _acceleration;
@@ -83,13 +87,17 @@ public sealed class BulletView : Component, IBulletView, ITriggerEnterHandler
             Uniform(_MinInitVelocity.Y, _MaxInitVelocity.Y),
             Uniform(_MinInitVelocity.Z, _MaxInitVelocity.Z));
         _launched = true;
-        Observable.Timer(TimeSpan.FromSeconds(_LifeTime))
-            .Subscribe(this, static (_, self) => SceneObject.Destroy(self.SceneObject))
-            .AddTo(_compositeDisposable);
+        _age = 0;
     }
 
     protected override void Update()
     {
+        _age += Time.DeltaTime;
+        if (_age >= _LifeTime)
+        {
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
         if (_timeUsedUp || _target is null || _target.Owner.IsDestroyed) return;
         var dt = Time.DeltaTime;
         var t = _Time;
@@ -115,7 +123,7 @@ public sealed class BulletView : Component, IBulletView, ITriggerEnterHandler
     {
         if (!_launched || _alreadyHit || !other.SceneObject.CompareTag(InspectorData.Tag.Enemy)) return;
         _alreadyHit = true;
-        _onHitSubject.OnNext(Unit.Default);
+        _onHitSubject?.OnNext(Unit.Default);
 
         if (_hitParticles.Length > 0)
         {
@@ -127,7 +135,7 @@ public sealed class BulletView : Component, IBulletView, ITriggerEnterHandler
         {
             DetachToTop(_numberEffectView.Transform);
             _numberEffectView.Transform.Rotation = Quaternion.Identity;
-            _numberEffectView.Play("-" + _attack.ToString("F0", CultureInfo.InvariantCulture));
+            _numberEffectView.Play(DamageText(_attack));
         }
         SceneObject.Destroy(SceneObject);
     }
@@ -153,9 +161,42 @@ public sealed class BulletView : Component, IBulletView, ITriggerEnterHandler
 
     private static float Uniform(float min, float max) => min + (max - min) * Random.Shared.NextSingle();
 
-    protected override void OnDestroy()
+    // A battle shows one attack value over and over: its text is made once, not once a hit.
+    [ThreadStatic] private static (float Attack, string Text) _lastDamageText;
+
+    private static string DamageText(float attack)
     {
-        _compositeDisposable.Dispose();
-        _onHitSubject.Dispose();
+        var last = _lastDamageText;
+        if (last.Text is not null && last.Attack.Equals(attack)) return last.Text;
+        var text = "-" + attack.ToString("F0", CultureInfo.InvariantCulture);
+        _lastDamageText = (attack, text);
+        return text;
     }
+
+    /// <summary>Keeps the built values a flight changes, so a reused bullet gets them back (it wakes once set up).</summary>
+    protected override void Awake()
+    {
+        _builtTime = _Time;
+        _builtTrailMaterial = _mainParicleRenderer?.Material;
+    }
+
+    void IReusable.OnReuse()
+    {
+        _onHitSubject?.Dispose();
+        _onHitSubject = null;
+        _target = null;
+        _attack = 0;
+        _itemType = default;
+        _position = Vector3.Zero;
+        _velocity = Vector3.Zero;
+        _acceleration = Vector3.Zero;
+        _age = 0;
+        _alreadyHit = false;
+        _launched = false;
+        _timeUsedUp = false;
+        _Time = _builtTime;
+        if (_mainParicleRenderer is not null) _mainParicleRenderer.Material = _builtTrailMaterial;
+    }
+
+    protected override void OnDestroy() => _onHitSubject?.Dispose();
 }
