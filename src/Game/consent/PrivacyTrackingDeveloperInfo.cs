@@ -44,6 +44,15 @@ public sealed class PrivacyTrackingDeveloperInfo
 
     public string DebugTrackingUrl => TrackingUrl + "&debug_area=FR";
 
+    /// <summary>The same query on a given server origin (a configured host, or a loopback test server over http).</summary>
+    public string TrackingUrlAt(Uri origin)
+    {
+#pragma warning disable RS0030 // the cache-busting number is the millisecond of the local clock, as the server expects
+        var millisecond = DateTime.Now.Millisecond;
+#pragma warning restore RS0030
+        return string.Create(CultureInfo.InvariantCulture, $"{origin.GetLeftPart(UriPartial.Authority)}/apps/tracking/?nocache={millisecond}");
+    }
+
     /// <summary>The format with the developer's name and the two addresses put in for their specifiers.</summary>
     public string ApplyDeveloperInfoToDialogFormatText(string format) => format
         .Replace(NameSpecifier, _name, StringComparison.Ordinal)

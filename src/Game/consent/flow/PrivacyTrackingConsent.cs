@@ -1,0 +1,96 @@
+using Engine;
+using Oru.PTT;
+
+namespace Oru.OruL;
+
+/// <summary>
+/// Decides whether the user opts in to tracking and starts every tracking service with that decision. The
+/// decision comes from the stored choice once it is settled; otherwise the consent server is asked (at most
+/// <see cref="TrackingRequestTimeOutSec"/>): a message in its answer is shown in the dialog and the answer
+/// settles it; no message, or a failed request, leaves the default in force and the decision unsettled.
+/// </summary>
+public sealed partial class PrivacyTrackingConsent : IPrivacyTrackingConsent
+{
+    public const int TrackingRequestTimeOutSec = 3;
+
+    private readonly IPrivacyTrackingTool[] _privacyTrackingTools;
+    private readonly ConsentDialogPresenter _dialogPresenter;
+    private readonly PrivacyTrackingDeveloperInfo _developerInfo;
+    private readonly ITrackingRequester _requester;
+
+    public PrivacyTrackingConsent(IPrivacyTrackingTool[]? privacyTrackingTools, PrivacyTrackingDeveloperInfo? developerInfo, Template? consentDialog)
+        : this(privacyTrackingTools, developerInfo, consentDialog, new TrackingRequester())
+    {
+    }
+
+    public PrivacyTrackingConsent(IPrivacyTrackingTool[]? privacyTrackingTools, PrivacyTrackingDeveloperInfo? developerInfo, Template? consentDialog,
+        ITrackingRequester requester)
+    {
+        _privacyTrackingTools = privacyTrackingTools ?? [];
+        _developerInfo = developerInfo ?? new PrivacyTrackingDeveloperInfo();
+        _dialogPresenter = new ConsentDialogPresenter(consentDialog);
+        _requester = requester;
+        Controller = this;
+    }
+
+    /// <summary>The consent flow most recently built: the settings screen's switch works through it.</summary>
+    public static IPrivacyTrackingConsent? Controller { get; set; }
+
+    /// <summary>Decides, stores the approval and waits until every tool has finished (or given up) initialising.</summary>
+    public async Task Initialize(bool hasOptInDefaultValue, bool optInDefaultValue)
+    {
+        bool optIn;
+        if (PrivacyTrackingConsentPrefs.IsConsentSettled())
+        {
+            optIn = PrivacyTrackingConsentPrefs.IsTrackingApproved();
+        }
+        else
+        {
+            optIn = await Decide(hasOptInDefaultValue, optInDefaultValue);
+            PrivacyTrackingConsentPrefs.SetTrackingApproved(optIn);
+        }
+        await ToolInitializer.InitAll(_privacyTrackingTools, optIn);
+    }
+
+    public void OptIn()
+    {
+        foreach (var tool in _privacyTrackingTools) Guarded(tool, static t => t.OptIn(), "opting in");
+    }
+
+    public void OptOut()
+    {
+        foreach (var tool in _privacyTrackingTools) Guarded(tool, static t => t.OptOut(), "opting out");
+    }
+
+    private async Task<bool> Decide(bool hasOptInDefaultValue, bool optInDefaultValue)
+    {
+        var answer = await _requester.Request(_developerInfo, TimeSpan.FromSeconds(TrackingRequestTimeOutSec));
+        if (answer.Response is not { } response)
+        {
+            ConsentLog.Warning("consent request failed (" + ConsentLog.Quote(answer.Failure) + "); the default applies");
+            return optInDefaultValue;
+        }
+        if (!response.HasMessage()) return optInDefaultValue;
+        if (hasOptInDefaultValue)
+        {
+            PrivacyTrackingConsentPrefs.SetConsentSettled();
+            return optInDefaultValue;
+        }
+        var text = _developerInfo.ApplyDeveloperInfoToDialogFormatText(response.message);
+        var agreed = await _dialogPresenter.ShowDialog(text, _developerInfo.GetDeveloperLinksText());
+        PrivacyTrackingConsentPrefs.SetConsentSettled();
+        return agreed;
+    }
+
+    private static void Guarded(IPrivacyTrackingTool tool, Action<IPrivacyTrackingTool> action, string what)
+    {
+        try
+        {
+            action(tool);
+        }
+        catch (Exception e)
+        {
+            ConsentLog.Error($"{tool.GetType().Name} failed {what}: {e.Message}");
+        }
+    }
+}
