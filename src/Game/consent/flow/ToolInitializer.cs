@@ -12,12 +12,13 @@ internal static class ToolInitializer
 {
     public const float TimeOutSec = 10f;
 
-    public static Task InitAll(IReadOnlyList<IPrivacyTrackingTool> tools, bool optIn)
+    // Awaited one by one rather than through Task.WhenAll/WhenAny, whose continuations hop through the thread
+    // pool: engine waits awaited directly always continue on the main thread, frame by frame.
+    public static async Task InitAll(IReadOnlyList<IPrivacyTrackingTool> tools, bool optIn)
     {
-        if (tools.Count == 0) return Task.CompletedTask;
         var waits = new Task[tools.Count];
         for (var i = 0; i < tools.Count; i++) waits[i] = InitOne(tools[i], optIn);
-        return Task.WhenAll(waits);
+        foreach (var wait in waits) await wait;
     }
 
     private static async Task InitOne(IPrivacyTrackingTool tool, bool optIn)
@@ -35,15 +36,14 @@ internal static class ToolInitializer
         }
         if (!init.IsCompleted)
         {
-            using var stop = new CancellationTokenSource();
-            var limit = Wait.Seconds(TimeOutSec, ignoreTimeScale: true, stop.Token);
-            if (await Task.WhenAny(init, limit) != init)
+            var deadline = Time.UnscaledTime + TimeOutSec;
+            await Wait.Until(() => init.IsCompleted || Time.UnscaledTime >= deadline - 1e-4f);
+            if (!init.IsCompleted)
             {
                 ConsentLog.Warning(string.Create(CultureInfo.InvariantCulture, $"{name} did not finish initialising within {TimeOutSec:0} s; the launch goes on"));
                 _ = Observe(init, name);
                 return;
             }
-            stop.Cancel();
         }
         await Observe(init, name);
     }
