@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using R3;
 
 namespace Oru.OruL;
 
@@ -17,9 +18,20 @@ public sealed class DefaultDialog : Component, IDialog
     public Text? _developerText;
     public Text? _disagreeText;
     public Text? _agreeText;
+    public Button? _disagreeButton;
+    public Button? _agreeButton;
 
+    private readonly CompositeDisposable _compositeDisposable = new();
     private bool _isSelected;
     private bool _isAgree;
+
+    protected override void Awake()
+    {
+        _agreeButton?.OnClick.Subscribe(this, static (_, self) => self.OnAgree()).AddTo(_compositeDisposable);
+        _disagreeButton?.OnClick.Subscribe(this, static (_, self) => self.OnDisagree()).AddTo(_compositeDisposable);
+    }
+
+    protected override void OnDestroy() => _compositeDisposable.Dispose();
 
     public bool IsSelected => _isSelected;
 

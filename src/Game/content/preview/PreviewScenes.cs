@@ -1,17 +1,19 @@
+using App.Content.Consent;
 using App.Content.Hud.Preview;
 using Engine;
 
 namespace App.Content.Preview;
 
-/// <summary>The game's own test scenes the executable opens with --scene: the model gallery, the battle frame-cost scene and the HUD in each phase.</summary>
+/// <summary>The game's own test scenes the executable opens with --scene: the model gallery, the battle frame-cost scene, the consent dialog and the HUD in each phase.</summary>
 public static class PreviewScenes
 {
-    public static IReadOnlyList<string> Names { get; } = [ContentGallery.Name, BattleBenchScene.Name, .. HudPreview.Names];
+    public static IReadOnlyList<string> Names { get; } = [ContentGallery.Name, BattleBenchScene.Name, ConsentPreview.Name, .. HudPreview.Names];
 
     public static void Register(GameEngine engine)
     {
         ContentGallery.Register(engine);
         BattleBenchScene.Register(engine);
         HudPreview.Register(engine);
+        ConsentPreview.Register(engine);
     }
 }
