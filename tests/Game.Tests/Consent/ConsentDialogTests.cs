@@ -1,0 +1,106 @@
+using System.Numerics;
+using App.Content.Consent;
+using Engine;
+using Engine.UI;
+using Game.Tests.Data;
+using Oru.OruL;
+
+namespace Game.Tests.Consent;
+
+[Collection(ProcessWide.Name)]
+public class ConsentDialogTests
+{
+    private static DefaultDialog Show(TestHost t, string message, string? developerText = null)
+    {
+        var dialog = ConsentDialogTemplate.Create().Instantiate().GetComponent<DefaultDialog>()!;
+        dialog.SetText(message, developerText ?? ConsentRig.Info().GetDeveloperLinksText());
+        t.Host.Step();
+        return dialog;
+    }
+
+    private static void Tap(TestHost t, Vector2 screen)
+    {
+        t.Host.Pointer.Press(screen);
+        t.Host.Step();
+        t.Host.Pointer.Release(screen);
+        t.Host.Step();
+    }
+
+    private static Vector2 Centre(Component c) => c.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+
+    private static Vector2 LinkCentre(Text text, string link)
+    {
+        var area = text.Layout.Links.First(l => l.Link == link).Area;
+        return text.RectTransform.LocalToScreenPoint(area.Center);
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.Japanese, "同意しない", "同意する")]
+    [InlineData(SystemLanguage.English, "Disagree", "Agree")]
+    [InlineData(SystemLanguage.French, "Disagree", "Agree")]
+    public void The_buttons_speak_japanese_only_on_a_japanese_device(SystemLanguage language, string disagree, string agree)
+    {
+        using var t = new TestHost();
+        t.Engine.App.SystemLanguage = language;
+
+        var dialog = Show(t, "May we?");
+
+        Assert.Equal((disagree, agree), (dialog._disagreeText!.Value, dialog._agreeText!.Value));
+        Assert.Equal("May we?", dialog._messageText!.Value);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tap_on_a_button_answers_and_a_tap_beside_the_card_does_not(bool agree)
+    {
+        using var t = new TestHost();
+        var dialog = Show(t, "May we?");
+        bool? answer = null;
+        _ = Answer();
+        async Task Answer() => answer = await dialog.WaitConsent();
+
+        Tap(t, new Vector2(5, 5));
+        t.Host.RunSeconds(0.3f);
+        Assert.Null(answer);
+        Tap(t, Centre(agree ? dialog._agreeButton! : dialog._disagreeButton!));
+        t.Host.RunSeconds(0.2f);
+
+        Assert.Equal(agree, answer);
+    }
+
+    [Theory]
+    [InlineData("https://example.org/terms", "https://example.org/terms", true)]
+    [InlineData("https://example.org/privacy", "https://example.org/privacy", true)]
+    [InlineData("https://elsewhere.example/win", "https://example.org/terms", false)]
+    [InlineData("javascript:alert(1)", "javascript:alert(1)", false)]
+    [InlineData("file:///etc/passwd", "file:///etc/passwd", false)]
+    public void A_link_in_the_message_opens_only_when_the_developer_text_carries_it_and_it_is_http(string messageLink, string termsUrl, bool opens)
+    {
+        using var t = new TestHost();
+        var opened = new List<string>();
+        t.Engine.App.Urls = new UrlOpener(t.Engine.Log, info => { opened.Add(info.ArgumentList[0]); return true; });
+        var info = ConsentRig.Info();
+        info._termsOfServiceUrl = termsUrl;
+        var dialog = Show(t, $"Read <link={messageLink}>this page</link> first.", info.GetDeveloperLinksText());
+
+        Tap(t, LinkCentre(dialog._messageText!, messageLink));
+
+        Assert.Equal(opens ? [new Uri(messageLink).AbsoluteUri] : [], opened);
+        Assert.False(dialog.IsSelected);
+    }
+
+    [Fact]
+    public void The_developer_links_open_the_developer_pages()
+    {
+        using var t = new TestHost();
+        var opened = new List<string>();
+        t.Engine.App.Urls = new UrlOpener(t.Engine.Log, info => { opened.Add(info.ArgumentList[0]); return true; });
+        var dialog = Show(t, "May we?");
+
+        Tap(t, LinkCentre(dialog._developerText!, "https://example.org/terms"));
+        Tap(t, LinkCentre(dialog._developerText!, "https://example.org/privacy"));
+
+        Assert.Equal(["https://example.org/terms", "https://example.org/privacy"], opened);
+    }
+}
