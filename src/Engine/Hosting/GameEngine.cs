@@ -9,6 +9,7 @@ public sealed class GameEngine : IDisposable
     [ThreadStatic] private static GameEngine? _current;
     private readonly SynchronizationContext? _previousContext;
     private ISettingsStore? _settings;
+    private DataFolderLock? _dataFolderLock;
 
     public GameEngine(EngineOptions? options = null)
     {
@@ -53,11 +54,21 @@ public sealed class GameEngine : IDisposable
     /// <summary>Version, identifier, data folder, language, reachability and the browser opener.</summary>
     public ApplicationInfo App { get; }
 
-    /// <summary>The settings store, opened from settings.json in the data folder on first use.</summary>
+    /// <summary>
+    /// The settings store, opened from settings.json in the data folder on first use. The engine locks the
+    /// folder first: a second game process on the same folder reads the saves but never writes them, and says so.
+    /// </summary>
     public ISettingsStore Settings
     {
-        get => _settings ??= new FileSettingsStore(Path.Combine(App.PersistentDataPath, SettingsFileName), Log);
+        get => _settings ??= OpenSettings();
         set => _settings = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    private FileSettingsStore OpenSettings()
+    {
+        _dataFolderLock = DataFolderLock.TryAcquire(App.PersistentDataPath, out var lockedBy);
+        var blocked = _dataFolderLock is null && lockedBy.Length > 0 ? lockedBy : null;
+        return new FileSettingsStore(Path.Combine(App.PersistentDataPath, SettingsFileName), Log, blocked);
     }
 
     public GameClock Clock { get; }
@@ -104,6 +115,7 @@ public sealed class GameEngine : IDisposable
         foreach (var s in Scenes.LoadedScenes.ToArray()) Scenes.Unload(s);
         foreach (var root in Scenes.PersistentScene.RootObjects.ToArray()) root.DestroyNow();
         Services.Dispose();
+        _dataFolderLock?.Dispose();
         Log.Dispose();
         if (_current == this) _current = null;
         if (SynchronizationContext.Current == Context) SynchronizationContext.SetSynchronizationContext(_previousContext);

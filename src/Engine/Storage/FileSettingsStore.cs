@@ -2,31 +2,58 @@ namespace Engine;
 
 /// <summary>
 /// The settings store kept in one JSON file. Each write commits the whole store through
-/// <see cref="AtomicFile"/> before it returns. A file that cannot be read or parsed is moved aside
-/// (settings.json.corrupt-1, -2, ...) with a warning and the defaults apply, so a damaged file never stops
-/// the game from starting. A write that fails (full or read-only disk) is logged, kept in memory and retried
-/// with the next write.
+/// <see cref="AtomicFile"/> before it returns. What the file holds that can be read is kept; a file that is
+/// damaged in any way is first kept aside (settings.json.corrupt-N, the newest <see cref="MaxAsideCopies"/>
+/// kept) with one warning, so a damaged file never stops the game from starting and never loses a value. A
+/// file that cannot even be read is moved aside before anything replaces it; when that fails too, the store
+/// refuses to save and says why. A write that fails (full or read-only disk) is logged, kept in memory and
+/// retried with the next write.
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore
 {
-    private readonly Dictionary<string, object> _values;
+    /// <summary>Larger than any real settings file by far; anything bigger is damage, not progress.</summary>
+    public const long MaxFileBytes = 8 * 1024 * 1024;
+
+    public const int MaxAsideCopies = 20;
+
+    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly EngineLog? _log;
     private readonly object _gate = new();
     private bool _unsaved;
+    private bool _blockReported;
+    private readonly Func<string, byte[]>? _readFile;
 
-    public FileSettingsStore(string path, EngineLog? log = null)
+    /// <param name="saveBlockedReason">When set, nothing is ever written (another process owns the folder).</param>
+    public FileSettingsStore(string path, EngineLog? log = null, string? saveBlockedReason = null)
+        : this(path, log, saveBlockedReason, readFile: null)
     {
+    }
+
+    /// <param name="readFile">Reads the file's bytes (tests stand in a failing disk here).</param>
+    internal FileSettingsStore(string path, EngineLog? log, string? saveBlockedReason, Func<string, byte[]>? readFile)
+    {
+        _readFile = readFile;
         FilePath = Path.GetFullPath(path);
         _log = log;
-        _values = Load();
+        SaveBlockedReason = saveBlockedReason;
+        Load();
+        if (SaveBlockedReason is not null) ReportBlocked();
     }
 
     public string FilePath { get; }
 
+    /// <summary>Why this store never writes its file, or null when it saves normally.</summary>
+    public string? SaveBlockedReason { get; private set; }
+
     public int GetInt(string key, int defaultValue = 0)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (_gate) return _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+        lock (_gate)
+        {
+            if (!_values.TryGetValue(key, out var v)) return defaultValue;
+            if (v is int i) return i;
+            return v is string s && SettingsFormat.TryParseIntText(s, out var parsed) ? parsed : defaultValue;
+        }
     }
 
     public void SetInt(string key, int value) => Set(key, value);
@@ -80,6 +107,12 @@ public sealed class FileSettingsStore : ISettingsStore
 
     private void Commit()
     {
+        if (SaveBlockedReason is not null)
+        {
+            _unsaved = true;
+            ReportBlocked();
+            return;
+        }
         try
         {
             AtomicFile.Write(FilePath, SettingsFormat.Serialize(_values));
@@ -92,49 +125,130 @@ public sealed class FileSettingsStore : ISettingsStore
         }
     }
 
-    private Dictionary<string, object> Load()
+    private void Load()
     {
         RemoveLeftoverTemporary();
+        if (Directory.Exists(FilePath))
+        {
+            KeepAside("it is a folder, not a file", move: true, bytes: null);
+            return;
+        }
+        if (!File.Exists(FilePath)) return;
         byte[] bytes;
         try
         {
-            if (!File.Exists(FilePath)) return new Dictionary<string, object>(StringComparer.Ordinal);
-            bytes = File.ReadAllBytes(FilePath);
+            // A pipe or a device in the file's place reports no length and may never end: it is not a
+            // settings file, and opening it could wait for ever.
+            var length = new FileInfo(FilePath).Length;
+            if (length == 0)
+            {
+                KeepAside("the file is empty", move: true, bytes: null);
+                return;
+            }
+            if (length > MaxFileBytes)
+            {
+                KeepAside($"the file is {length} bytes, more than {MaxFileBytes}", move: true, bytes: null);
+                return;
+            }
+            bytes = _readFile?.Invoke(FilePath) ?? ReadCapped();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Report(LogLevel.Warning, $"Settings file {FilePath} could not be read ({e.Message}); defaults apply.");
-            return new Dictionary<string, object>(StringComparer.Ordinal);
+            KeepAside($"it could not be read: {e.Message}", move: true, bytes: null);
+            return;
         }
+        var read = SettingsFormat.Parse(bytes);
+        foreach (var (key, value) in read.Values) _values[key] = value;
+        if (read.Complete) return;
+        var reason = string.Join("; ", read.Problems);
+        if (read.Values.Count == 0)
+        {
+            KeepAside(reason, move: true, bytes: null);
+            return;
+        }
+        // Part of the file was readable: a copy of the whole original goes aside first, then the readable
+        // values are committed, so the next start finds a clean file and nothing was lost.
+        if (KeepAside(reason, move: false, bytes: bytes)) Commit();
+    }
+
+    private byte[] ReadCapped()
+    {
+        using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        int n;
+        while ((n = stream.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            if (buffer.Length + n > MaxFileBytes) throw new IOException($"the file grows past {MaxFileBytes} bytes");
+            buffer.Write(chunk, 0, n);
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary>
+    /// Moves the original aside (or writes the bytes read from it there) under the next free number, keeping
+    /// only the newest copies. When no copy could be made, the store refuses to save: the original stays the
+    /// only copy of whatever it holds.
+    /// </summary>
+    private bool KeepAside(string reason, bool move, byte[]? bytes)
+    {
+        var aside = $"{FilePath}.corrupt-{NextAsideNumber()}";
         try
         {
-            return SettingsFormat.Parse(bytes);
+            if (move && Directory.Exists(FilePath)) Directory.Move(FilePath, aside);
+            else if (move) File.Move(FilePath, aside);
+            else AtomicFile.Write(aside, bytes);
+            Report(LogLevel.Warning, $"Settings file {FilePath} is damaged ({reason}); kept aside as {aside}, what could be read is used.");
+            PruneAsideCopies();
+            return true;
         }
-        catch (FormatException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            MoveAside(e.Message);
-            return new Dictionary<string, object>(StringComparer.Ordinal);
+            SaveBlockedReason = $"the settings file {FilePath} is damaged ({reason}) and could not be kept aside ({e.Message})";
+            return false;
         }
     }
 
-    private void MoveAside(string reason)
+    private int NextAsideNumber()
     {
-        for (var n = 1; n < 1000; n++)
+        var max = 0;
+        foreach (var n in AsideNumbers()) max = Math.Max(max, n);
+        return max == int.MaxValue ? max : max + 1;
+    }
+
+    private List<int> AsideNumbers()
+    {
+        var numbers = new List<int>();
+        var folder = Path.GetDirectoryName(FilePath);
+        var prefix = Path.GetFileName(FilePath) + ".corrupt-";
+        if (folder is null || !Directory.Exists(folder)) return numbers;
+        foreach (var entry in Directory.EnumerateFileSystemEntries(folder, prefix + "*"))
         {
-            var aside = $"{FilePath}.corrupt-{n}";
-            if (File.Exists(aside)) continue;
+            var digits = Path.GetFileName(entry)[prefix.Length..];
+            if (int.TryParse(digits, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n))
+                numbers.Add(n);
+        }
+        return numbers;
+    }
+
+    private void PruneAsideCopies()
+    {
+        var numbers = AsideNumbers();
+        if (numbers.Count <= MaxAsideCopies) return;
+        numbers.Sort();
+        foreach (var n in numbers.Take(numbers.Count - MaxAsideCopies))
+        {
+            var old = $"{FilePath}.corrupt-{n}";
             try
             {
-                File.Move(FilePath, aside);
-                Report(LogLevel.Warning, $"Settings file {FilePath} is damaged ({reason}); moved to {aside}, defaults apply.");
+                if (Directory.Exists(old)) Directory.Delete(old, recursive: true);
+                else File.Delete(old);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Report(LogLevel.Warning, $"Settings file {FilePath} is damaged ({reason}) and could not be moved aside ({e.Message}); defaults apply.");
+                // An old copy that will not go costs only disk space.
             }
-            return;
         }
-        Report(LogLevel.Warning, $"Settings file {FilePath} is damaged ({reason}); defaults apply.");
     }
 
     // A kill during a write can leave the temporary file behind; the committed file is the truth.
@@ -148,6 +262,13 @@ public sealed class FileSettingsStore : ISettingsStore
         {
             // Harmless: the next write replaces it.
         }
+    }
+
+    private void ReportBlocked()
+    {
+        if (_blockReported) return;
+        _blockReported = true;
+        Report(LogLevel.Error, $"Settings are not saved: {SaveBlockedReason}. Progress made now is lost when the game ends.");
     }
 
     private void Report(LogLevel level, string message)
