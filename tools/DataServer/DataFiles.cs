@@ -4,7 +4,8 @@ namespace DataServer;
 
 /// <summary>
 /// The folder of JSON files the server answers from. Only two-level names (app folder / file.json) of plain
-/// letters, digits, '_', '-' and '.' resolve, so no request can reach outside the folder.
+/// letters, digits, '_', '-' and '.' resolve, and a symbolic link resolves only when it ends inside the root,
+/// so no request can reach outside the folder.
 /// </summary>
 public sealed partial class DataFiles(string root)
 {
@@ -18,14 +19,38 @@ public sealed partial class DataFiles(string root)
         if (!AppName().IsMatch(app) || !FileName().IsMatch(file) || file.Contains("..", StringComparison.Ordinal)) return null;
         var path = Path.GetFullPath(Path.Combine(Root, app, file));
         if (!path.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
-        return File.Exists(path) ? path : null;
+        return InsideRoot(app, file);
     }
 
     /// <summary>The consent answer file at the root, or null.</summary>
-    public string? Tracking()
+    public string? Tracking() => InsideRoot(TrackingFile);
+
+    /// <summary>The real path of root/parts…, or null when it is missing or a link along it leaves the root.</summary>
+    private string? InsideRoot(params string[] parts)
     {
-        var path = Path.Combine(Root, TrackingFile);
-        return File.Exists(path) ? path : null;
+        var realRoot = RealPath(Root);
+        var current = realRoot;
+        foreach (var part in parts)
+        {
+            current = RealPath(Path.Combine(current, part));
+            if (!current.StartsWith(realRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
+        }
+        return File.Exists(current) ? current : null;
+    }
+
+    private static string RealPath(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.LinkTarget is null) return info.FullName;
+            return info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? info.FullName;
+        }
+        catch (IOException)
+        {
+            // A link loop or a broken link: it leads nowhere inside the root.
+            return "";
+        }
     }
 
     [GeneratedRegex("^[A-Za-z0-9_-]{1,100}$")]

@@ -12,7 +12,11 @@ public sealed class DataServerOptions
 {
     public const int DefaultPort = 8787;
 
-    public const string Usage = "usage: DataServer [--root <folder>] [--port <n>] [--urls http://127.0.0.1:<n>[;...]]";
+    public const string Usage = "usage: DataServer [--root <folder>] [--port <n>] [--urls http://127.0.0.1:<n>[;...]] [--help]\n"
+        + "  --root   folder of JSON files to serve (default: data beside the server; must exist)\n"
+        + "  --port   port on 127.0.0.1 (default 8787; 0 picks a free one, printed at start)\n"
+        + "  --urls   loopback http addresses separated by ';'\n"
+        + "  --help   this text";
 
     public string Root { get; init; } = Path.Combine(AppContext.BaseDirectory, "data");
 

@@ -16,4 +16,6 @@ public enum HttpResultKind
     InvalidUrl,
     /// <summary>The caller cancelled it, or the engine shut down.</summary>
     Cancelled,
+    /// <summary>The server redirected elsewhere (another host, port or scheme, or too many times); not followed.</summary>
+    RedirectRefused,
 }

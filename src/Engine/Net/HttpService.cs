@@ -5,6 +5,7 @@ namespace Engine;
 /// thread (timer phase), and a request whose deadline passed is aborted and reported as a time-out. Every
 /// result is handed back through the engine's <see cref="MainThreadContext"/>, so awaiting code continues on
 /// the main thread. Bodies larger than <see cref="MaxResponseBytes"/> are discarded and reported as errors.
+/// Redirects are followed only within the same scheme, host and port (see <see cref="HttpGet"/>).
 /// </summary>
 public sealed class HttpService : IDisposable
 {
@@ -23,7 +24,7 @@ public sealed class HttpService : IDisposable
     {
         _context = engine.Context;
         _clock = clock ?? TimeProvider.System;
-        _client = new HttpClient(handler ?? new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
+        _client = new HttpClient(handler ?? new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5), AllowAutoRedirect = false })
         {
             Timeout = System.Threading.Timeout.InfiniteTimeSpan,
         };

@@ -48,14 +48,22 @@ public sealed class FrameLoop
         _hooks.Insert(i, entry);
     }
 
-    /// <summary>Calls action after seconds of scaled time, from the timer phase.</summary>
+    /// <summary>Calls action after seconds of scaled time, from the timer phase; what it throws is logged.</summary>
     public void After(float seconds, Action action)
     {
         _ = AfterAsync();
         async Task AfterAsync()
         {
             await Wait.Seconds(seconds);
-            action();
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                // Nobody awaits this task: an exception left in it would vanish without a trace.
+                _engine.Log.Exception(e);
+            }
         }
     }
 

@@ -46,19 +46,36 @@ internal static class RemoteConfigFetcher
             }
             return values;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
+            // Not JSON, or a name or text that is not valid UTF-16 (a lone surrogate escape).
             return null;
         }
     }
 
+    /// <summary>Calls done exactly once, whatever happens; an exception thrown by done is logged, not lost.</summary>
     private static async Task FetchAsync(string url, Action<IReadOnlyDictionary<string, string>?> done)
     {
         var log = GameEngine.Current?.Log;
-        var response = await Http.GetAsync(url, TimeSpan.FromMilliseconds(TimeOutMilliseconds));
-        if (!response.IsSuccess) log?.Warning("GameAnalytics: remote configuration unavailable: " + response.Error);
-        var values = response.IsSuccess ? Parse(response.Text) : null;
-        if (response.IsSuccess && values is null) log?.Warning("GameAnalytics: remote configuration is not a JSON object.");
-        done(values);
+        Dictionary<string, string>? values = null;
+        try
+        {
+            var response = await Http.GetAsync(url, TimeSpan.FromMilliseconds(TimeOutMilliseconds));
+            if (!response.IsSuccess) log?.Warning("GameAnalytics: remote configuration unavailable: " + response.Error);
+            values = response.IsSuccess ? Parse(response.Text) : null;
+            if (response.IsSuccess && values is null) log?.Warning("GameAnalytics: remote configuration is not a JSON object.");
+        }
+        catch (Exception e) when (e is InvalidOperationException or ObjectDisposedException)
+        {
+            log?.Warning("GameAnalytics: remote configuration unavailable: " + e.Message);
+        }
+        try
+        {
+            done(values);
+        }
+        catch (Exception e)
+        {
+            log?.Error("GameAnalytics: a remote configuration callback failed: " + e);
+        }
     }
 }

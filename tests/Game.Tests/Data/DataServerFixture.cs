@@ -32,8 +32,7 @@ internal sealed class DataServerFixture : IDisposable
         foreach (var (path, text) in files ?? new()) Write(root, path, text);
         var app = DataServerApp.Build(new DataServerOptions { Root = root, Endpoints = [new IPEndPoint(IPAddress.Loopback, 0)] });
         // Off the test thread: the engine's main-thread context would otherwise wait on itself.
-        Task.Run(() => app.StartAsync()).GetAwaiter().GetResult();
-        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        var address = Task.Run(() => DataServerApp.StartAsync(app)).GetAwaiter().GetResult().First();
         return new DataServerFixture(app, root, address.TrimEnd('/') + "/");
     }
 

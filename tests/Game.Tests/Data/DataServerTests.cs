@@ -63,4 +63,31 @@ public class DataServerTests
         Assert.Contains("\"message\":\"\"", none);
         Assert.Equal("{\"message\":\"Allow %D_NAME%?\"}", asked);
     }
+
+    [Theory]
+    [InlineData("comstackshotgame/outside.json", HttpStatusCode.NotFound)]
+    [InlineData("linked/config_def.json", HttpStatusCode.NotFound)]
+    [InlineData("comstackshotgame/inside.json", HttpStatusCode.OK)]
+    public async Task Symbolic_links_resolve_only_when_they_end_inside_the_root(string path, HttpStatusCode status)
+    {
+        using var server = DataServerFixture.Start(new() { ["comstackshotgame/config_def.json"] = "{}" });
+        var outside = Path.Combine(Path.GetTempPath(), "stackshot-outside-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(outside);
+        File.WriteAllText(Path.Combine(outside, "config_def.json"), "{\"secret\":1}");
+        try
+        {
+            File.CreateSymbolicLink(Path.Combine(server.Root, "comstackshotgame", "outside.json"), Path.Combine(outside, "config_def.json"));
+            Directory.CreateSymbolicLink(Path.Combine(server.Root, "linked"), outside);
+            File.CreateSymbolicLink(Path.Combine(server.Root, "comstackshotgame", "inside.json"), Path.Combine(server.Root, "comstackshotgame", "config_def.json"));
+            using var client = new HttpClient();
+
+            var response = await client.GetAsync(server.BaseUrl + path);
+
+            Assert.Equal(status, response.StatusCode);
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
 }

@@ -14,11 +14,24 @@ internal sealed class RawHttpServer : IDisposable
     private readonly CancellationTokenSource _stop = new();
     private readonly List<TcpClient> _held = new();
 
+    private readonly Func<string, string>? _responder;
+
     public RawHttpServer(string? rawResponse)
+        : this(rawResponse, null)
     {
+    }
+
+    private RawHttpServer(string? rawResponse, Func<string, string>? responder)
+    {
+        _responder = responder;
         _listener.Start();
         _ = Task.Run(() => AcceptLoop(rawResponse));
     }
+
+    /// <summary>A server whose raw response depends on the request line ("GET /path HTTP/1.1").</summary>
+    public static RawHttpServer Answering(Func<string, string> responder) => new("", responder);
+
+    public int Port => ((IPEndPoint)_listener.LocalEndpoint).Port;
 
     public int Requests;
 
@@ -56,8 +69,8 @@ internal sealed class RawHttpServer : IDisposable
                 using (client)
                 {
                     var stream = client.GetStream();
-                    await ReadRequestHead(stream);
-                    await stream.WriteAsync(Encoding.UTF8.GetBytes(rawResponse));
+                    var line = await ReadRequestHead(stream);
+                    await stream.WriteAsync(Encoding.UTF8.GetBytes(_responder is null ? rawResponse : _responder(line)));
                 }
             });
         }
@@ -66,18 +79,23 @@ internal sealed class RawHttpServer : IDisposable
     /// <summary>The request lines received ("GET /path HTTP/1.1"), in order.</summary>
     public List<string> RequestLines { get; } = new();
 
-    private async Task ReadRequestHead(NetworkStream stream)
+    private async Task<string> ReadRequestHead(NetworkStream stream)
     {
         var seen = new StringBuilder();
         var buffer = new byte[1024];
         while (!seen.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
         {
             var n = await stream.ReadAsync(buffer);
-            if (n == 0) return;
+            if (n == 0) return "";
             seen.Append(Encoding.ASCII.GetString(buffer, 0, n));
         }
-        lock (RequestLines) RequestLines.Add(seen.ToString().Split("\r\n")[0]);
+        var line = seen.ToString().Split("\r\n")[0];
+        lock (RequestLines) RequestLines.Add(line);
+        return line;
     }
+
+    public static string Redirect(int status, string location) =>
+        $"HTTP/1.1 {status} Moved\r\nLocation: {location}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n";
 
     /// <summary>Connections the client closed while the server stayed silent (aborted requests).</summary>
     public int ClosedByClient;

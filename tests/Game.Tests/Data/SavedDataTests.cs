@@ -115,6 +115,23 @@ public class SavedDataTests
         Assert.Equal(-50, UserDataStore.GetHasCoin());
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 10, 100, true, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, true, int.MaxValue)]
+    [InlineData(int.MinValue + 5, 100, false, int.MinValue)]
+    [InlineData(0, int.MinValue, false, int.MaxValue)]
+    [InlineData(10, int.MinValue, true, int.MinValue + 10)]
+    public void Coins_saturate_at_the_ends_of_their_range_instead_of_wrapping(int held, int change, bool add, int expected)
+    {
+        using var t = new TestHost();
+        Prefs.SetInt("has_coin", held);
+
+        var total = add ? UserDataStore.AddHasCoin(change) : UserDataStore.UseHasCoin(change);
+
+        Assert.Equal(expected, total);
+        Assert.Equal(expected, UserDataStore.GetHasCoin());
+    }
+
     [Fact]
     public void Skin_keys_join_body_and_id()
     {

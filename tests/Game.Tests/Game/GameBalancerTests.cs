@@ -78,7 +78,8 @@ public sealed class GameBalancerTests
     public void Built_in_tables_price_the_step_to_the_next_level(kPlayerLevel type, int level, float value, int price)
     {
         var d = new StubGameBalancerService().GetLevelData(type, level);
-        Assert.Equal((value, price, 0, 0f, false), (d.Value, d.Price, d.Skin, d.Scale, d.IsMax));
+        // Full size: the built-in tables stand in for a broken download, and a size of 0 hides the character.
+        Assert.Equal((value, price, 0, 1f, false), (d.Value, d.Price, d.Skin, d.Scale, d.IsMax));
     }
 
     [Fact]

@@ -26,8 +26,9 @@ public sealed partial class ConfigManager : Singleton<ConfigManager>
             foreach (var member in document.RootElement.EnumerateObject()) map[member.Name] = member.Value.Clone();
             _configData = map;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
+            // Not JSON, or a name that is not valid text (a lone surrogate escape): no values at all.
             _configData = null;
         }
     }
@@ -94,13 +95,26 @@ public sealed partial class ConfigManager : Singleton<ConfigManager>
 
     private string[] CpeParts() => GetString(Key.CpeStageNoList, DefaultValue.CpeStageNoList).Split(',');
 
+    // A text that is not valid UTF-16 reads as absent, so its key takes the default.
+    private static string? StringOf(JsonElement value)
+    {
+        try
+        {
+            return value.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>The text form of a value: digits of a number, a text as itself, True/False; null when absent.</summary>
     private string? TextOf(string key)
     {
         if (_configData is null || !_configData.TryGetValue(key, out var value)) return null;
         return value.ValueKind switch
         {
-            JsonValueKind.String => value.GetString(),
+            JsonValueKind.String => StringOf(value),
             JsonValueKind.True => "True",
             JsonValueKind.False => "False",
             JsonValueKind.Null or JsonValueKind.Undefined => null,

@@ -4,7 +4,8 @@ namespace App.Core.Manager;
 
 /// <summary>
 /// The expected shape of a configuration document: a JSON object whose "AttackList" and "BudgetList", when
-/// present, are non-empty arrays of objects. Anything else would make every later read fail.
+/// present, are level tables the game can play (see <see cref="LevelTableReader"/>). Anything else would make
+/// later reads fail or leave a stage that cannot be played.
 /// </summary>
 internal static class ConfigDocument
 {
@@ -25,21 +26,24 @@ internal static class ConfigDocument
                 error = "the root is not a JSON object";
                 return false;
             }
-            foreach (var listName in new[] { "AttackList", "BudgetList" })
+            foreach (var listName in new[] { LevelTableReader.AttackList, LevelTableReader.BudgetList })
+                if (!LevelTableReader.TryRead(root, listName, out _, out error)) return false;
+            // Every member name and text is decoded once here, so none fails later in a reader.
+            foreach (var member in root.EnumerateObject())
             {
-                if (!root.TryGetProperty(listName, out var list)) continue;
-                if (list.ValueKind != JsonValueKind.Array || list.GetArrayLength() == 0
-                    || list.EnumerateArray().Any(e => e.ValueKind != JsonValueKind.Object))
-                {
-                    error = $"\"{listName}\" is not a non-empty list of level records";
-                    return false;
-                }
+                _ = member.Name;
+                if (member.Value.ValueKind == JsonValueKind.String) _ = member.Value.GetString();
             }
             return true;
         }
         catch (JsonException e)
         {
             error = "not JSON: " + e.Message;
+            return false;
+        }
+        catch (InvalidOperationException e)
+        {
+            error = "a text that cannot be read: " + e.Message;
             return false;
         }
     }

@@ -11,10 +11,13 @@ public static class RequestConfigDataManager
 {
     private static readonly DataFile File = new("Config", "config");
 
-    /// <summary>Downloads configuration fileType; on success stores it and hands it to the configuration.</summary>
+    /// <summary>
+    /// Downloads configuration fileType (escaped as one part of the address, whatever it holds); on success
+    /// stores it and hands it to the configuration. A download that is unusable or cannot be stored fails.
+    /// </summary>
     public static void Request(string fileType, Action<DateTime> success, Action failed)
     {
-        var url = DataServerUrl.For("config_" + fileType + ".json");
+        var url = DataServerUrl.For("config_" + Uri.EscapeDataString(fileType) + ".json");
         if (url is null || RequestDataManager.I is not { } requester)
         {
             GameEngine.Current?.Log.Debug("Request Error: no data server address is set");
@@ -23,19 +26,38 @@ public static class RequestConfigDataManager
         }
         requester.Request(url, (date, text) =>
         {
-            if (!ConfigDocument.IsValid(text, out var error))
+            if (!TryTake(text, out var why))
             {
-                GameEngine.Current?.Log.Warning("Config download rejected (" + error + "); the stored configuration stays.");
+                GameEngine.Current?.Log.Warning("Config download rejected (" + why + "); the stored configuration stays.");
                 failed();
                 return;
             }
-            SaveData(text);
-            ConfigManager.I.SetJson(text);
             success(date);
         }, failed);
     }
 
-    /// <summary>Replaces the stored configuration file.</summary>
+    // Kept or not at all: a download that could not be stored is not what later reads see.
+    private static bool TryTake(string text, out string why)
+    {
+        try
+        {
+            if (!ConfigDocument.IsValid(text, out why)) return false;
+            if (!SaveData(text))
+            {
+                why = "it could not be stored";
+                return false;
+            }
+            ConfigManager.I.SetJson(text);
+            return true;
+        }
+        catch (Exception e)
+        {
+            why = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>Replaces the stored configuration file; false when it could not be written.</summary>
     public static bool SaveData(string strJson) => File.Save(strJson);
 
     public static string GetDirectoryPath() => File.DirectoryPath;

@@ -6,7 +6,8 @@ namespace App.Core.Manager;
 /// <summary>
 /// Runs the data server downloads as timed tasks on the main thread. A request that has not completed
 /// 5000 ms after it was sent is aborted and counts as failed. Exactly one of the two callbacks runs once per
-/// request, on the main thread.
+/// request, on the main thread; an exception thrown by a callback is logged and goes no further, so it can
+/// neither vanish inside the task nor make a second callback run.
 /// </summary>
 public sealed class RequestDataManager : SingletonBehaviour<RequestDataManager>
 {
@@ -15,17 +16,39 @@ public sealed class RequestDataManager : SingletonBehaviour<RequestDataManager>
     /// <summary>Starts a GET; success receives the server's date (device time when it sent none) and the body.</summary>
     public void Request(string url, Action<DateTime, string> success, Action failed) => _ = RunAsync(url, success, failed);
 
-    private async Task RunAsync(string url, Action<DateTime, string> success, Action failed)
+    private static async Task RunAsync(string url, Action<DateTime, string> success, Action failed)
     {
-        var result = await Http.GetAsync(url, TimeSpan.FromMilliseconds(TimeOutMilliseconds));
+        HttpResult result;
+        try
+        {
+            result = await Http.GetAsync(url, TimeSpan.FromMilliseconds(TimeOutMilliseconds));
+        }
+        catch (Exception e) when (e is InvalidOperationException or ObjectDisposedException)
+        {
+            result = new HttpResult(HttpResultKind.Cancelled, 0, "", e.Message, null);
+        }
         if (!result.IsSuccess)
         {
             // A time-out is a failure too; its reason goes to the log like any other.
-            SceneObject.Engine.Log.Debug("Request Error: " + result.Error);
-            failed();
+            GameEngine.Current?.Log.Debug("Request Error: " + result.Error);
+            Guard(url, failed);
             return;
         }
-        success(ServerDate(result.Date), result.Text);
+        var date = ServerDate(result.Date);
+        Guard(url, () => success(date, result.Text));
+    }
+
+    /// <summary>Runs a request's callback; what it throws is logged with the address, never lost.</summary>
+    internal static void Guard(string url, Action callback)
+    {
+        try
+        {
+            callback();
+        }
+        catch (Exception e)
+        {
+            GameEngine.Current?.Log.Error($"A callback of the request for {url} failed: {e}");
+        }
     }
 
     /// <summary>The "Date" header as local time, or the device's current time when it is missing or invalid.</summary>

@@ -5,8 +5,9 @@ namespace App.Core.DataStore;
 
 /// <summary>
 /// The game's saved values: stage progress, coins, upgrade levels, tutorial flag, skins and counters. Holds
-/// nothing in memory; every write is committed before it returns. Nothing here clamps: callers check
-/// ranges (enough coins before spending) themselves.
+/// nothing in memory; every write is committed before it returns. Callers check ranges (enough coins before
+/// spending) themselves; the coin total only saturates at the ends of its range, so a clear at the top
+/// never wraps it round to a negative total.
 /// </summary>
 public static class UserDataStore
 {
@@ -30,20 +31,17 @@ public static class UserDataStore
 
     public static int GetHasCoin() => Prefs.GetInt(SaveKeys.HasCoin, 0);
 
-    /// <summary>Adds to the coins held and returns the new total.</summary>
-    public static int AddHasCoin(int add)
-    {
-        var total = GetHasCoin() + add;
-        Prefs.SetInt(SaveKeys.HasCoin, total);
-        return total;
-    }
+    /// <summary>Adds to the coins held and returns the new total (held at the ends of the int range).</summary>
+    public static int AddHasCoin(int add) => StoreCoins((long)GetHasCoin() + add);
 
-    /// <summary>Takes from the coins held and returns the new total.</summary>
-    public static int UseHasCoin(int add)
+    /// <summary>Takes from the coins held and returns the new total (held at the ends of the int range).</summary>
+    public static int UseHasCoin(int add) => StoreCoins((long)GetHasCoin() - add);
+
+    private static int StoreCoins(long total)
     {
-        var total = GetHasCoin() - add;
-        Prefs.SetInt(SaveKeys.HasCoin, total);
-        return total;
+        var saturated = (int)Math.Clamp(total, int.MinValue, int.MaxValue);
+        Prefs.SetInt(SaveKeys.HasCoin, saturated);
+        return saturated;
     }
 
     public static bool IsFinishLevelupTutorial() => Prefs.GetInt(SaveKeys.FinishLevelUpTutorial, 0) == 1;

@@ -1,23 +1,19 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
+using App.Core.Manager;
 using App.Game.Const;
+using Engine;
 
 namespace App.Game.Service;
 
 /// <summary>
 /// Level tables read from the configuration document on every call, so a newly downloaded document takes
-/// effect at the next call. A document without a usable list falls back to the built-in tables, so a broken
-/// download never leaves the upgrade panel without prices.
+/// effect at the next call. A document without a usable list falls back to the built-in tables, with a log
+/// line, so a broken download never leaves the upgrade panel without prices or the character without a size.
 /// </summary>
 public sealed class RelGameBalancerService : IGameBalancerService
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        NumberHandling = JsonNumberHandling.AllowReadingFromString,
-    };
-
     private readonly Func<string?> _readDocument;
     private readonly StubGameBalancerService _fallback = new();
+    private readonly string?[] _reportedFallback = new string?[2];
 
     public RelGameBalancerService()
         : this(LevelTableSource.Read)
@@ -45,24 +41,21 @@ public sealed class RelGameBalancerService : IGameBalancerService
         return list.Length == 0 ? _fallback.GetMaxLevelData(type) : list[^1];
     }
 
-    /// <summary>The whole list of an upgrade as stored; empty when the document has none.</summary>
+    /// <summary>The whole list of an upgrade as stored; empty when the document has none or it is unusable.</summary>
     public LevelData[] GetLevelDataList(kPlayerLevel type)
     {
-        var key = type == kPlayerLevel.Budget ? nameof(BudgetLevelDataList.BudgetList) : nameof(AttackLevelDataList.AttackList);
-        var json = _readDocument();
-        if (string.IsNullOrWhiteSpace(json)) return Array.Empty<LevelData>();
-        try
-        {
-            using var doc = JsonDocument.Parse(json);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object ||
-                !doc.RootElement.TryGetProperty(key, out var element) ||
-                element.ValueKind != JsonValueKind.Array)
-                return Array.Empty<LevelData>();
-            return element.Deserialize<LevelData[]>(Options) ?? Array.Empty<LevelData>();
-        }
-        catch (JsonException)
-        {
-            return Array.Empty<LevelData>();
-        }
+        var key = type == kPlayerLevel.Budget ? LevelTableReader.BudgetList : LevelTableReader.AttackList;
+        var list = LevelTableReader.Read(_readDocument(), key, out var error);
+        if (list.Length == 0) ReportFallback(type, error);
+        return list;
+    }
+
+    // One line per upgrade and reason: the tables are read on every level lookup.
+    private void ReportFallback(kPlayerLevel type, string reason)
+    {
+        var index = type == kPlayerLevel.Budget ? 1 : 0;
+        if (_reportedFallback[index] == reason) return;
+        _reportedFallback[index] = reason;
+        GameEngine.Current?.Log.Warning($"Level tables: {reason}; the built-in {type} table is used.");
     }
 }

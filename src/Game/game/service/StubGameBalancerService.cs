@@ -35,7 +35,8 @@ public sealed class StubGameBalancerService : IGameBalancerService
         var values = budget ? BudgetValues : AttackValues;
         var prices = budget ? BudgetPrices : AttackPrices;
         // The price is that of the next entry: what it costs to leave this level.
-        return new LevelData(At(values, level), At(prices, level + 1), 0, 0f, false);
+        // Full size: a size of 0 would shrink the character to nothing.
+        return new LevelData(At(values, level), At(prices, level + 1), 0, 1f, false);
     }
 
     public LevelData GetMaxLevelData(kPlayerLevel type) => GetLevelData(type, 1000);
