@@ -94,6 +94,18 @@ public sealed class FileSettingsStore : ISettingsStore
         }
     }
 
+    public int DeleteWhere(Func<string, bool> match)
+    {
+        ArgumentNullException.ThrowIfNull(match);
+        lock (_gate)
+        {
+            var doomed = _values.Keys.Where(match).ToList();
+            foreach (var key in doomed) _values.Remove(key);
+            if (doomed.Count > 0 || _unsaved) Commit();
+            return doomed.Count;
+        }
+    }
+
     private void Set(string key, object value)
     {
         ArgumentNullException.ThrowIfNull(key);

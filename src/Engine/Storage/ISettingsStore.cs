@@ -22,4 +22,7 @@ public interface ISettingsStore
     void DeleteKey(string key);
 
     void DeleteAll();
+
+    /// <summary>Deletes every key that match accepts, all in one write; returns how many went.</summary>
+    int DeleteWhere(Func<string, bool> match);
 }

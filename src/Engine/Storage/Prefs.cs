@@ -24,6 +24,9 @@ public static class Prefs
 
     public static void DeleteAll() => Store.DeleteAll();
 
+    /// <summary>Deletes every key that match accepts, in one write; returns how many went.</summary>
+    public static int DeleteWhere(Func<string, bool> match) => Store.DeleteWhere(match);
+
     /// <summary>Kept for game code written against engines that batch writes; every write is already on disk.</summary>
     public static void Save()
     {

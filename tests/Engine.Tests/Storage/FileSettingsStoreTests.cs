@@ -43,6 +43,25 @@ public class FileSettingsStoreTests
         Assert.False(reopened.HasKey("b"));
     }
 
+    [Fact]
+    public void DeleteWhere_removes_only_the_matching_keys_and_commits_them()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("settings.json");
+        var store = new FileSettingsStore(path);
+        store.SetInt("is_clear_3", 1);
+        store.SetInt("has_coin", 40);
+        store.SetString("data_server_url", "http://127.0.0.1:8080/");
+
+        Assert.Equal(2, store.DeleteWhere(k => k != "data_server_url"));
+        Assert.Equal(0, store.DeleteWhere(k => k == "missing"));
+
+        var reopened = new FileSettingsStore(path);
+        Assert.False(reopened.HasKey("is_clear_3"));
+        Assert.False(reopened.HasKey("has_coin"));
+        Assert.Equal("http://127.0.0.1:8080/", reopened.GetString("data_server_url"));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{\"coins\": 12")]
