@@ -1,3 +1,4 @@
+using App.Core.Const;
 using App.Core.DataStore;
 using App.Core.Manager;
 using App.Game.Const;
@@ -7,7 +8,8 @@ namespace App.Game.Service;
 
 /// <summary>
 /// Facade over the game's saved data for one stage scene: loads coins, levels and the tutorial flag when
-/// built and publishes every change made through it.
+/// built and publishes every change made through it. Coins added to the saved data from outside the stage
+/// (the capture controls) reach it through the coin redraw request, which carries the saved count.
 /// </summary>
 public sealed class UserDataService : IUserDataService, IDisposable
 {
@@ -16,6 +18,7 @@ public sealed class UserDataService : IUserDataService, IDisposable
     private readonly ReactiveProperty<int> _budgetLevel;
     private readonly Subject<LevelUpData> _onLevelUpSubject;
     private bool _isFinishLevelUpTutorial;
+    private readonly IDisposable _redrawSubscription;
 
     public UserDataService()
     {
@@ -27,6 +30,10 @@ public sealed class UserDataService : IUserDataService, IDisposable
         _attackLevel.Value = UserDataStore.GetAttackLevel();
         _budgetLevel.Value = UserDataStore.GetBudgetLevel();
         _isFinishLevelUpTutorial = UserDataStore.IsFinishLevelupTutorial();
+        // Skip the replay of the last request: it may predate this stage; the coins were just read fresh.
+        _redrawSubscription = PlayingDataManager.I.OnChangeCoinDrawStatus.Skip(1)
+            .Where(static d => d.Status != kCoinDrawStatus.None)
+            .Subscribe(this, static (d, self) => self._coin.Value = d.Coin);
     }
 
     public ReadOnlyReactiveProperty<int> ObservableOnChangeCoin => _coin;
@@ -83,6 +90,7 @@ public sealed class UserDataService : IUserDataService, IDisposable
 
     public void Dispose()
     {
+        _redrawSubscription.Dispose();
         _onLevelUpSubject.Dispose();
         _coin.Dispose();
         _attackLevel.Dispose();
