@@ -19,6 +19,7 @@ public sealed record CommandLine
     public bool PrintPointer { get; init; }
     public int? FrameStats { get; init; }
     public bool NoInstancing { get; init; }
+    public string? LookBook { get; init; }
 
     public const string Usage = """
         Usage: Stackshot [options]
@@ -35,6 +36,7 @@ public sealed record CommandLine
           --print-pointer     print pointer presses, drags and releases (engine pixels) to standard output
           --frame-stats N     run uncapped and print the mean frame time of the last N frames at the end
           --no-instancing     draw every mesh on its own (to measure what instancing saves)
+          --lookbook DIR      play the game's key moments and write a 540x960 PNG of each into DIR, then exit
           --help              show this text
         """;
 
@@ -74,6 +76,7 @@ public sealed record CommandLine
                     "--print-pointer" => c with { PrintPointer = true },
                     "--frame-stats" => c with { FrameStats = PositiveInt(Next()) },
                     "--no-instancing" => c with { NoInstancing = true },
+                    "--lookbook" => c with { LookBook = Next() },
                     _ => throw new FormatException($"unknown option '{a}'"),
                 };
             }
@@ -83,6 +86,8 @@ public sealed record CommandLine
             }
         }
         if (c.Screenshot is not null && c.Headless) return (null, "--screenshot needs a window; drop --headless");
+        if (c.LookBook is not null && c.Headless) return (null, "--lookbook needs a window; drop --headless");
+        if (c.LookBook is not null && (c.Scene is not null || c.Stage is not null)) return (null, "--lookbook plays its own stages; drop --scene and --stage");
         return (c, null);
     }
 

@@ -28,14 +28,16 @@ public static class Program
             Console.Error.WriteLine($"Stackshot: no scene named '{scene}' (known: {string.Join(", ", TestSceneCatalog.Names.Concat(App.Content.Preview.PreviewScenes.Names))})");
             return 2;
         }
-        var engineOptions = new EngineOptions { Development = cl.Development, DataDirectory = cl.DataDir };
+        // The look-book plays with its own saved values, never the player's: a fresh folder unless one is named.
+        var dataDir = cl.DataDir ?? (cl.LookBook is not null ? LookBookDataFolder() : null);
+        var engineOptions = new EngineOptions { Development = cl.Development, DataDirectory = dataDir };
         if (cl.Headless)
         {
             using var host = new HeadlessHost(engineOptions);
             var autoPlayer = Boot(host.Engine, cl, scene);
             return RunHeadless(host, cl, autoPlayer);
         }
-        var (width, height) = cl.Window ?? (540, 960);
+        var (width, height) = cl.LookBook is not null ? (540, 960) : cl.Window ?? (540, 960);
         var window = new WindowHostOptions
         {
             Width = width,
@@ -63,8 +65,20 @@ public static class Program
         return 1;
     }
 
+    private static string LookBookDataFolder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"stackshot-lookbook-{Environment.ProcessId}");
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        return folder;
+    }
+
     private static App.AutoPlay.AutoPlayer? Boot(GameEngine engine, CommandLine cl, string? scene)
     {
+        if (cl.LookBook is { } book)
+        {
+            if (App.Content.LookBook.LookBookBoot.Start(engine, book, Console.Out) is { } why) throw new InvalidOperationException(why);
+            return null;
+        }
         if (scene is null) return App.Boot.SingleStageBoot.Start(engine, cl.Stage ?? 1, cl.Autoplay, Console.Out, keepPlaying: !cl.Headless);
         engine.Screen.RenderScale = 0.8f;
         TestSceneCatalog.RegisterAll(engine);

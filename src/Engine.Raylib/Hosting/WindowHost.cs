@@ -81,6 +81,7 @@ public sealed class WindowHost : IDisposable
             using var host = new WindowHost(options, engineOptions, output, error);
             using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, host.OnSignal);
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, host.OnSignal);
+            FrameCapture.Of(host.Engine).CanCapture = true;
             boot(host.Engine);
             return host.Loop();
         }
@@ -143,6 +144,17 @@ public sealed class WindowHost : IDisposable
             {
                 _error.WriteLine($"Stackshot: the screenshot was not written: {failure}");
                 exit = ExitFailed;
+            }
+            var capture = FrameCapture.Of(Engine);
+            while (capture.TryTake(out var requested))
+            {
+                if (Screenshot.Save(requested) is { } why) capture.Failures.Add($"{requested}: {why}");
+                else capture.Written.Add(requested);
+            }
+            if (capture.ExitCode is { } code)
+            {
+                exit = code;
+                lastFrame = true;
             }
             Rl.EndDrawing();
             phases?.Mark(FramePhases.Finish);

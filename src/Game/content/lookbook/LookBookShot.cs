@@ -1,0 +1,13 @@
+using App.Core.Const;
+using App.Game.Const;
+
+namespace App.Content.LookBook;
+
+/// <summary>
+/// One picture of the look-book: the moment it shows, named for the file, and when it is taken — once the stage
+/// reaches a play state (and, where given, a progress), after a further wait for the moment to develop.
+/// </summary>
+public sealed record LookBookShot(string Name, kGameStatus Status, float AfterSeconds, Define.kInGameProgress? Progress = null);
+
+/// <summary>A stage opened for some shots, with the saved values it is played with.</summary>
+public sealed record LookBookRun(int StageNo, bool FirstPlay, int AttackLevel, int BudgetLevel, int Coins, bool Autoplay, LookBookShot[] Shots);
