@@ -20,12 +20,14 @@ public sealed class PointerTests(VirtualDisplay display, ITestOutputHelper outpu
         Assert.Contains("pointer ready 540x960", app.Lines);
         var window = Xdotool(display.Display!, "search", "--sync", "--name", "^Stackshot$").Split('\n')[0].Trim();
 
-        Xdotool(display.Display!,
-            "mousemove", "--window", window, "180", "760", "sleep", "0.2",
-            "mousedown", "1", "sleep", "0.2",
-            "mousemove", "--window", window, "230", "660", "sleep", "0.2",
-            "mousemove", "--window", window, "280", "560", "sleep", "0.2",
-            "mouseup", "1", "sleep", "0.2");
+        // Each step waits for the app to report the one before, so a slow frame under load cannot merge them.
+        Xdotool(display.Display!, "mousemove", "--window", window, "180", "760", "sleep", "0.2", "mousedown", "1");
+        Assert.NotNull(app.WaitForLine(l => l.StartsWith("pointer down", StringComparison.Ordinal), TimeSpan.FromSeconds(20)));
+        Xdotool(display.Display!, "mousemove", "--window", window, "230", "660");
+        Assert.NotNull(app.WaitForLine(l => l == "pointer held 150 300", TimeSpan.FromSeconds(20)));
+        Xdotool(display.Display!, "mousemove", "--window", window, "280", "560");
+        Assert.NotNull(app.WaitForLine(l => l == "pointer held 200 400", TimeSpan.FromSeconds(20)));
+        Xdotool(display.Display!, "mouseup", "1");
         Assert.NotNull(app.WaitForLine(l => l.StartsWith("pointer up", StringComparison.Ordinal), TimeSpan.FromSeconds(20)));
         var events = app.Lines.Where(l => l.StartsWith("pointer ", StringComparison.Ordinal) && !l.StartsWith("pointer ready", StringComparison.Ordinal)).Select(Parse).ToList();
         foreach (var e in events) output.WriteLine($"{e.Kind} {e.X} {e.Y}");
@@ -39,6 +41,13 @@ public sealed class PointerTests(VirtualDisplay display, ITestOutputHelper outpu
         var held = events.Where(e => e.Kind == "held").ToList();
         Assert.Contains(held, e => e is { X: 150, Y: 300 });
         Assert.True(held.Zip(held.Skip(1)).All(p => p.Second.Y > p.First.Y), "an upward drag must raise y");
+
+        // A click whose press and release reach the window between two frames is still a press, then a release.
+        Xdotool(display.Display!, "mousemove", "--window", window, "180", "760", "sleep", "0.2", "mousedown", "1", "mouseup", "1", "sleep", "0.3");
+        Assert.NotNull(app.WaitForLine(l => l.StartsWith("pointer up", StringComparison.Ordinal), TimeSpan.FromSeconds(20)));
+        var quick = app.Lines.Where(l => l.StartsWith("pointer ", StringComparison.Ordinal) && !l.StartsWith("pointer ready", StringComparison.Ordinal)).Select(Parse).Skip(events.Count).ToList();
+        Assert.Equal(("down", 100f, 200f), (quick[0].Kind, quick[0].X, quick[0].Y));
+        Assert.Equal("up", quick[^1].Kind);
 
         app.Terminate();
         Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(20)));

@@ -76,6 +76,7 @@ public sealed class WindowHost : IDisposable
         try
         {
             Rl.SetWindowMinSize(90, 160);
+            MouseButtonEvents.TryHook();
             // Escape is the game's, not a quit key; the window's close button ends the app.
             Rl.SetExitKey(KeyboardKey.Null);
             using var host = new WindowHost(options, engineOptions, output, error);
