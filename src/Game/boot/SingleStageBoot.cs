@@ -24,6 +24,7 @@ public static class SingleStageBoot
         // A controller of an earlier run in this process is gone with its scene; the new stage locates its own.
         GameServiceLocator.LocateGameController(null);
         SoundSetup.CreateSoundManager().PlayBgm();
+        LumeLib.AdsStartup.StartWithoutLauncher(engine);
         PlayingDataManager.I.SetStage(stageNo);
         // As on a first launch: until a stage has been cleared the first stage opens with its play tutorial.
         PlayingDataManager.I.IsFirstPlayBattle = stageNo == 1 && UserDataStore.GetLastClearStageNo() == 0;
