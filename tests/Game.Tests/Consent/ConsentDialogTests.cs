@@ -103,4 +103,22 @@ public class ConsentDialogTests
 
         Assert.Equal(["https://example.org/terms", "https://example.org/privacy"], opened);
     }
+
+    [Fact]
+    public void An_automated_player_sees_the_consent_screen_and_its_press_point_agrees()
+    {
+        using var t = new TestHost();
+        var dialog = Show(t, "May we?");
+        var screen = t.Engine.Scenes.FindFirst<IAutoPlayScreen>()!;
+        bool? answer = null;
+        _ = Answer();
+        async Task Answer() => answer = await dialog.WaitConsent();
+
+        Assert.Equal(("Consent", true), (screen.ScreenName, screen.IsShowing));
+        Tap(t, screen.PressPoint!.Value);
+        t.Host.RunSeconds(0.2f);
+
+        Assert.True(answer);
+        Assert.Equal((false, null), (screen.IsShowing, screen.PressPoint));
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.UI;
 using R3;
@@ -8,8 +9,10 @@ namespace Oru.OruL;
 /// The consent dialog component: fills its message and developer texts, renames its two buttons for a
 /// Japanese device, records which button was pressed and lets only the developer's own links be opened.
 /// </summary>
-public sealed class DefaultDialog : Component, IDialog
+public sealed class DefaultDialog : Component, IDialog, IAutoPlayScreen
 {
+    public const string AutoPlayScreenName = "Consent";
+
     public const string JapaneseDisagree = "同意しない";
     public const string JapaneseAgree = "同意する";
     public const float PollSec = 0.1f;
@@ -34,6 +37,15 @@ public sealed class DefaultDialog : Component, IDialog
     protected override void OnDestroy() => _compositeDisposable.Dispose();
 
     public bool IsSelected => _isSelected;
+
+    public string ScreenName => AutoPlayScreenName;
+
+    public bool IsShowing => IsActiveAndEnabled && !_isSelected;
+
+    /// <summary>An automated player agrees, as the default would.</summary>
+    public Vector2? PressPoint => IsShowing && _agreeButton is { IsActiveAndEnabled: true } agree && agree.GetComponent<RectTransform>() is { } rect
+        ? rect.ScreenRect.Center
+        : null;
 
     public void SetText(string messageText, string developerText)
     {
