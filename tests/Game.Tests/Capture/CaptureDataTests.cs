@@ -95,7 +95,12 @@ public class CaptureDataTests
     public void Erasing_the_saved_data_keeps_the_operators_set_up_and_starts_over_at_stage_1()
     {
         using var rig = new CaptureRig();
-        string[] kept = [DataServerAddress.SettingsKey, "57a7125d7d5249b5aa7c1d724b02eaeb", "679881c151864ffaa8fd30e091aeebdb", "ads_standin_fill", "consent_server"];
+        string[] kept =
+        [
+            DataServerAddress.SettingsKey, Oru.OruL.ConsentServerAddress.SettingsKey,
+            Oru.PTT.PrivacyTrackingConsentPrefs.TrackingApprovedSettingsKey, Oru.PTT.PrivacyTrackingConsentPrefs.ConsentDialogShownSettingsKey,
+            Platform.Ads.AdSettings.FillRateKey, Platform.Ads.AdSettings.RewardedSecondsKey,
+        ];
         foreach (var key in kept) Prefs.SetString(key, "keep " + key);
         string[] erased = ["has_coin", "latest_clear_stage_no", "attack_level", "budget_level", "finish_level_up_tutorial", "is_clear_4",
             "already_play_12", "skin_player3", "new_player", "c_game_start", "first_launch", "is_sound", "is_vibe", "install_date", "dl_version"];
