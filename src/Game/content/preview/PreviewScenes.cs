@@ -1,5 +1,6 @@
 using App.Content.Consent;
 using App.Content.Hud.Preview;
+using App.Core.Content.Preview;
 using Engine;
 
 namespace App.Content.Preview;
@@ -7,7 +8,7 @@ namespace App.Content.Preview;
 /// <summary>The game's own test scenes the executable opens with --scene: the model gallery, the battle frame-cost scene, the consent dialog and the HUD in each phase.</summary>
 public static class PreviewScenes
 {
-    public static IReadOnlyList<string> Names { get; } = [ContentGallery.Name, BattleBenchScene.Name, ConsentPreview.Name, .. HudPreview.Names];
+    public static IReadOnlyList<string> Names { get; } = [ContentGallery.Name, BattleBenchScene.Name, ConsentPreview.Name, .. HudPreview.Names, .. OutGamePreview.Names];
 
     public static void Register(GameEngine engine)
     {
@@ -15,5 +16,6 @@ public static class PreviewScenes
         BattleBenchScene.Register(engine);
         HudPreview.Register(engine);
         ConsentPreview.Register(engine);
+        OutGamePreview.Register(engine);
     }
 }

@@ -1,0 +1,55 @@
+using System.Numerics;
+using App.Content.Hud;
+using App.Core.Controller;
+using Engine;
+using Engine.Animation;
+using Engine.UI;
+using static App.Core.Content.OutGameUi;
+
+namespace App.Core.Content;
+
+/// <summary>The offline notice with its OK button and the loading overlay with its spinner.</summary>
+internal static class ModalBuilder
+{
+    public const int OfflineSortingOrder = 40;
+    public const int LoadingSortingOrder = 45;
+
+    public static UIOfflineModalController Offline(SceneObject? parent)
+    {
+        var root = Screen(parent, "OfflineModal", OfflineSortingOrder);
+        var p = root.GetComponent<Canvas>()!.RectTransform.Transform;
+        Dimmer(p, "Dim", OutGamePalette.SettingsDim);
+        var outline = Shape(Place(p, "CardOutline", 270, 452, 407, 306), OutGamePalette.Ink, Px(33));
+        outline.ShadowOffset = new Vector2(0, -Px(10));
+        outline.ShadowColor = new Color(0, 0, 0, 0.25f);
+        Shape(Place(p, "CardLip", 270, 450, 400, 296), OutGamePalette.CardLip, Px(30));
+        Shape(Place(p, "CardFace", 270, 446, 400, 288), OutGamePalette.CardFace, Px(30));
+        Shape(Place(p, "Band", 270, 340, 400, 76), OutGamePalette.CardBand, Px(30));
+        Shape(Place(p, "BandLower", 270, 359, 400, 38), OutGamePalette.CardBand);
+        Shape(Place(p, "BandRule", 270, 378, 400, 3.5f), OutGamePalette.Ink);
+        Label(p, "Caption", "NO CONNECTION", 270, 340, 380, 56, 32);
+        HudUi.Icon(p, "Icon", OutGameSprites.Wifi, Top, At(270, 428), Px(64, 64));
+        Ink(p, "Message", "Check your connection and try again.", Top, At(270, 486), Px(370, 36), 20, TextAnchor.MiddleCenter);
+
+        Shape(Place(p, "OkLip", 270, 552, 200, 62), OutGamePalette.ClaimLip, Px(31));
+        var okRect = Place(p, "OkButton", 270, 547, 200, 60);
+        var ok = PressFace(okRect, OutGamePalette.ClaimFace, corner: Px(30));
+        Inner(okRect.Transform, "Text", "OK", Vector2.Zero, Px(180, 50), 30);
+        return root.AddComponent(new UIOfflineModalController { _btnOk = ok });
+    }
+
+    public static UILoadingModalController Loading(SceneObject? parent)
+    {
+        var root = Screen(parent, "LoadingModal", LoadingSortingOrder);
+        var canvas = root.GetComponent<Canvas>()!;
+        var p = canvas.RectTransform.Transform;
+        var dim = Dimmer(p, "Dim", new Color(0, 0, 0, 0.35f));
+        var spinner = HudUi.Icon(p, "Spinner", OutGameSprites.Spinner, HudUi.Centre, Vector2.Zero, Px(84, 84));
+        var clip = new AnimationClip("Spin", 0.8f, loop: true).Rotation("",
+            (0f, Quaternion.Identity), (0.2f, MathX.Euler(0, 0, -90)), (0.4f, MathX.Euler(0, 0, -180)), (0.6f, MathX.Euler(0, 0, -270)), (0.8f, MathX.Euler(0, 0, -360)));
+        // Unscaled: loading goes on whatever the game's time scale is.
+        var player = spinner.SceneObject.AddComponent(new ClipPlayer { Clip = clip, UseUnscaledTime = true });
+        var holder = new SceneObject("LoadingModalController", parent?.Transform);
+        return holder.AddComponent(new UILoadingModalController { _canvas = canvas, _image = dim, _animation = player });
+    }
+}

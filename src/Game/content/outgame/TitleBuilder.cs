@@ -1,0 +1,95 @@
+using System.Numerics;
+using App.Content.Hud;
+using App.Core.Controller;
+using App.Core.View;
+using Engine;
+using Engine.UI;
+using LumeLib;
+using Oru.PTT;
+using static App.Core.Content.OutGameUi;
+
+namespace App.Core.Content;
+
+/// <summary>
+/// The title screen: no art of its own over the stage (the stage's overlay shows "TOUCH TO START" and the
+/// upgrades), the header's gear and stage strip, and the settings panel the gear opens.
+/// </summary>
+internal static class TitleBuilder
+{
+    public const int SortingOrder = 10;
+    public const int SettingsSortingOrder = 12;
+
+    /// <summary>Mock-up rows of the settings card: sound, vibration, and the slot kept for the tracking switch.</summary>
+    public static readonly float[] RowY = [382f, 470f, 558f];
+
+    public static UITitleController Build(SceneObject? parent, HeaderBuilder.Parts header, PrivacyTrackingDeveloperInfo? developerInfo)
+    {
+        var root = Screen(parent, "Title", SortingOrder);
+        var rt = root.GetComponent<Canvas>()!.RectTransform;
+        // Where a player taps to start: over the hero, clear of every button.
+        var tapArea = Place(rt.Transform, "TapArea", 270, 420, 200, 200);
+
+        var settings = BuildSettings(root.Transform, developerInfo, out var close, out var trackingSlot, out var policy);
+        return root.AddComponent(new UITitleController
+        {
+            _stageProgress = header.StageProgress, _mSettingsContainerObject = settings, _btnSettings = header.Gear, _btnClose = close,
+            _touchToStartRect = tapArea, _mNeedHideObjectsInDev = [header.Gear.SceneObject], _settingsTrackingSlot = trackingSlot,
+            _privacyPolicyButton = policy,
+        });
+    }
+
+    private static SceneObject BuildSettings(Transform title, PrivacyTrackingDeveloperInfo? developerInfo, out Button close,
+        out RectTransform trackingSlot, out BtnPrivacyPolicy policy)
+    {
+        var panel = HudUi.Fill(title, "Settings").SceneObject;
+        panel.AddComponent(new Canvas { OverrideSorting = true, SortingOrder = SettingsSortingOrder });
+        panel.AddComponent(new UITitleContainerView());
+        var p = panel.Transform;
+        Dimmer(p, "Dim", OutGamePalette.SettingsDim);
+
+        var outline = Shape(Place(p, "CardOutline", 270, 490, 447, 511), OutGamePalette.Ink, Px(33));
+        outline.ShadowOffset = new Vector2(0, -Px(10));
+        outline.ShadowColor = new Color(0, 0, 0, 0.25f);
+        Shape(Place(p, "CardLip", 270, 487, 440, 500), OutGamePalette.CardLip, Px(30));
+        Shape(Place(p, "CardFace", 270, 482, 440, 490), OutGamePalette.CardFace, Px(30));
+        Shape(Place(p, "Band", 270, 278, 440, 84), OutGamePalette.CardBand, Px(30));
+        Shape(Place(p, "BandLower", 270, 299, 440, 42), OutGamePalette.CardBand);
+        Shape(Place(p, "BandHighlight", 270, 252, 400, 22), Color.White.WithAlpha(0.16f), Px(11));
+        Shape(Place(p, "BandRule", 270, 320, 440, 3.5f), OutGamePalette.Ink);
+        Label(p, "Caption", "SETTINGS", 270, 280, 400, 60, 36);
+
+        var sound = ToggleRow(p, "Sound", "SOUND", RowY[0], OutGamePalette.SoundDisc, OutGameSprites.Speaker);
+        sound.AddComponent(new BtnSoundView { _SpriteOn = OutGameSprites.ToggleOn, _SpriteOff = OutGameSprites.ToggleOff });
+        Shape(Place(p, "Rule1", 270, (RowY[0] + RowY[1]) / 2f, 384, 2), OutGamePalette.CardRule);
+        var vibe = ToggleRow(p, "Vibe", "VIBRATION", RowY[1], OutGamePalette.VibeDisc, OutGameSprites.Phone);
+        vibe.AddComponent(new BtnVibeView { _SpriteOn = OutGameSprites.ToggleOn, _SpriteOff = OutGameSprites.ToggleOff });
+        Shape(Place(p, "Rule2", 270, (RowY[1] + RowY[2]) / 2f, 384, 2), OutGamePalette.CardRule);
+        // Kept for the tracking switch, which the consent screens build into it with ToggleRow.
+        trackingSlot = Place(p, "TrackingRow", 270, RowY[2], 400, 80);
+
+        Shape(Place(p, "PolicyLip", 270, 658, 320, 62), OutGamePalette.PolicyLip, Px(31));
+        var policyRect = Place(p, "PrivacyPolicyButton", 270, 653, 320, 62);
+        PressFace(policyRect, OutGamePalette.PolicyFace, corner: Px(31));
+        Shape(HudUi.Node(policyRect.Transform, "Highlight", HudUi.Centre, Px(0, 16), Px(290, 18)), Color.White.WithAlpha(0.18f), Px(9));
+        Inner(policyRect.Transform, "Text", "PRIVACY POLICY", Vector2.Zero, Px(300, 50), 25);
+        policy = policyRect.SceneObject.AddComponent(new BtnPrivacyPolicy { _developerInfo = developerInfo });
+
+        close = PressFace(Place(p, "CloseButton", 480, 244, 56, 56), Color.White, OutGameSprites.Close);
+        return panel;
+    }
+
+    /// <summary>
+    /// A settings row at mock-up height y: icon disc, label and a switch. Returns the switch's object (image,
+    /// button and "UI" tag on it), to which the caller adds the switch view that reads and flips the setting.
+    /// </summary>
+    public static SceneObject ToggleRow(Transform panel, string name, string label, float y, Color disc, Sprite glyph)
+    {
+        HudUi.Icon(panel, name + "Ring", HudSprites.Disc, Top, At(106, y), Px(50, 50), OutGamePalette.Ink);
+        HudUi.Icon(panel, name + "Disc", HudSprites.Disc, Top, At(106, y), Px(44, 44), disc);
+        HudUi.Icon(panel, name + "Glyph", glyph, Top, At(106, y), Px(30, 30));
+        Ink(panel, name + "Label", label, Top, At(146 + 110, y), Px(220, 40), 27, TextAnchor.MiddleLeft);
+        var toggle = Place(panel, name + "Switch", 418, y, 86, 46);
+        PressFace(toggle, Color.White, OutGameSprites.ToggleOn);
+        return toggle.SceneObject;
+    }
+}

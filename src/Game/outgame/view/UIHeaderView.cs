@@ -1,0 +1,28 @@
+using App.Core.Controller;
+using Engine;
+
+namespace App.Core.View;
+
+/// <summary>
+/// The header at the top of the main scene: the coin counter always, the "LEVEL N" strip except while the
+/// result screen is up (the result names the level on its own ribbon). The settings gear belongs to the title.
+/// </summary>
+public sealed class UIHeaderView : Component
+{
+    public UICoinText? _coinText;
+
+    /// <summary>The coin icon of the counter, where the result screen's coins land.</summary>
+    public Engine.UI.RectTransform? _coinIconRect;
+
+    public SceneObject? _levelGroup;
+
+    public UIResultController? _resultController;
+
+    protected override void LateUpdate() => Refresh();
+
+    public void Refresh()
+    {
+        var result = _resultController is { IsShowing: true };
+        if (_levelGroup is not null && _levelGroup.ActiveSelf == result) _levelGroup.SetActive(!result);
+    }
+}
