@@ -18,8 +18,7 @@ internal static class HintPanelBuilder
         var panel = Fill(root, "TutorialContainer").SceneObject;
         var text = Label(panel.Transform, "Hint", "DRAG TO MOVE", Bottom, new Vector2(0, HintY), new Vector2(700, 90), 62);
         text.SceneObject.AddComponent(new UiWobble { Pulse = 0.05f, Period = 1.1f });
-        var finger = Icon(panel.Transform, "Finger", HudSprites.Hand, Bottom, new Vector2(0, 290), new Vector2(170, 170));
-        finger.SceneObject.AddComponent(new UiWobble { Swing = new Vector2(90, 0), Period = 1.6f });
+        // The finger is the one running along the route on the field: a second one here would teach another drag.
         return panel.AddComponent(new UITutorialContainer());
     }
 

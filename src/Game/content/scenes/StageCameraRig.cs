@@ -45,8 +45,8 @@ public static class StageCameraRig
         {
             _mListTransformData =
             [
-                // Start: facing the character for the level-up screen.
-                new(PlayerStart + new Vector3(0.4f, 3.1f, 5.4f), new Vector3(14, 184, 0), Vector3.One),
+                // Start: facing the character for the level-up screen, the hero standing above the upgrade cards.
+                new(PlayerStart + new Vector3(0.3f, 2.3f, 5.0f), new Vector3(16.5f, 183, 0), Vector3.One),
                 // CollectMode.
                 new(PlayerStart + CollectOffset, new Vector3(52, 0, 0), Vector3.One),
                 // Battle: behind the right shoulder, the hero in the lower left, the enemy ahead.
@@ -60,6 +60,7 @@ public static class StageCameraRig
         // The follower subtracts its offset from the target's position.
         o.AddComponent(new Follow { _Offset = -CollectOffset });
         o.AddComponent<SkyFollowsFog>();
+        o.AddComponent(new TutorialCameraFraming { PlayerStart = PlayerStart });
         return o.AddComponent<GameCameraView>();
     }
 }
