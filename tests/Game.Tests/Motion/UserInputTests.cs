@@ -87,4 +87,31 @@ public sealed class UserInputTests
         Assert.Equal((onUI, tag), (t.OnUI, t.SelectedUITag));
         Assert.Equal("", Assert.Single(ended).SelectedUITag);
     }
+
+    [Fact]
+    public void While_the_game_is_paused_no_touch_reaches_it_and_a_held_one_ends_at_the_pause()
+    {
+        using var host = new HeadlessHost();
+        var input = new SceneObject("Input").AddComponent(new UserInput { UiQuery = new FakeUi() });
+        var events = new List<string>();
+        using var a = input.OnTouchBegan.Subscribe(t => events.Add("began " + t.Position.X));
+        using var b = input.OnTouchEnd.Subscribe(t => events.Add("end " + t.Position.X));
+
+        host.Pointer.Press(new Vector2(10, 10));
+        host.Step();
+        var pause = GamePause.For(host.Engine).Hold("ad");
+        host.Step();
+        host.Pointer.Release(new Vector2(20, 10));
+        host.Step();
+        host.Pointer.Press(new Vector2(30, 10));
+        host.Step();
+        pause.Dispose();
+        host.Step();
+        host.Pointer.Release(new Vector2(40, 10));
+        host.Step();
+        host.Pointer.Press(new Vector2(50, 10));
+        host.Step();
+
+        Assert.Equal(["began 10", "end 10", "began 50"], events);
+    }
 }

@@ -52,6 +52,14 @@ public sealed class UserInput : Component, IUserInput
             return;
         }
         var p = Pointer.Position;
+        if (Time.IsPaused)
+        {
+            // Under a full-screen advertisement or a modal the game hears no touch: one held when the pause began
+            // ends where it is, and presses made meanwhile are not the game's (they never began here).
+            if (_detector.Status is kTouchStatus.Began or kTouchStatus.Moved)
+                _detector.Step(new PointerFrame(true, false, true, new Vector3(p.X, p.Y, 0f), true, ""));
+            return;
+        }
         var frame = new PointerFrame(true, Pointer.Down, Pointer.Up, new Vector3(p.X, p.Y, 0f),
             ui.IsPointerOverUI(p), Pointer.Down ? ui.SelectedTag : "");
         _detector.Step(frame);
