@@ -16,9 +16,15 @@ public sealed class UrlParameterHandler : Component
     /// <summary>Where the parameter text comes from (the platform's launch-link bridge unless replaced).</summary>
     public Func<string> _getUrlParameter = LaunchLinkBridge.GetUrlParameter;
 
-    /// <summary>A handler kept across scene changes, having checked the launch link already.</summary>
+    /// <summary>The handler kept across scene changes (made on the first launch of the run), having checked the launch link now.</summary>
     public static UrlParameterHandler Create()
     {
+        var existing = GameEngine.Current?.Scenes.FindFirst<UrlParameterHandler>();
+        if (existing is not null)
+        {
+            existing.Check();
+            return existing;
+        }
         var o = new SceneObject(ObjectName);
         SceneObject.DontDestroyOnLoad(o);
         var handler = o.AddComponent<UrlParameterHandler>();

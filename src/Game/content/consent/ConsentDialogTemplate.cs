@@ -54,6 +54,8 @@ public static class ConsentDialogTemplate
         // From the face's top edge, in mock-up pixels: header 0–84, message 100–340, rule 352, developer 360–464.
         var message = ConsentLook.Body(card.Transform, "Message", HudUi.Top, new Vector2(0, -220f), new Vector2(CardSize.X - 64f, 240f), 25f, TextAnchor.MiddleCenter);
         message.SceneObject.AddComponent<DialogLink>();
+        // The message is the server's rich text: whatever sizes it asks for, it stays inside its own area.
+        message.SceneObject.AddComponent<RectMask>();
         HudUi.Node(card.Transform, "Divider", HudUi.Top, new Vector2(0, -352f) * ConsentLook.Px, new Vector2(CardSize.X - 80f, 2f) * ConsentLook.Px)
             .SceneObject.AddComponent(new Image { Color = ConsentLook.Rule, RaycastTarget = false });
         var developer = ConsentLook.Body(card.Transform, "Developer", HudUi.Top, new Vector2(0, -412f), new Vector2(CardSize.X - 64f, 104f), 24f, TextAnchor.MiddleCenter);
