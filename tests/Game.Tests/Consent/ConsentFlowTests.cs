@@ -83,6 +83,19 @@ public class ConsentFlowTests
     }
 
     [Fact]
+    public void A_dialog_that_breaks_leaves_the_decision_open_and_the_services_still_start()
+    {
+        using var t = new TestHost();
+        var tool = new FakeTool();
+
+        Assert.True(ConsentRig.Launch(t, new ScriptedRequester(ConsentRig.MessageAnswer), BrokenDialog.Template(), [tool]));
+
+        Assert.Equal((1, -1), ConsentRig.Stored());
+        Assert.Equal(["Init(in)"], tool.Calls);
+        Assert.Contains(t.Lines, l => l.Level == LogLevel.Error && l.Line.Contains("dialog broke"));
+    }
+
+    [Fact]
     public void A_switch_that_throws_is_logged_and_the_others_still_start()
     {
         using var t = new TestHost();

@@ -46,7 +46,16 @@ public sealed partial class PrivacyTrackingConsent : IPrivacyTrackingConsent
         }
         else
         {
-            optIn = await Decide(hasOptInDefaultValue, optInDefaultValue);
+            try
+            {
+                optIn = await Decide(hasOptInDefaultValue, optInDefaultValue);
+            }
+            catch (Exception e)
+            {
+                // A broken dialog must not keep the services from starting; the decision stays open for next time.
+                ConsentLog.Error("the consent decision failed; the default applies: " + e);
+                optIn = optInDefaultValue;
+            }
             PrivacyTrackingConsentPrefs.SetTrackingApproved(optIn);
         }
         await ToolInitializer.InitAll(_privacyTrackingTools, optIn);

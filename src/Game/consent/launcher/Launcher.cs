@@ -15,6 +15,13 @@ public sealed class Launcher(IAtt att, PrivacyTrackingConsent privacyTrackingCon
         try
         {
             UrlParameterHandler.Create();
+        }
+        catch (Exception e)
+        {
+            ConsentLog.Error("the launch link could not be read: " + e);
+        }
+        try
+        {
             if (AttRequiredChecker.AttRequired())
             {
                 await _att.ShowAtt();

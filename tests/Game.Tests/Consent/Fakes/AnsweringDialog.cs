@@ -20,3 +20,20 @@ internal sealed class AnsweringDialog : Component, IDialog
         return o;
     });
 }
+
+/// <summary>A dialog whose wait fails, as a broken template would.</summary>
+internal sealed class BrokenDialog : Component, IDialog
+{
+    public void SetText(string messageText, string developerText)
+    {
+    }
+
+    public Task<bool> WaitConsent() => Task.FromException<bool>(new InvalidOperationException("dialog broke"));
+
+    public static Template Template() => new("BrokenDialog", parent =>
+    {
+        var o = new SceneObject("BrokenDialog", parent);
+        o.AddComponent<BrokenDialog>();
+        return o;
+    });
+}
