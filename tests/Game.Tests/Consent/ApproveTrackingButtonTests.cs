@@ -1,3 +1,4 @@
+using App.Core.Content;
 using Engine;
 using Engine.UI;
 using Game.Tests.Consent.Fakes;
@@ -86,5 +87,26 @@ public class ApproveTrackingButtonTests
 
         Assert.True(PrivacyTrackingConsentPrefs.IsTrackingApproved());
         Assert.Contains(t.Lines, l => l.Level == LogLevel.Error && l.Line == "PrivacyTrackingConsent is null");
+    }
+
+    [Fact]
+    public void The_title_settings_panel_carries_the_switch_in_its_tracking_row()
+    {
+        using var t = new TestHost();
+        PrivacyTrackingConsentPrefs.SetConsentSettled();
+        var tool = new FakeTool();
+        _ = new PrivacyTrackingConsent([tool], ConsentRig.Info(), null, new ScriptedRequester(null));
+        var outGame = OutGameUiBuilder.Build(null);
+        var sw = outGame.SceneObject.GetComponentInChildren<ApproveTrackingButton>(includeInactive: true)!;
+        for (var o = sw.SceneObject.Parent; o is not null; o = o.Parent) o.SetActive(true);
+        t.Host.Step();
+
+        Assert.Equal("TrackingRow", sw.Name);
+        Assert.True(sw._toggleObject!.ActiveInHierarchy);
+        sw._button!.Click();
+
+        Assert.False(PrivacyTrackingConsentPrefs.IsTrackingApproved());
+        Assert.Equal((false, true), (sw._btnOnObject!.ActiveSelf, sw._btnOffObject!.ActiveSelf));
+        Assert.Equal(["OptOut"], tool.Calls);
     }
 }

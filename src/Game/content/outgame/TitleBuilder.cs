@@ -64,8 +64,8 @@ internal static class TitleBuilder
         var vibe = ToggleRow(p, "Vibe", "VIBRATION", RowY[1], OutGamePalette.VibeDisc, OutGameSprites.Phone);
         vibe.AddComponent(new BtnVibeView { _SpriteOn = OutGameSprites.ToggleOn, _SpriteOff = OutGameSprites.ToggleOff });
         Shape(Place(p, "Rule2", 270, (RowY[1] + RowY[2]) / 2f, 384, 2), OutGamePalette.CardRule);
-        // Kept for the tracking switch, which the consent screens build into it with ToggleRow.
         trackingSlot = Place(p, "TrackingRow", 270, RowY[2], 400, 80);
+        App.Content.Consent.TrackingSettingsRow.Build(trackingSlot);
 
         Shape(Place(p, "PolicyLip", 270, 658, 320, 62), OutGamePalette.PolicyLip, Px(31));
         var policyRect = Place(p, "PrivacyPolicyButton", 270, 653, 320, 62);
