@@ -19,6 +19,7 @@ public sealed record CommandLine
     public bool PrintPointer { get; init; }
     public int? FrameStats { get; init; }
     public bool NoInstancing { get; init; }
+    public string? ExportSounds { get; init; }
     public string? LookBook { get; init; }
 
     public const string Usage = """
@@ -36,6 +37,7 @@ public sealed record CommandLine
           --print-pointer     print pointer presses, drags and releases (engine pixels) to standard output
           --frame-stats N     run uncapped and print the mean frame time of the last N frames at the end
           --no-instancing     draw every mesh on its own (to measure what instancing saves)
+          --export-sounds DIR write every sound effect and the music as WAV files into DIR, print their levels, exit
           --lookbook DIR      play the game's key moments and write a 540x960 PNG of each into DIR, then exit
           --help              show this text
         """;
@@ -76,6 +78,7 @@ public sealed record CommandLine
                     "--print-pointer" => c with { PrintPointer = true },
                     "--frame-stats" => c with { FrameStats = PositiveInt(Next()) },
                     "--no-instancing" => c with { NoInstancing = true },
+                    "--export-sounds" => c with { ExportSounds = Next() },
                     "--lookbook" => c with { LookBook = Next() },
                     _ => throw new FormatException($"unknown option '{a}'"),
                 };

@@ -21,6 +21,19 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (cl.ExportSounds is { } soundFolder)
+        {
+            try
+            {
+                App.Content.Sounds.SoundExport.Write(soundFolder, Console.Out);
+                return 0;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Stackshot: cannot write the sounds to {soundFolder}: {e.Message}");
+                return 1;
+            }
+        }
         // Until the stage flow exists the executable plays one stage on its own (stage 1 unless --stage says).
         var scene = cl.Scene;
         if (scene is not null && !TestSceneCatalog.Names.Contains(scene) && !App.Content.Preview.PreviewScenes.Names.Contains(scene))

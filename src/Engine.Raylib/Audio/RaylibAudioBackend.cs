@@ -14,7 +14,17 @@ public sealed class RaylibAudioBackend : IAudioBackend
     private readonly List<RaylibSound> _sounds = new();
     private bool _disposed;
 
-    private RaylibAudioBackend() => IsDeviceReady = Rl.IsAudioDeviceReady();
+    // raylib mixes in 32-bit float stereo at the device's rate; the master stage runs on that mix.
+    private const int MixChannels = 2;
+    private readonly MasterLimiter _limiter = new(48000);
+    private readonly AudioCallback<float> _masterStage;
+
+    private RaylibAudioBackend()
+    {
+        IsDeviceReady = Rl.IsAudioDeviceReady();
+        _masterStage = buffer => _limiter.Process(buffer, MixChannels);
+        if (IsDeviceReady) Rl.AttachAudioMixedProcessor(_masterStage);
+    }
 
     public bool IsDeviceReady { get; private set; }
 
@@ -81,7 +91,11 @@ public sealed class RaylibAudioBackend : IAudioBackend
         _voices.Clear();
         foreach (var s in _sounds.ToArray()) s.Dispose();
         _sounds.Clear();
-        if (IsDeviceReady) Rl.CloseAudioDevice();
+        if (IsDeviceReady)
+        {
+            Rl.DetachAudioMixedProcessor(_masterStage);
+            Rl.CloseAudioDevice();
+        }
         IsDeviceReady = false;
     }
 

@@ -96,7 +96,7 @@ public sealed class AudioSource : Component
         _main?.Stop();
         _main = null;
         if (Clip is null || !IsActiveAndEnabled) return;
-        _main = System.SoundFor(Clip).Play(EffectiveVolume(1f), _pitch, _loop);
+        _main = System.Start(Clip, EffectiveVolume(1f), _pitch, _loop);
         _pausedByGame = false;
         if (PausesWithGame && _gamePause is { IsPaused: true }) PauseForGame();
     }
@@ -107,7 +107,8 @@ public sealed class AudioSource : Component
         if (clip is null || !IsActiveAndEnabled) return;
         Prune();
         var scale = float.IsFinite(volumeScale) ? Math.Clamp(volumeScale, 0f, 1f) : 1f;
-        _oneShots.Add((System.SoundFor(clip).Play(EffectiveVolume(scale), _pitch, false), scale));
+        var voice = System.Start(clip, EffectiveVolume(scale), _pitch, false);
+        if (voice.IsPlaying) _oneShots.Add((voice, scale));
     }
 
     /// <summary>Stops the main clip and every one-shot.</summary>

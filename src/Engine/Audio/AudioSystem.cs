@@ -7,7 +7,14 @@ namespace Engine;
 /// </summary>
 public sealed class AudioSystem : IDisposable
 {
+    /// <summary>Most voices of one clip sounding at once: a new one ends the oldest (a burst of shots stays a burst, not a wall).</summary>
+    public const int MaxVoicesPerClip = 8;
+
+    /// <summary>Most voices sounding at once; past it a new voice ends the oldest one-shot.</summary>
+    public const int MaxVoices = 32;
+
     private readonly Dictionary<AudioClip, IAudioSound> _sounds = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(AudioClip Clip, IAudioVoice Voice)> _voices = new();
     private readonly GameEngine _engine;
     private readonly IDisposable _hook;
     private float _masterVolume = 1f;
@@ -49,6 +56,45 @@ public sealed class AudioSystem : IDisposable
         _sounds[clip] = s;
         return s;
     }
+
+    /// <summary>Voices started through this system that are still sounding.</summary>
+    public int VoiceCount
+    {
+        get
+        {
+            Prune();
+            return _voices.Count;
+        }
+    }
+
+    /// <summary>Starts a voice of the clip within the voice limits, ending the oldest voices that would pass them.</summary>
+    internal IAudioVoice Start(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        Prune();
+        var sameClip = 0;
+        foreach (var v in _voices) if (ReferenceEquals(v.Clip, clip)) sameClip++;
+        if (sameClip >= MaxVoicesPerClip) StopOldest(clip, oneShotsOnly: false);
+        if (_voices.Count >= MaxVoices && !StopOldest(null, oneShotsOnly: true)) StopOldest(null, oneShotsOnly: false);
+        var voice = SoundFor(clip).Play(volume, pitch, loop);
+        if (voice.IsPlaying) _voices.Add((clip, voice));
+        return voice;
+    }
+
+    private bool StopOldest(AudioClip? clip, bool oneShotsOnly)
+    {
+        for (var i = 0; i < _voices.Count; i++)
+        {
+            var (c, v) = _voices[i];
+            if (clip is not null && !ReferenceEquals(c, clip)) continue;
+            if (oneShotsOnly && v.Loop) continue;
+            v.Stop();
+            _voices.RemoveAt(i);
+            return true;
+        }
+        return false;
+    }
+
+    private void Prune() => _voices.RemoveAll(static v => !v.Voice.IsPlaying);
 
     public void Dispose()
     {

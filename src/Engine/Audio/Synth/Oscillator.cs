@@ -11,11 +11,20 @@ internal struct Oscillator
     public float Sample(Waveform waveform, float phase, float duty) => waveform switch
     {
         Waveform.Sine => MathF.Sin(2f * MathF.PI * phase),
-        Waveform.Square => phase < Math.Clamp(duty, 0.01f, 0.99f) ? 1f : -1f,
+        Waveform.Square => Pulse(phase, Math.Clamp(duty, 0.01f, 0.99f)),
         Waveform.Saw => 2f * phase - 1f,
         Waveform.Triangle => phase < 0.5f ? 4f * phase - 1f : 3f - 4f * phase,
         _ => NextNoise(),
     };
+
+    // A pulse of duty d averages 2d − 1; taken away (and rescaled to stay within ±1) so a note does not
+    // shift the speaker off centre and thump at its start.
+    private static float Pulse(float phase, float duty)
+    {
+        var mean = 2f * duty - 1f;
+        var value = phase < duty ? 1f : -1f;
+        return (value - mean) / (1f + MathF.Abs(mean));
+    }
 
     private float NextNoise()
     {

@@ -112,6 +112,46 @@ public static class Synth
         return samples;
     }
 
+    /// <summary>
+    /// Makes a rendered effect ready to play: centred (no DC offset), eased in and out over 2 ms so it starts and
+    /// ends at rest, brought to a loudness in LUFS, and kept below a peak (the loudness gives way to the peak).
+    /// </summary>
+    public static float[] Finish(float[] samples, float targetLufs, float peakCeiling = 0.89f, int sampleRate = DefaultSampleRate)
+    {
+        RemoveDc(samples);
+        var ramp = Math.Min(samples.Length / 2, (int)(0.002f * sampleRate));
+        for (var i = 0; i < ramp; i++)
+        {
+            var w = (float)i / ramp;
+            samples[i] *= w;
+            samples[^(i + 1)] *= w;
+        }
+        return ToLoudness(samples, targetLufs, peakCeiling, sampleRate);
+    }
+
+    /// <summary>A loop made ready: centred without touching its seam (a constant shift keeps the wrap smooth), then brought to a loudness under a peak.</summary>
+    public static float[] FinishLoop(float[] samples, float targetLufs, float peakCeiling = 0.89f, int sampleRate = DefaultSampleRate)
+    {
+        RemoveDc(samples);
+        return ToLoudness(samples, targetLufs, peakCeiling, sampleRate);
+    }
+
+    private static void RemoveDc(float[] samples)
+    {
+        var mean = Loudness.DcOffset(samples);
+        for (var i = 0; i < samples.Length; i++) samples[i] -= mean;
+    }
+
+    private static float[] ToLoudness(float[] samples, float targetLufs, float peakCeiling, int sampleRate)
+    {
+        var loudness = Loudness.Integrated(samples, sampleRate);
+        if (loudness <= Loudness.Silent) return samples;
+        var gain = MathF.Pow(10f, (targetLufs - loudness) / 20f);
+        var peak = Peak(samples) * gain;
+        if (peak > peakCeiling) gain *= peakCeiling / peak;
+        return Gain(samples, gain);
+    }
+
     public static float Peak(ReadOnlySpan<float> samples)
     {
         var max = 0f;

@@ -23,8 +23,10 @@ internal static class MusicLoop
             for (var beat = 0; beat < 4; beat++)
             {
                 var b = bar * 4 + beat;
-                track.Note(b, 0.45f, root - 24, Waveform.Triangle, 0.34f, Envelope.Pluck(0.4f));
-                track.Note(b + 0.5f, 0.2f, root - 12, Waveform.Triangle, 0.16f, Envelope.Pluck(0.2f));
+                // Bass an octave up from the sub (130–200 Hz fundamentals reach small speakers), held for
+                // most of the beat so the groove never drops into silence between notes.
+                track.Note(b, 0.9f, root - 12, Waveform.Triangle, 0.34f, new Envelope(0.005f, 0.12f, 0.6f, 0.06f));
+                track.Note(b + 0.5f, 0.45f, root, Waveform.Triangle, 0.12f, new Envelope(0.005f, 0.08f, 0.5f, 0.05f));
                 track.Add(b, new Tone(Waveform.Noise, 1, 0.04f) { Envelope = Envelope.Pluck(0.04f), Volume = beat % 2 == 0 ? 0.12f : 0.07f });
                 // Chord stabs on the off-beats.
                 foreach (var offset in new[] { 0, 4, 7 })
@@ -33,6 +35,6 @@ internal static class MusicLoop
         }
         for (var i = 0; i < Melody.Length; i++)
             track.Note(i, 0.8f, Melody[i], Waveform.Square, 0.11f, new Envelope(0.01f, 0.15f, 0.5f, 0.1f));
-        return track.ToClip("Music");
+        return AudioClip.Create("Music", Synth.FinishLoop(track.Render(), SoundLevels.MusicClip), track.SampleRate);
     }
 }

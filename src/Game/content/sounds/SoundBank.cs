@@ -23,7 +23,7 @@ public static class SoundBank
     {
         var names = Enum.GetValues<Define.kSe>().Where(s => s >= 0).OrderBy(s => (int)s).ToArray();
         var clips = new AudioClip[names.Length];
-        foreach (var se in names) clips[(int)se] = Synth.ToClip(se.ToString(), Effect(se) );
+        foreach (var se in names) clips[(int)se] = Synth.ToClip(se.ToString(), Synth.Finish(Effect(se), SoundLevels.For(se)));
         return clips;
 
         static float[] Effect(Define.kSe se) => se switch

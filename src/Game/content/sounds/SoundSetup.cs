@@ -18,7 +18,7 @@ public static class SoundSetup
         var music = o.AddComponent<AudioSource>();
         music.Clip = SoundBank.Music;
         music.Loop = true;
-        music.Volume = 0.45f;
+        music.Volume = SoundLevels.MusicVolume;
         var clips = SoundBank.EffectClips.Select(c => (ISoundClip?)new EngineSoundClip(c)).ToArray();
         var manager = o.AddComponent(new SoundManager { BgmSource = new AudioSourceSound(music), ClipSoundEffects = clips });
         SceneObject.DontDestroyOnLoad(o);
