@@ -13,6 +13,7 @@ public static class LookBookBoot
         engine.Screen.RenderScale = 0.8f;
         Time.TargetFrameRate = 60;
         GameContent.Install(engine);
+        Preview.PreviewScenes.Register(engine);
         SoundSetup.CreateSoundManager();
         Directory.CreateDirectory(folder);
         var o = new SceneObject("LookBook");

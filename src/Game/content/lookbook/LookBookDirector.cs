@@ -52,6 +52,7 @@ public sealed class LookBookDirector : Component
             NextShot();
             return;
         }
+        if (_sinceReady < 0f && LookBookPlan.Runs[_run].Scene is not null) _sinceReady = 0f;
         if (_sinceReady < 0f)
         {
             if (GameServiceLocator.GetGameController() is not GameController c || c.Status != shot.Status) return;
@@ -87,6 +88,12 @@ public sealed class LookBookDirector : Component
             return;
         }
         var run = LookBookPlan.Runs[_run];
+        if (run.Scene is { } scene)
+        {
+            GameServiceLocator.LocateGameController(null);
+            SceneObject.Engine.Scenes.Open(scene);
+            return;
+        }
         UserDataStore.SetAttackLevel(run.AttackLevel);
         UserDataStore.SetBudgetLevel(run.BudgetLevel);
         UserDataStore.AddHasCoin(run.Coins - UserDataStore.GetHasCoin());

@@ -22,6 +22,11 @@ public static class LookBookPlan
         // Too few bullets for the giant: the enemy reaches the character.
         new(5, FirstPlay: false, AttackLevel: 1, BudgetLevel: 1, Coins: 0, Autoplay: true,
             [new("06-defeat", kGameStatus.GameEnd, 1.0f, Define.kInGameProgress.WillGameOver)]),
+        // The out-game screens, from their preview scenes.
+        LookBookRun.Preview("outgame-title", "07-title", 1.0f),
+        LookBookRun.Preview("outgame-settings", "08-settings", 1.0f),
+        LookBookRun.Preview("outgame-clear", "09-result-clear", 1.6f),
+        LookBookRun.Preview("outgame-failed", "10-result-failed", 1.6f),
     ];
 
     public static IEnumerable<string> Names => Runs.SelectMany(r => r.Shots).Select(s => s.Name);
