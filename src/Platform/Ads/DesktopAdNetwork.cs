@@ -38,10 +38,12 @@ public sealed class DesktopAdNetwork : IAdNetwork, IDisposable
         _engine = engine;
         Settings = settings ?? AdSettings.Read(engine.Settings);
         _random = random ?? new Random();
-        _tick = engine.Loop.AddHook(FramePhase.AfterUpdate, () => _showing?.Tick(_engine.Clock.UnscaledDeltaTime));
+        _tick = engine.Loop.AddHook(FramePhase.AfterUpdate, Tick);
     }
 
     public AdSettings Settings { get; set; }
+
+    private (int Width, int Height) _screenSize;
 
     public bool IsInitialized { get; private set; }
 
@@ -96,6 +98,16 @@ public sealed class DesktopAdNetwork : IAdNetwork, IDisposable
     {
         DoNotSell = doNotSell;
         EventLog.Write(Service, "do_not_sell", ("do_not_sell", doNotSell));
+    }
+
+    private void Tick()
+    {
+        _showing?.Tick(_engine.Clock.UnscaledDeltaTime);
+        var size = (_engine.Screen.Width, _engine.Screen.Height);
+        if (size == _screenSize) return;
+        // The window changed shape: the banners keep their size in dp and their place at the bottom centre.
+        _screenSize = size;
+        foreach (var v in _views.Values) ApplyView(v);
     }
 
     // ---- banner and medium rectangle -------------------------------------------------------------------------
@@ -234,12 +246,18 @@ public sealed class DesktopAdNetwork : IAdNetwork, IDisposable
         EventLog.Write(Service, "show", ("unit", adUnitId), ("format", kind));
         var info = Info(adUnitId);
         AdError? failure = null;
+        var usedUp = false;
         if (!IsReady(adUnitId)) failure = new AdError(AdErrorCode.AdNotReady, "No advertisement is loaded for " + adUnitId);
         else if (_showing is not null) failure = new AdError(AdErrorCode.AdDisplayFailed, "Another advertisement is on screen");
-        else if (Roll(Settings.DisplayFailRatePercent)) failure = new AdError(AdErrorCode.AdDisplayFailed, "The advertisement could not be displayed");
+        else if (Roll(Settings.DisplayFailRatePercent))
+        {
+            // A display that failed by itself uses the advertisement up; a refused request leaves it loaded.
+            failure = new AdError(AdErrorCode.AdDisplayFailed, "The advertisement could not be displayed");
+            usedUp = true;
+        }
         if (failure is not null)
         {
-            if (_fullScreen.TryGetValue(adUnitId, out var failed) && failure.Code == AdErrorCode.AdDisplayFailed) failed.Ready = false;
+            if (usedUp) _fullScreen[adUnitId].Ready = false;
             EventLog.Write(Service, "display_failed", ("unit", adUnitId), ("error", failure.Code));
             Later(() => callbacks.RaiseDisplayFailed(adUnitId, failure, info));
             return;

@@ -25,7 +25,13 @@ public class BannerBackgroundTests
         rig.Ads.ShowRectangle();
         var shownOnResult = strip.SceneObject.ActiveSelf;
         rig.Ads.HideRectangle();
+        rig.Host.Engine.Screen.Width = 720;
+        rig.Host.Engine.Screen.Height = 1280;
+        rig.Host.Host.Step();
+        var resized = strip.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
 
+        // 720 × 1280: d = 2, banner 640 × 100 pixels, 40 from the left.
+        Assert.Equal((40f, -4f, 640f, 108f), (resized.X, resized.Y, resized.Width, resized.Height));
         // 540 × 960: d = 1.5, banner 480 × 75 pixels at the bottom, 30 from the left.
         Assert.Equal((30f, -4f, 480f, 83f), (rect.X, rect.Y, rect.Width, rect.Height));
         Assert.True(shownAfterLoad);

@@ -105,14 +105,16 @@ public class DesktopAdNetworkTests
         float x, float y, float w, float h, float px, float py, float pw, float ph)
     {
         using var rig = new Rig(new AdSettings { LoadSeconds = 0f });
-        rig.Host.Engine.Screen.Width = width;
-        rig.Host.Engine.Screen.Height = height;
         var unit = mrec ? "mrec-main" : "banner-main";
         if (mrec) rig.Network.CreateMRec(unit, AdViewPosition.BottomCenter);
         else rig.Network.CreateBanner(unit, AdViewPosition.BottomCenter);
         if (mrec) rig.Network.ShowMRec(unit);
         else rig.Network.ShowBanner(unit);
         rig.Host.Host.Step(2);
+        // The window may change shape after the banner is up.
+        rig.Host.Engine.Screen.Width = width;
+        rig.Host.Engine.Screen.Height = height;
+        rig.Host.Host.Step();
 
         var layout = mrec ? rig.Network.GetMRecLayout(unit) : rig.Network.GetBannerLayout(unit);
         Assert.Equal(new AdRect(x, y, w, h), layout);

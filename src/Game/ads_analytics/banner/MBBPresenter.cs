@@ -16,6 +16,8 @@ public sealed class MBBPresenter : Component
 
     private IAdNetwork? _network;
     private bool _hooked;
+    private string? _bannerUnit;
+    private (int Width, int Height) _screenSize;
 
     protected override void Awake()
     {
@@ -45,9 +47,25 @@ public sealed class MBBPresenter : Component
             // The banner was asked to show before its first load, before these handlers existed.
             view.SceneObject.SetActive(ads.IsBannerShown);
         }
-        // A window resize since the last load changes the pixel size of the layout.
+        _bannerUnit = adUnitId;
+        Fit();
+    }
+
+    // The window can change shape on the desktop: the strip follows the banner without waiting for a load.
+    protected override void Update()
+    {
+        var screen = SceneObject.Engine.Screen;
+        if (_bannerUnit is null || (screen.Width, screen.Height) == _screenSize) return;
+        Fit();
+    }
+
+    private void Fit()
+    {
+        if (_view is null || _network is null || _bannerUnit is null) return;
+        var screen = SceneObject.Engine.Screen;
+        _screenSize = (screen.Width, screen.Height);
         FitCanvasToPixels();
-        _view.Adjust(_network!.GetBannerLayout(adUnitId), _network.ScreenDensity);
+        _view.Adjust(_network.GetBannerLayout(_bannerUnit), _network.ScreenDensity);
     }
 
     protected override void OnDestroy()

@@ -1,3 +1,4 @@
+using App.Content.Ads.Preview;
 using App.Content.Consent;
 using App.Content.Hud.Preview;
 using App.Core.Content.Preview;
@@ -5,10 +6,10 @@ using Engine;
 
 namespace App.Content.Preview;
 
-/// <summary>The game's own test scenes the executable opens with --scene: the model gallery, the battle frame-cost scene, the consent dialog and the HUD in each phase.</summary>
+/// <summary>The game's own test scenes the executable opens with --scene: the model gallery, the battle frame-cost scene, the consent dialog, the HUD in each phase, the out-game screens and the advertisement stand-ins.</summary>
 public static class PreviewScenes
 {
-    public static IReadOnlyList<string> Names { get; } = [ContentGallery.Name, BattleBenchScene.Name, ConsentPreview.Name, .. HudPreview.Names, .. OutGamePreview.Names];
+    public static IReadOnlyList<string> Names { get; } = [ContentGallery.Name, BattleBenchScene.Name, ConsentPreview.Name, .. HudPreview.Names, .. OutGamePreview.Names, .. AdsPreview.Names];
 
     public static void Register(GameEngine engine)
     {
@@ -17,5 +18,6 @@ public static class PreviewScenes
         HudPreview.Register(engine);
         ConsentPreview.Register(engine);
         OutGamePreview.Register(engine);
+        AdsPreview.Register(engine);
     }
 }

@@ -7,13 +7,9 @@ public sealed class AdManagerResultAds : IResultAds
 {
     public static readonly AdManagerResultAds Instance = new();
 
-    public void ShowRectangle()
-    {
-    }
+    public void ShowRectangle() => AdManager.I?.ShowRectangle();
 
-    public void HideRectangle()
-    {
-    }
+    public void HideRectangle() => AdManager.I?.HideRectangle();
 
     public bool CanShowRewarded() => AdManager.I?.CanShowRewarded() ?? false;
 

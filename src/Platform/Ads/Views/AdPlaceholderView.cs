@@ -58,7 +58,7 @@ public sealed class AdPlaceholderView : Component
             Color = AdViewParts.PlaceholderText,
             Bold = true,
             AutoSize = true,
-            FontSize = isMRec ? 22f : 16f,
+            FontSize = isMRec ? 26f : 20f,
             MinFontSize = 8f,
             RaycastTarget = false,
         });

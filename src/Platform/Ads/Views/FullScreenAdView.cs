@@ -70,7 +70,7 @@ public sealed class FullScreenAdView : Component, IAutoPlayScreen
         AdViewParts.Label(card, "Unit", DesktopAdNetwork.NetworkName + " · " + _session.Info.AdUnitIdentifier, top, new Vector2(0, -150), new Vector2(560, 44), 28f, AdViewParts.PlaceholderText, bold: false);
         var art = AdViewParts.Node(card, "Art", new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(480, 380));
         art.SceneObject.AddComponent(new Image { Color = AdViewParts.PlaceholderFill, CornerRadius = 24f, RaycastTarget = false });
-        AdViewParts.Label(art, "ArtText", "Desktop test advertisement\n\nclick to report a click", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 300), 30f, AdViewParts.PlaceholderText);
+        AdViewParts.Label(art, "ArtText", "Desktop test advertisement\n\na click here is reported;\nnothing opens", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 300), 30f, AdViewParts.PlaceholderText);
 
         if (rewarded)
         {
