@@ -13,6 +13,7 @@ public sealed record CommandLine
     public string? Screenshot { get; init; }
     public (int Width, int Height)? Window { get; init; }
     public int? Stage { get; init; }
+    public int? Stages { get; init; }
     public bool Autoplay { get; init; }
     public string? Scene { get; init; }
     public string? LaunchLink { get; init; }
@@ -30,8 +31,9 @@ public sealed record CommandLine
           --development       development build: debug log and development behaviour
           --screenshot PATH   write a PNG of the window after the last frame (needs --frames)
           --window WxH        window size in pixels (default 540x960)
-          --stage N           open stage N on its own
-          --autoplay          play by itself (with --headless, exit 0 when the stage has ended)
+          --stage N           open stage N on its own (no title, result or flow: for debugging)
+          --autoplay          play by itself (with --headless, exit 0 when the first stage has ended)
+          --stages K          with --autoplay --headless: exit 0 after K stages, played from the saved progress
           --scene NAME        open an engine test scene instead of the game
           --launch-link TEXT  the parameters of the link that launched the app
           --print-pointer     print pointer presses, drags and releases (engine pixels) to standard output
@@ -72,6 +74,7 @@ public sealed record CommandLine
                     "--screenshot" => c with { Screenshot = Next() },
                     "--window" => c with { Window = ParseSize(Next()) },
                     "--stage" => c with { Stage = PositiveInt(Next()) },
+                    "--stages" => c with { Stages = PositiveInt(Next()) },
                     "--autoplay" => c with { Autoplay = true },
                     "--scene" => c with { Scene = Next() },
                     "--launch-link" => c with { LaunchLink = Next() },
@@ -91,6 +94,8 @@ public sealed record CommandLine
         if (c.Screenshot is not null && c.Headless) return (null, "--screenshot needs a window; drop --headless");
         if (c.LookBook is not null && c.Headless) return (null, "--lookbook needs a window; drop --headless");
         if (c.LookBook is not null && (c.Scene is not null || c.Stage is not null)) return (null, "--lookbook plays its own stages; drop --scene and --stage");
+        if (c.Stages is not null && !c.Autoplay) return (null, "--stages needs --autoplay");
+        if (c.Stages is not null && c.Stage is not null) return (null, "--stages plays the app from its saved progress; drop --stage");
         return (c, null);
     }
 

@@ -34,7 +34,6 @@ public static class Program
                 return 1;
             }
         }
-        // Until the stage flow exists the executable plays one stage on its own (stage 1 unless --stage says).
         var scene = cl.Scene;
         if (scene is not null && !TestSceneCatalog.Names.Contains(scene) && !App.Content.Preview.PreviewScenes.Names.Contains(scene))
         {
@@ -64,7 +63,10 @@ public static class Program
         return WindowHost.Run(window, engineOptions, engine => Boot(engine, cl, scene));
     }
 
-    /// <summary>Headless: N frames when asked; with autoplay, until the stage ends (exit 0) or time runs out (exit 1).</summary>
+    /// <summary>
+    /// Headless: N frames when asked; with autoplay, until the stage ends (a single stage) or K stages have
+    /// been paid for (the app, one unless --stages says) — exit 0 — or time runs out (exit 1).
+    /// </summary>
     private static int RunHeadless(HeadlessHost host, CommandLine cl, App.AutoPlay.AutoPlayer? autoPlayer)
     {
         if (autoPlayer is null)
@@ -72,9 +74,13 @@ public static class Program
             host.Step(cl.Frames ?? 60);
             return 0;
         }
-        var limit = cl.Frames ?? 60 * 60 * 10;
-        if (host.RunUntil(() => autoPlayer.StageEnded, limit)) return 0;
-        Console.Error.WriteLine($"Stackshot: the stage did not end within {limit} frames (last progress: {autoPlayer.LastProgress?.ToString() ?? "none"}).");
+        var stages = cl.Stages ?? 1;
+        var limit = cl.Frames ?? 60 * 60 * 10 * stages;
+        Func<bool> done = cl.Stage is not null ? () => autoPlayer.StageEnded : () => autoPlayer.StagesEnded >= stages;
+        if (host.RunUntil(done, limit)) return 0;
+        Console.Error.WriteLine(cl.Stage is not null
+            ? $"Stackshot: the stage did not end within {limit} frames (last progress: {autoPlayer.LastProgress?.ToString() ?? "none"})."
+            : $"Stackshot: {autoPlayer.StagesEnded} of {stages} stages ended within {limit} frames (last progress: {autoPlayer.LastProgress?.ToString() ?? "none"}).");
         return 1;
     }
 
@@ -92,7 +98,8 @@ public static class Program
             if (App.Content.LookBook.LookBookBoot.Start(engine, book, Console.Out) is { } why) throw new InvalidOperationException(why);
             return null;
         }
-        if (scene is null) return App.Boot.SingleStageBoot.Start(engine, cl.Stage ?? 1, cl.Autoplay, Console.Out, keepPlaying: !cl.Headless);
+        if (scene is null && cl.Stage is { } stageNo) return App.Boot.SingleStageBoot.Start(engine, stageNo, cl.Autoplay, Console.Out);
+        if (scene is null) return App.Boot.AppBoot.Start(engine, cl.Autoplay, Console.Out);
         engine.Screen.RenderScale = 0.8f;
         TestSceneCatalog.RegisterAll(engine);
         App.Content.Preview.PreviewScenes.Register(engine);

@@ -10,11 +10,13 @@ using R3;
 namespace App.AutoPlay;
 
 /// <summary>
-/// Plays a stage like a person with a mouse, for tests, demos and soak runs: taps to start, follows the level-up
-/// tutorial's finger, drags towards the nearest item until the budget is full or the field is empty, then holds
-/// to fire until the stage ends. It owns the pointer while it is active and reports every progress change.
+/// Plays the game like a person with a mouse, for tests, demos and soak runs: answers each screen that comes
+/// up (see <see cref="IAutoPlayScreen"/>: notices, the result's Next, prompts, ad overlays), taps to start,
+/// buys upgrades, follows the level-up tutorial's finger, drags towards the nearest item until the budget is
+/// full or the field is empty, then holds to fire until the stage ends. It owns the pointer while it is
+/// active and reports every screen that appears, every progress change and every stage the flow pays for.
 /// </summary>
-public sealed class AutoPlayer : Component
+public sealed partial class AutoPlayer : Component
 {
     private const float DragPixels = 70f;
 
@@ -39,15 +41,27 @@ public sealed class AutoPlayer : Component
 
     protected override void Update()
     {
-        if (!Bind()) return;
-        var status = _controller!.Status;
-        var screen = SceneObject.Engine.Screen;
-        _anchor = new Vector2(screen.Width * 0.5f, screen.Height * 0.3f);
+        BindFlow();
+        var screen = WatchScreens();
         if (_cooldown > 0)
         {
             _cooldown--;
             return;
         }
+        if (screen?.PressPoint is { } press)
+        {
+            Tap(press);
+            return;
+        }
+        if (!Bind()) return;
+        PlayStage();
+    }
+
+    private void PlayStage()
+    {
+        var status = _controller!.Status;
+        var screen = SceneObject.Engine.Screen;
+        _anchor = new Vector2(screen.Width * 0.5f, screen.Height * 0.3f);
         switch (status)
         {
             case kGameStatus.Tutorial:
@@ -164,5 +178,9 @@ public sealed class AutoPlayer : Component
         return best;
     }
 
-    protected override void OnDestroy() => _subscription?.Dispose();
+    protected override void OnDestroy()
+    {
+        _subscription?.Dispose();
+        _flowSubscription?.Dispose();
+    }
 }

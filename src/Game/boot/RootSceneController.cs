@@ -1,3 +1,4 @@
+using App.Boot;
 using App.Core.Manager;
 using Engine;
 using LumeLib;

@@ -27,6 +27,7 @@ public sealed class ReviewPromptView : Component, IAutoPlayScreen
     private readonly CompositeDisposable _compositeDisposable = new();
     private readonly List<Image> _stars = new();
     private Button? _notNow;
+    private IDisposable? _pause;
 
     /// <summary>Stars 1–5, or null for "Not now" / removed unanswered.</summary>
     public Task<int?> Answer => _answer.Task;
@@ -55,6 +56,8 @@ public sealed class ReviewPromptView : Component, IAutoPlayScreen
         root.AddComponent(new CanvasScaler());
         var view = root.AddComponent(new ReviewPromptView());
         view.Lay(root.Transform);
+        // The phone app is left for the store's sheet: the game stands still until the prompt is answered.
+        view._pause = GamePause.For(root.Engine).Hold("review");
         return view;
     }
 
@@ -101,6 +104,8 @@ public sealed class ReviewPromptView : Component, IAutoPlayScreen
     protected override void OnDestroy()
     {
         _compositeDisposable.Dispose();
+        _pause?.Dispose();
+        _pause = null;
         _answer.TrySetResult(null);
     }
 

@@ -1,0 +1,29 @@
+using App.Core.Content;
+using App.Core.Controller;
+using Engine;
+
+namespace App.Content.Scenes;
+
+/// <summary>
+/// The main scene, open for the whole run: the out-game screens with their header, the transition cover
+/// and the stage flow that loads the stage scenes beside it. The flow comes last, so the screens and the
+/// cover it drives are awake when it starts.
+/// </summary>
+public static class MainScene
+{
+    public const string Name = "Main";
+
+    public static void Register(GameEngine engine) => engine.Scenes.Register(Name, _ => Build());
+
+    private static void Build()
+    {
+        var screens = new SceneObject("OutGame");
+        var outGame = OutGameUiBuilder.Build(screens);
+        var cover = TransitionCoverBuilder.Build(null);
+        new SceneObject("GameController").AddComponent(new GameController
+        {
+            _outGameController = outGame,
+            _sceneTransitionsController = cover,
+        });
+    }
+}
