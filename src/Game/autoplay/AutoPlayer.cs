@@ -33,7 +33,7 @@ public sealed partial class AutoPlayer : Component
     public Define.kInGameProgress? LastProgress { get; private set; }
 
     /// <summary>Spend the coins on upgrades at the level-up screen before starting, as a player would.</summary>
-    public bool BuyUpgrades { get; init; } = true;
+    public bool BuyUpgrades { get; set; } = true;
 
     public bool StageEnded => LastProgress is Define.kInGameProgress.Clear or Define.kInGameProgress.GameOver;
 

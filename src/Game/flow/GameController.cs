@@ -77,6 +77,7 @@ public sealed partial class GameController : Component, ICaptureStageFlow
     protected override void Awake()
     {
         PlayingDataManager.I.SetStage(UserDataStore.GetLastClearStageNo() + 1);
+        PlayingDataManager.I.CancelRetry();
         if (BuildStatusService.IsForMovieBuild()) _DelayDurationShowResult = MovieResultDelaySeconds;
         AddOutGameHandlers();
         _outGameController?.AllHide();

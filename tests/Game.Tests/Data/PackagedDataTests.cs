@@ -63,7 +63,8 @@ public class PackagedDataTests
 
         var config = AppConfigReader.Parse(Engine.Resources.LoadText(AppConfigReader.ResourceName));
 
-        Assert.NotEmpty(config.LaunchSceneName);
+        // The root scene opens this one: naming the root itself would reopen it for ever.
+        Assert.Equal(App.Content.Scenes.MainScene.Name, config.LaunchSceneName);
         Assert.NotEmpty(config.MaxRewardedAdUnitId_Android);
         Assert.Equal(Engine.Color.White, config.MaxBannerBackgroundColor);
         Assert.Equal("", config.TenjinApiKey);

@@ -102,19 +102,12 @@ public sealed class StageRunTests(ITestOutputHelper output)
     [Fact]
     public void A_player_who_spends_the_coins_on_upgrades_clears_stage_after_stage()
     {
-        using var test = new Data.TestHost();
-        var player = SingleStageBoot.Start(test.Engine, 1, autoplay: true, TextWriter.Null, keepPlaying: true)!;
-        var results = new List<(int Stage, Define.kInGameProgress Result)>();
-        player.OnProgress = p =>
-        {
-            if (p is Define.kInGameProgress.Clear or Define.kInGameProgress.GameOver) results.Add((PlayingDataManager.I.StageNo, p));
-        };
+        using var app = new WholeApp.AppRig().Boot(autoplay: true);
+        app.RunUntil(() => UserDataStore.GetLastClearStageNo() >= 8, 60 * 12);
 
-        test.Host.RunUntil(() => results.Count(r => r.Result == Define.kInGameProgress.Clear) >= 8, 60 * 60 * 12);
-
-        output.WriteLine(string.Join(", ", results.Select(r => $"{r.Stage}:{r.Result}")));
+        output.WriteLine(string.Join(", ", app.Report.Where(l => l.StartsWith("stage", StringComparison.Ordinal))));
         Assert.True(UserDataStore.GetLastClearStageNo() >= 8, $"only reached stage {UserDataStore.GetLastClearStageNo()}");
-        Assert.True(results.Count(r => r.Result == Define.kInGameProgress.GameOver) <= 3, "lost too often for a player who upgrades");
+        Assert.True(app.Report.Count(l => l.Contains(": GameOver", StringComparison.Ordinal)) <= 3, "lost too often for a player who upgrades");
     }
 
     private static GameController? Controller => GameServiceLocator.GetGameController() as GameController;

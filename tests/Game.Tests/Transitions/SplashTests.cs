@@ -1,0 +1,50 @@
+using App.Content.Scenes;
+using App.Core.View;
+using Engine;
+using Game.Tests.Data;
+
+namespace Game.Tests.Transitions;
+
+/// <summary>The launch splash: its five-second bar, the hand-over, and a repeated dismissal.</summary>
+[Collection(ProcessWide.Name)]
+public sealed class SplashTests
+{
+    [Fact]
+    public void The_bar_fills_over_five_seconds_and_waits_full()
+    {
+        using var t = new TestHost();
+        var splash = LaunchSplashBuilder.Build();
+        t.Host.Step();
+
+        t.Host.RunSeconds(2.5f);
+        Assert.InRange(splash._barImg!.FillAmount, 0.2f, 0.99f);
+        t.Host.RunSeconds(3f);
+        Assert.Equal(1f, splash._barImg.FillAmount);
+        Assert.True(splash.IsShowing);
+    }
+
+    [Fact]
+    public void Dismiss_jumps_the_bar_to_full_fades_in_then_calls_back_once_and_goes()
+    {
+        using var t = new TestHost();
+        var splash = LaunchSplashBuilder.Build();
+        t.Host.Step();
+        t.Host.RunSeconds(1f);
+        var calls = 0;
+
+        splash.Dismiss(() => calls++);
+        splash.Dismiss(() => calls += 10);
+        Assert.Equal(1f, splash._barImg!.FillAmount);
+        t.Host.RunSeconds(LaunchSplashView.FadeSeconds / 2);
+        Assert.InRange(splash._overlayImg!.Color.A, 0.05f, 0.95f);
+        Assert.Equal(0, calls);
+        t.Host.RunSeconds(LaunchSplashView.FadeSeconds / 2 + 0.05f);
+        t.Host.Step();
+
+        Assert.Equal(1, calls);
+        Assert.True(splash.IsDestroyed);
+        Assert.Null(LaunchSplashView.I);
+        splash.Dismiss(() => calls += 100);
+        Assert.Equal(1, calls);
+    }
+}
