@@ -1,4 +1,5 @@
 using Engine;
+using Oru.PTT;
 using Platform.Analytics;
 
 namespace App.Boot;
@@ -10,15 +11,12 @@ namespace App.Boot;
 /// </summary>
 public sealed class AppLauncher : Component
 {
-    /// <summary>The stored tracking approval: 1 approved, 0 refused; absent means approved.</summary>
-    internal const string TrackingApprovedSettingsKey = "57a7125d7d5249b5aa7c1d724b02eaeb";
-
     /// <summary>The scene opened once the launcher is done (the root scene).</summary>
     public string _NextSceneName = "Root";
 
     protected override void Awake()
     {
-        var approved = Prefs.GetInt(TrackingApprovedSettingsKey, 1) == 1;
+        var approved = PrivacyTrackingConsentPrefs.IsTrackingApproved();
         GameAnalytics.SetEnabledEventSubmission(approved);
         GameAnalytics.Initialize();
         OnInitialized();

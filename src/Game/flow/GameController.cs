@@ -98,13 +98,22 @@ public sealed partial class GameController : Component, ICaptureStageFlow
         PlayStage();
     }
 
-    private StageData[] ReadStageList()
+    private StageData[] ReadStageList() => PlayableList(RequestStageDataManager.GetDataList(), SceneObject.Engine.Log);
+
+    /// <summary>The list, or when it holds no records (neither a stored nor the packaged one could be read) one plain stage.</summary>
+    internal static StageData[] PlayableList(StageData[] list, EngineLog log)
     {
-        var list = RequestStageDataManager.GetDataList();
         if (list.Length > 0) return list;
-        // Neither a stored nor the packaged list could be read: one plain stage keeps the game playable.
-        SceneObject.Engine.Log.Error("No stage records could be read; playing a built-in stage.");
+        log.Error("No stage records could be read; playing a built-in stage.");
         return [new StageData(FallbackSceneName, 1, 3, default, default, default, 1)];
+    }
+
+    /// <summary>The scene a record names, or the stage scene when the app has no scene of that name.</summary>
+    internal static string PlayableSceneName(SceneManager scenes, string name, int stageNo, EngineLog log)
+    {
+        if (scenes.Exists(name)) return name;
+        log.Error($"Stage {stageNo} names no scene '{name}'; playing it in '{FallbackSceneName}'.");
+        return FallbackSceneName;
     }
 
     private void SetStage() => _currentStageData = _stageDataList.GetStageData(PlayingDataManager.I.StageNo);
@@ -162,13 +171,7 @@ public sealed partial class GameController : Component, ICaptureStageFlow
     private void StartLoad()
     {
         _sceneBusy = true;
-        var name = _currentStageData.GameType;
-        var scenes = SceneObject.Engine.Scenes;
-        if (!scenes.Exists(name))
-        {
-            SceneObject.Engine.Log.Error($"Stage {PlayingDataManager.I.StageNo} names no scene '{name}'; playing it in '{FallbackSceneName}'.");
-            name = FallbackSceneName;
-        }
+        var name = PlayableSceneName(SceneObject.Engine.Scenes, _currentStageData.GameType, PlayingDataManager.I.StageNo, SceneObject.Engine.Log);
         _loadingSceneName = name;
         _ = LoadNextFrame(name);
     }

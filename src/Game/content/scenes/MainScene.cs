@@ -1,3 +1,4 @@
+using App.AutoPlay;
 using App.Core.Content;
 using App.Core.Controller;
 using Engine;
@@ -17,8 +18,8 @@ public static class MainScene
 
     private static void Build()
     {
-        var screens = new SceneObject("OutGame");
-        var outGame = OutGameUiBuilder.Build(screens);
+        var outGame = OutGameUiBuilder.Build(null);
+        OutGameAutoPlayScreens.Attach(outGame);
         var cover = TransitionCoverBuilder.Build(null);
         new SceneObject("GameController").AddComponent(new GameController
         {
