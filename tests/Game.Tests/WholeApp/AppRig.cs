@@ -14,7 +14,7 @@ internal sealed class AppRig : IDisposable
 {
     private readonly bool _ownsFolder;
 
-    public AppRig(string? folder = null, bool development = true, bool online = false, string version = "1.0.0")
+    public AppRig(string? folder = null, bool development = false, bool online = false, string version = "1.0.0")
     {
         _ownsFolder = folder is null;
         Folder = folder ?? Path.Combine(Path.GetTempPath(), "stackshot-app-test-" + Guid.NewGuid().ToString("N"));

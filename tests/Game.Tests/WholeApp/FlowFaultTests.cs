@@ -7,6 +7,7 @@ using App.Game.Service;
 using Engine;
 using Game.Tests.Data;
 using LumeLib;
+using R3;
 using FlowController = App.Core.Controller.GameController;
 using InGame = App.Game.Presenter.GameController;
 
@@ -94,7 +95,7 @@ public sealed class FlowFaultTests
     public void Skip_pays_only_its_own_reward_handler()
     {
         using var app = new AppRig(development: true).Boot();
-        Assert.True(app.RunUntil(() => app.Flow?.CurrentGameController is not null && InGameNow?.Progress == Define.kInGameProgress.Title, 30));
+        Assert.True(app.RunUntil(() => app.Flow?._outGameController?.TitleController?.IsShowing == true, 30));
         var leftover = 0;
         AdManager.I!.delegateOnReward = _ => leftover++;
 
@@ -111,7 +112,7 @@ public sealed class FlowFaultTests
         var app = new AppRig().Boot(autoplay: true);
         Assert.True(app.RunUntil(() => app.Flow?.CurrentGameController is not null, 30));
         var loads = 0;
-        using var watch = R3.ObservableExtensions.Subscribe(app.Engine.Scenes.SceneLoaded, _ => loads++);
+        using var watch = app.Engine.Scenes.SceneLoaded.Subscribe(_ => loads++);
 
         app.Dispose();
 
