@@ -35,6 +35,9 @@ public sealed partial class Rigidbody : Component, IReusable
 
     internal BodyBinding? Binding { get; set; }
 
+    /// <summary>Its body while switched off, kept in the world for the next switch-on.</summary>
+    internal BodyBinding? Parked { get; set; }
+
     private RigidBody? Body => Binding?.Body;
 
     public float Mass
@@ -202,6 +205,8 @@ public sealed partial class Rigidbody : Component, IReusable
     public void MoveRotation(Quaternion rotation) => _moveRotation = Quaternion.Normalize(rotation);
 
     protected internal override void OnEnable() => PhysicsWorld.Of(SceneObject.Engine).AddRigidbody(this);
+
+    protected internal override void OnDestroy() => SceneObject.Engine.Services.Get<PhysicsWorld>()?.ForgetRigidbody(this);
 
     /// <summary>At rest with nothing pending, as built; its settings are the builder's and stay.</summary>
     void IReusable.OnReuse()

@@ -20,6 +20,12 @@ public abstract class Collider : Component
 
     internal ColliderShape? Shape { get; set; }
 
+    /// <summary>The shape it had when last taken out of the world, reused when it fits again.</summary>
+    internal ColliderShape? SpareShape { get; set; }
+
+    /// <summary>Raised by every size change, so a spare shape of the old size is never reused.</summary>
+    internal int ShapeVersion { get; private set; }
+
     /// <summary>Centre of the volume in the object's local space.</summary>
     public Vector3 Center
     {
@@ -76,6 +82,7 @@ public abstract class Collider : Component
     /// <summary>Size changes rebuild the body's shapes.</summary>
     protected void Changed()
     {
+        ShapeVersion++;
         if (Binding is not null) PhysicsWorld.Of(SceneObject.Engine).RebuildShapes(Binding);
     }
 

@@ -16,7 +16,7 @@ internal sealed class BodyBinding
         Owner = owner;
         Component = component;
         body.Tag = this;
-        for (var p = owner.Transform.Parent; p is not null; p = p.Parent) Depth++;
+        Depth = DepthOf(owner);
     }
 
     public JBody Body { get; }
@@ -34,12 +34,27 @@ internal sealed class BodyBinding
     public Vector3 CenterOfMass { get; set; }
 
     /// <summary>Hierarchy depth of the owner, so parents are written back before their children.</summary>
-    public int Depth { get; }
+    public int Depth { get; private set; }
 
     /// <summary>The transform version last seen or written by physics; a difference means code moved it.</summary>
     public long SeenVersion { get; set; } = -1;
 
     public bool IsStatic => Component is null;
+
+    /// <summary>Before a parked body is used again: its object may have moved in the hierarchy meanwhile.</summary>
+    public void Reset()
+    {
+        Depth = DepthOf(Owner);
+        SeenVersion = -1;
+        CenterOfMass = Vector3.Zero;
+    }
+
+    private static int DepthOf(SceneObject owner)
+    {
+        var depth = 0;
+        for (var p = owner.Transform.Parent; p is not null; p = p.Parent) depth++;
+        return depth;
+    }
 
     /// <summary>Reads the owner's pose into the body (a teleport).</summary>
     public void PlaceBodyAtTransform()

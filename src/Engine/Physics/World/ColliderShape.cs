@@ -9,8 +9,29 @@ namespace Engine;
 /// </summary>
 internal sealed class ColliderShape : TransformedShape
 {
-    public ColliderShape(RigidBodyShape core, JVector translation, JMatrix turn, Collider owner)
-        : base(core, translation, turn) => Owner = owner;
+    public ColliderShape(RigidBodyShape core, JVector translation, JMatrix turn, Collider owner, ShapeKey key)
+        : base(core, translation, turn)
+    {
+        Owner = owner;
+        Key = key;
+    }
 
     public Collider Owner { get; }
+
+    /// <summary>What it was built from, to tell whether it fits again after its collider was switched off.</summary>
+    public ShapeKey Key { get; }
+}
+
+/// <summary>The inputs of a collider's shape: world scale, place and turn on its body, and the collider's own size.</summary>
+internal readonly record struct ShapeKey(System.Numerics.Vector3 Scale, System.Numerics.Vector3 Offset, System.Numerics.Quaternion Turn, int Version)
+{
+    private const float Tolerance = 1e-5f;
+
+    public bool Fits(ShapeKey other) =>
+        Version == other.Version
+        && Near(Scale, other.Scale) && Near(Offset, other.Offset)
+        && MathF.Abs(System.Numerics.Quaternion.Dot(Turn, other.Turn)) > 1f - Tolerance;
+
+    private static bool Near(System.Numerics.Vector3 a, System.Numerics.Vector3 b) =>
+        System.Numerics.Vector3.DistanceSquared(a, b) <= Tolerance * Tolerance;
 }

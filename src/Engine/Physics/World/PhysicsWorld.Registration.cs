@@ -46,14 +46,28 @@ public sealed partial class PhysicsWorld
     internal void AddRigidbody(Rigidbody rb)
     {
         if (rb.Binding is not null) return;
-        var body = _world.CreateRigidBody();
-        var binding = new BodyBinding(body, rb.SceneObject, rb);
+        BodyBinding binding;
+        if (rb.Parked is { } parked)
+        {
+            rb.Parked = null;
+            _parkedCount--;
+            binding = parked;
+            binding.Reset();
+        }
+        else
+        {
+            binding = new BodyBinding(_world.CreateRigidBody(), rb.SceneObject, rb);
+        }
+        var body = binding.Body;
         rb.Binding = binding;
         rb.Configure(body);
         _contacts.Watch(body);
         _moving.Add(binding);
         // Colliders already in the world below this body now belong to it.
-        foreach (var c in rb.SceneObject.GetComponentsInChildren<Collider>())
+        var found = _colliderScratch;
+        found.Clear();
+        rb.SceneObject.CollectInChildren(found, false);
+        foreach (var c in found)
         {
             if (c.Binding is null || c.Binding == binding || FindRigidbody(c) != rb) continue;
             RemoveCollider(c);
@@ -61,6 +75,7 @@ public sealed partial class PhysicsWorld
             c.Binding = binding;
             _triggers.Add(c);
         }
+        found.Clear();
         RebuildShapes(binding);
     }
 
@@ -69,7 +84,9 @@ public sealed partial class PhysicsWorld
         var binding = rb.Binding;
         if (binding is null) return;
         TearDownJointsOf(binding);
-        var colliders = binding.Colliders.ToArray();
+        var colliders = _removedScratch ?? new List<Collider>();
+        _removedScratch = null;
+        colliders.AddRange(binding.Colliders);
         foreach (var c in colliders)
         {
             DetachShape(c);
@@ -79,11 +96,41 @@ public sealed partial class PhysicsWorld
         binding.Colliders.Clear();
         _moving.Remove(binding);
         _contacts.Forget(binding.Body);
-        _world.Remove(binding.Body);
+        Park(binding);
         rb.Binding = null;
+        rb.Parked = binding;
         // What is still switched on falls back to a body further up, or stands alone.
         foreach (var c in colliders)
             if (c.IsActiveAndEnabled) AddCollider(c);
+        colliders.Clear();
+        _removedScratch = colliders;
+    }
+
+    /// <summary>
+    /// A switched-off body stays in the Jitter2 world, shapeless, static and asleep, until its component switches
+    /// on again or is destroyed: bodies that come and go every frame (a stream of bullets) would otherwise each
+    /// build a new Jitter2 body and leave the old one to the collector.
+    /// </summary>
+    private void Park(BodyBinding binding)
+    {
+        var body = binding.Body;
+        body.ClearContactCache();
+        if (body.MotionType != MotionType.Static)
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+        }
+        body.MotionType = MotionType.Static;
+        _parkedCount++;
+    }
+
+    /// <summary>The component is gone for good: so is its parked body.</summary>
+    internal void ForgetRigidbody(Rigidbody rb)
+    {
+        if (rb.Parked is not { } parked) return;
+        rb.Parked = null;
+        _parkedCount--;
+        if (!_world.IsDisposed) _world.Remove(parked.Body);
     }
 
     private static Rigidbody? FindRigidbody(Collider c)
@@ -102,6 +149,17 @@ public sealed partial class PhysicsWorld
         binding.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         _byShapeId.Remove(shape.ShapeId);
         c.Shape = null;
+        c.SpareShape = shape;
+    }
+
+    /// <summary>The collider's last shape when it fits again (same size, scale and place on its body), else a new one.</summary>
+    private static ColliderShape ShapeFor(Collider c, Vector3 scale, Vector3 offset, Quaternion turn)
+    {
+        var key = new ShapeKey(scale, offset, turn, c.ShapeVersion);
+        var spare = c.SpareShape;
+        c.SpareShape = null;
+        if (spare is not null && spare.Key.Fits(key)) return spare;
+        return new ColliderShape(c.CreateShape(scale), offset.ToJ(), turn.ToJMatrix(), c, key);
     }
 
     /// <summary>Rebuilds a body's shapes from its colliders' current sizes and poses relative to the owner.</summary>
@@ -119,7 +177,7 @@ public sealed partial class PhysicsWorld
             var scale = Collider.Abs(t.LossyScale);
             var offset = Vector3.Transform(t.TransformPoint(c.Center) - ownerPos, toOwner) - binding.CenterOfMass;
             var turn = Quaternion.Normalize(toOwner * t.Rotation * c.AxisTurn);
-            var shape = new ColliderShape(c.CreateShape(scale), offset.ToJ(), turn.ToJMatrix(), c);
+            var shape = ShapeFor(c, scale, offset, turn);
             binding.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             c.Shape = shape;
             _byShapeId[shape.ShapeId] = c;

@@ -24,6 +24,9 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly TriggerTracker _triggers;
     private readonly ContactTracker _contacts;
     private float _dampingDt;
+    private int _parkedCount;
+    private readonly List<Collider> _colliderScratch = new();
+    private List<Collider>? _removedScratch = new();
 
     private PhysicsWorld(GameEngine engine)
     {
@@ -71,7 +74,7 @@ public sealed partial class PhysicsWorld : IDisposable
         set => _world.SolverIterations = (Math.Max(1, value.Solver), Math.Max(0, value.Relaxation));
     }
 
-    public int BodyCount => _world.RigidBodies.Count - 1;
+    public int BodyCount => _world.RigidBodies.Count - 1 - _parkedCount;
 
     /// <summary>Steps run so far.</summary>
     public long StepCount { get; private set; }
