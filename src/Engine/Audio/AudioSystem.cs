@@ -33,7 +33,7 @@ public sealed class AudioSystem : IDisposable
         For(GameEngine.Current ?? throw new InvalidOperationException("No engine is running on this thread."));
 
     public static AudioSystem For(GameEngine engine) =>
-        engine.Services.GetOrAdd(() => new AudioSystem(engine, engine.Services.Get<IAudioBackend>() ?? CreateHeadless(engine)));
+        engine.Services.GetOrAdd(engine, static e => new AudioSystem(e, e.Services.Get<IAudioBackend>() ?? CreateHeadless(e)));
 
     /// <summary>Scales every source's volume (0..1).</summary>
     public float MasterVolume

@@ -197,7 +197,8 @@ public sealed class SceneObject
     private void SetSceneRecursive(Scene scene)
     {
         _scene = scene;
-        foreach (var c in Transform.Children) c.Owner.SetSceneRecursive(scene);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].Owner.SetSceneRecursive(scene);
     }
 
     internal void OnParentChanged()
@@ -270,7 +271,8 @@ public sealed class SceneObject
     internal void MarkActiveForLoad()
     {
         _activeInHierarchy = _activeSelf && (Parent?._activeInHierarchy ?? (_scene?.IsLoaded ?? false)) && !IsDestroyed;
-        foreach (var child in Transform.Children) child.Owner.MarkActiveForLoad();
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].Owner.MarkActiveForLoad();
     }
 
     /// <summary>Scene load, second pass: Awake and OnEnable for the objects still active, parents before children.</summary>

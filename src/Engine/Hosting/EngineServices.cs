@@ -15,6 +15,19 @@ public sealed class EngineServices : IDisposable
         return created;
     }
 
+    /// <summary>
+    /// As <see cref="GetOrAdd{T}(Func{T})"/>, with the maker's input passed in: a static maker allocates nothing
+    /// on the look-ups that find the service (a lambda capturing the engine would, on every one).
+    /// </summary>
+    public T GetOrAdd<T, TState>(TState state, Func<TState, T> create) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var created = create(state);
+        _services[typeof(T)] = created;
+        if (created is IDisposable d) _disposables.Add(d);
+        return created;
+    }
+
     public void Set<T>(T service) where T : class
     {
         _services[typeof(T)] = service;

@@ -94,7 +94,7 @@ public sealed class GameEngine : IDisposable
     public EngineServices Services { get; } = new();
 
     /// <summary>The HTTP client, created on first use and released with the engine.</summary>
-    public HttpService Http => Services.GetOrAdd(() => new HttpService(this));
+    public HttpService Http => Services.GetOrAdd(this, static e => new HttpService(e));
 
     public bool IsDisposed { get; private set; }
 

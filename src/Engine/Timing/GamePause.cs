@@ -17,7 +17,7 @@ public sealed class GamePause
     public static GamePause Current =>
         For(GameEngine.Current ?? throw new InvalidOperationException("No engine is running on this thread."));
 
-    public static GamePause For(GameEngine engine) => engine.Services.GetOrAdd(() => new GamePause(engine));
+    public static GamePause For(GameEngine engine) => engine.Services.GetOrAdd(engine, static e => new GamePause(e));
 
     /// <summary>True while at least one holder keeps the game paused.</summary>
     public bool IsPaused => _holders.Count > 0;

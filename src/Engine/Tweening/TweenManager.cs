@@ -23,7 +23,7 @@ public sealed class TweenManager : IDisposable
     public static TweenManager Current =>
         For(GameEngine.Current ?? throw new InvalidOperationException("No engine is running on this thread; tweens need one."));
 
-    public static TweenManager For(GameEngine engine) => engine.Services.GetOrAdd(() => new TweenManager(engine));
+    public static TweenManager For(GameEngine engine) => engine.Services.GetOrAdd(engine, static e => new TweenManager(e));
 
     /// <summary>The ease new tweens get (sequences always start linear).</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;

@@ -20,7 +20,7 @@ internal sealed class AnimationSystem : IDisposable
     }
 
     public static AnimationSystem Of(GameEngine engine) =>
-        engine.Services.Get<AnimationSystem>() ?? engine.Services.GetOrAdd(() => new AnimationSystem(engine));
+        engine.Services.GetOrAdd(engine, static e => new AnimationSystem(e));
 
     public void Add(IAnimated item) => _items.Add(item);
 

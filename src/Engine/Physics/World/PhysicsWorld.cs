@@ -43,7 +43,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     /// <summary>The world of an engine, created on first use.</summary>
     public static PhysicsWorld Of(GameEngine engine) =>
-        engine.Services.Get<PhysicsWorld>() ?? engine.Services.GetOrAdd(() => new PhysicsWorld(engine));
+        engine.Services.GetOrAdd(engine, static e => new PhysicsWorld(e));
 
     /// <summary>The world of the engine running on this thread.</summary>
     public static PhysicsWorld Current =>

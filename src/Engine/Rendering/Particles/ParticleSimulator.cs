@@ -18,7 +18,7 @@ internal sealed class ParticleSimulator : IDisposable
         _hook = engine.Loop.AddHook(FramePhase.Timers, Step);
     }
 
-    public static ParticleSimulator Of(GameEngine engine) => engine.Services.GetOrAdd(() => new ParticleSimulator(engine));
+    public static ParticleSimulator Of(GameEngine engine) => engine.Services.GetOrAdd(engine, static e => new ParticleSimulator(e));
 
     /// <summary>Systems being stepped.</summary>
     public int LiveCount => _live.Count;

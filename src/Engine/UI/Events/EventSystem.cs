@@ -28,7 +28,7 @@ public sealed class EventSystem : IDisposable
     }
 
     /// <summary>The event system of an engine, created (and hooked into its loop) on first use.</summary>
-    public static EventSystem For(GameEngine engine) => engine.Services.GetOrAdd(() => new EventSystem(engine));
+    public static EventSystem For(GameEngine engine) => engine.Services.GetOrAdd(engine, static e => new EventSystem(e));
 
     /// <summary>The event system of the current thread's engine.</summary>
     public static EventSystem Current => For(GameEngine.Current ?? throw new InvalidOperationException("No engine is running on this thread."));
