@@ -20,6 +20,11 @@ public abstract class Collider : Component
 
     internal ColliderShape? Shape { get; set; }
 
+    /// <summary>The layer and kind the trigger pass filed it under while it is in the world.</summary>
+    internal int FiledLayer { get; set; } = -1;
+
+    internal int FiledKind { get; set; }
+
     /// <summary>The shape it had when last taken out of the world, reused when it fits again.</summary>
     internal ColliderShape? SpareShape { get; set; }
 
