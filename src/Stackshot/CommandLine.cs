@@ -68,16 +68,16 @@ public sealed record CommandLine
                 {
                     "--headless" => c with { Headless = true },
                     "--frames" => c with { Frames = PositiveInt(Next()) },
-                    "--data-dir" => c with { DataDir = Next() },
+                    "--data-dir" => c with { DataDir = PathText(a, Next()) },
                     "--development" => c with { Development = true },
                     "--help" or "-h" => c with { Help = true },
-                    "--screenshot" => c with { Screenshot = Next() },
+                    "--screenshot" => c with { Screenshot = PathText(a, Next()) },
                     "--window" => c with { Window = ParseSize(Next()) },
                     "--stage" => c with { Stage = PositiveInt(Next()) },
                     "--stages" => c with { Stages = PositiveInt(Next()) },
                     "--autoplay" => c with { Autoplay = true },
-                    "--scene" => c with { Scene = Next() },
-                    "--launch-link" => c with { LaunchLink = Next() },
+                    "--scene" => c with { Scene = Text(a, Next(), MaxTextLength) },
+                    "--launch-link" => c with { LaunchLink = LinkParameters(a, Next()) },
                     "--print-pointer" => c with { PrintPointer = true },
                     "--frame-stats" => c with { FrameStats = PositiveInt(Next()) },
                     "--no-instancing" => c with { NoInstancing = true },
@@ -97,6 +97,53 @@ public sealed record CommandLine
         if (c.Stages is not null && !c.Autoplay) return (null, "--stages needs --autoplay");
         if (c.Stages is not null && c.Stage is not null) return (null, "--stages plays the app from its saved progress; drop --stage");
         return (c, null);
+    }
+
+    public const int MaxTextLength = 256;
+    public const int MaxPathLength = 1024;
+    public const int MaxLinkLength = 2048;
+
+    // Text that reaches file names, scene lookups and the consent kit: never empty, never endless, never with
+    // control characters that could pass for something else in a log line or a terminal.
+    private static string Text(string option, string value, int maxLength)
+    {
+        if (string.IsNullOrWhiteSpace(value)) throw new FormatException($"{option} needs a value, not an empty text");
+        if (value.Length > maxLength) throw new FormatException($"{option} takes at most {maxLength} characters, not {value.Length}");
+        if (value.Any(char.IsControl)) throw new FormatException($"{option} must not hold control characters");
+        if (HasLoneSurrogate(value)) throw new FormatException($"{option} holds text that is not valid");
+        return value;
+    }
+
+    private static bool HasLoneSurrogate(string value)
+    {
+        for (var i = 0; i < value.Length; i++)
+        {
+            if (char.IsHighSurrogate(value[i]) && i + 1 < value.Length && char.IsLowSurrogate(value[i + 1])) i++;
+            else if (char.IsSurrogate(value[i])) return true;
+        }
+        return false;
+    }
+
+    // A scheme in front ("file:", "http:", "javascript:") means an address was given where a folder or
+    // parameters belong.
+    private static bool HasScheme(string value)
+    {
+        var colon = value.IndexOf(':', StringComparison.Ordinal);
+        return colon > 1 && char.IsAsciiLetter(value[0]) && value[..colon].All(ch => char.IsAsciiLetterOrDigit(ch) || ch is '+' or '.' or '-');
+    }
+
+    private static string PathText(string option, string value)
+    {
+        Text(option, value, MaxPathLength);
+        if (HasScheme(value)) throw new FormatException($"{option} needs a path on this machine, not an address: '{value}'");
+        return value;
+    }
+
+    private static string LinkParameters(string option, string value)
+    {
+        Text(option, value, MaxLinkLength);
+        if (HasScheme(value)) throw new FormatException($"{option} takes the link's parameters (key=value&...), not a whole link: '{value}'");
+        return value;
     }
 
     private static (int, int) ParseSize(string value)

@@ -93,6 +93,25 @@ public class SavedDataTests
         Assert.Equal(first.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture), Prefs.GetString("install_date"));
     }
 
+    [Theory]
+    [InlineData("yesterday")]
+    [InlineData("")]
+    [InlineData("99999999999999999999")]
+    [InlineData("-1")]
+    [InlineData("9223372036854775807")]
+    public void A_saved_install_date_that_is_not_a_date_reads_as_now_with_a_warning(string stored)
+    {
+        using var t = new TestHost();
+        Prefs.SetString("install_date", stored);
+        var before = DateTime.Now;
+
+        var date = LumeStore.GetInstallDate();
+
+        Assert.InRange(date, before.AddSeconds(-1), DateTime.Now.AddSeconds(1));
+        Assert.Contains(t.Lines, l => l.Level == LogLevel.Warning && l.Line.Contains("install date"));
+        Assert.Equal(stored, Prefs.GetString("install_date"));
+    }
+
     [Fact]
     public void Counters_are_shared_between_the_two_stores()
     {

@@ -50,5 +50,10 @@ public sealed record TrackingAnswer(PrivacyTrackingConsent.TrackingResponse? Res
         {
             return Failed("the answer is not JSON (" + e.Message + ")");
         }
+        catch (InvalidOperationException e)
+        {
+            // A name or text that is not valid UTF-16 (a lone surrogate escape) is only found when decoded.
+            return Failed("the answer holds a text that cannot be read (" + e.Message + ")");
+        }
     }
 }

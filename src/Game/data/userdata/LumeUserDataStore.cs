@@ -41,18 +41,30 @@ public static class UserDataStore
 
     /// <summary>
     /// The stored install date, or the current local time when none is stored. A stored text that is not a
-    /// decimal tick count fails with a format error (only <see cref="SetInstallDate"/> writes the key).
+    /// tick count of a real date (a damaged or hand-edited save) also reads as the current time, with a
+    /// warning, rather than failing every start; the stored text is left as it is.
     /// </summary>
     public static DateTime GetInstallDate()
     {
-        if (!HasInstallDate())
+        if (HasInstallDate())
         {
-#pragma warning disable RS0030 // the install date is a calendar fact, not game time
-            return DateTime.Now;
-#pragma warning restore RS0030
+            var text = Prefs.GetString(SaveKeys.InstallDate, "");
+            if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var ticks) && ticks >= 0)
+            {
+                try
+                {
+                    return DateTime.FromBinary(ticks);
+                }
+                catch (ArgumentException)
+                {
+                    // Out of the calendar's range: treated like any other unreadable text below.
+                }
+            }
+            GameEngine.Current?.Log.Warning($"Saved install date '{text}' is not a date; the current time is used.");
         }
-        var ticks = long.Parse(Prefs.GetString(SaveKeys.InstallDate, ""), NumberStyles.Integer, CultureInfo.InvariantCulture);
-        return DateTime.FromBinary(ticks);
+#pragma warning disable RS0030 // the install date is a calendar fact, not game time
+        return DateTime.Now;
+#pragma warning restore RS0030
     }
 
     /// <summary>Stores the date once; a date already stored never changes.</summary>

@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using Engine;
+using Xunit.Abstractions;
+
+namespace Fuzz.Tests.Settings;
+
+/// <summary>
+/// Thousands of damaged settings files made from a real one, each opened by a fresh engine and read by every
+/// store of the game: none may throw, every value a careful reader can take must be kept, any file not
+/// understood whole must be kept aside byte for byte, and what the store writes next must read back whole.
+/// </summary>
+public class SettingsFuzzTests(ITestOutputHelper output)
+{
+    public const int MinimumInputs = 2000;
+
+    [Fact]
+    public void Damaged_settings_files_never_crash_the_start_and_never_lose_a_readable_value()
+    {
+        var clock = Stopwatch.StartNew();
+        var original = SavedGame.Build();
+        var cases = SettingsMutations.All(original, new Random(FuzzRun.Seed));
+        var failures = new List<string>();
+        var crashes = 0;
+        var losses = 0;
+        for (var i = 0; i < cases.Count; i++)
+        {
+            var problem = Try(cases[i], out var crashed);
+            if (problem is null) continue;
+            if (crashed) crashes++;
+            else losses++;
+            failures.Add($"{FuzzRun.Replay("settings", i)} {cases[i].How}: {problem}");
+        }
+        output.WriteLine($"settings fuzz: seed {FuzzRun.Seed}, {cases.Count} inputs, {crashes} crashes, {losses} losses, {clock.Elapsed.TotalSeconds:F1} s");
+        Assert.True(cases.Count >= MinimumInputs, $"only {cases.Count} inputs");
+        Assert.True(failures.Count == 0, $"{failures.Count} of {cases.Count} inputs failed:\n" + string.Join("\n", failures.Take(15)));
+    }
+
+    /// <summary>Null when the case passed, else what went wrong.</summary>
+    private static string? Try(SettingsCase c, out bool crashed)
+    {
+        crashed = false;
+        var folder = FuzzRun.NewFolder("settings");
+        var path = Path.Combine(folder, GameEngine.SettingsFileName);
+        try
+        {
+            if (c.Special == "unreadable") return Unreadable(c.Bytes!, path);
+            Place(c, path);
+            var (readable, whole) = c.Bytes is null ? (new Dictionary<string, object>(), false) : SettingsOracle.Read(c.Bytes);
+            try
+            {
+                using var host = new HeadlessHost(SavedGame.Options(folder));
+                foreach (var (key, value) in readable)
+                {
+                    var kept = value is int n ? Prefs.GetInt(key, n ^ 1) == n : Prefs.GetString(key, "\u0001lost") == (string)value;
+                    if (!kept) return $"the readable value of '{key}' was lost";
+                }
+                SavedGame.StartStoresAndPlay();
+            }
+            catch (Exception e)
+            {
+                crashed = true;
+                return "threw " + e.GetType().Name + ": " + e.Message;
+            }
+            var asides = Directory.GetFileSystemEntries(folder, GameEngine.SettingsFileName + ".corrupt-*");
+            if (whole && asides.Length > 0) return "a file understood whole was set aside";
+            if (!whole)
+            {
+                if (asides.Length != 1) return $"{asides.Length} copies set aside, not 1";
+                if (c.Bytes is not null && !File.ReadAllBytes(asides[0]).AsSpan().SequenceEqual(c.Bytes)) return "the copy set aside differs from the original";
+            }
+            var (after, afterWhole) = SettingsOracle.Read(File.ReadAllBytes(path));
+            if (!afterWhole) return "the file the store wrote does not read back whole";
+            foreach (var (key, value) in readable)
+                if (key != "has_coin" && (!after.TryGetValue(key, out var v) || !v.Equals(value))) return $"'{key}' is missing from the file written next";
+            return null;
+        }
+        finally
+        {
+            FuzzRun.Delete(folder);
+        }
+    }
+
+    private static void Place(SettingsCase c, string path)
+    {
+        switch (c.Special)
+        {
+            case "folder":
+                Directory.CreateDirectory(Path.Combine(path, "inside"));
+                break;
+            case "pipe":
+                using (var mk = Process.Start("mkfifo", path)) mk.WaitForExit();
+                break;
+            default:
+                File.WriteAllBytes(path, c.Bytes!);
+                break;
+        }
+    }
+
+    // A disk that fails every read: the original must go aside untouched before anything is written.
+    private static string? Unreadable(byte[] bytes, string path)
+    {
+        File.WriteAllBytes(path, bytes);
+        var store = new FileSettingsStore(path, new EngineLog { ConsoleEnabled = false }, null, _ => throw new IOException("Input/output error"));
+        store.SetInt("has_coin", 1);
+        var aside = path + ".corrupt-1";
+        if (!File.Exists(aside)) return "the unreadable file was not kept aside";
+        return File.ReadAllBytes(aside).AsSpan().SequenceEqual(bytes) ? null : "the unreadable file was changed";
+    }
+}
