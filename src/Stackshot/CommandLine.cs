@@ -76,7 +76,7 @@ public sealed record CommandLine
                     "--stage" => c with { Stage = PositiveInt(Next()) },
                     "--stages" => c with { Stages = PositiveInt(Next()) },
                     "--autoplay" => c with { Autoplay = true },
-                    "--scene" => c with { Scene = Text(a, Next(), MaxTextLength) },
+                    "--scene" => c with { Scene = SceneName(a, Next()) },
                     "--launch-link" => c with { LaunchLink = LinkParameters(a, Next()) },
                     "--print-pointer" => c with { PrintPointer = true },
                     "--frame-stats" => c with { FrameStats = PositiveInt(Next()) },
@@ -130,6 +130,14 @@ public sealed record CommandLine
     {
         var colon = value.IndexOf(':', StringComparison.Ordinal);
         return colon > 1 && char.IsAsciiLetter(value[0]) && value[..colon].All(ch => char.IsAsciiLetterOrDigit(ch) || ch is '+' or '.' or '-');
+    }
+
+    private static string SceneName(string option, string value)
+    {
+        Text(option, value, MaxTextLength);
+        if (!value.All(ch => char.IsAsciiLetterOrDigit(ch) || ch is '-' or '_'))
+            throw new FormatException($"{option} needs a scene name of letters, digits, '-' and '_', not '{value}'");
+        return value;
     }
 
     private static string PathText(string option, string value)
