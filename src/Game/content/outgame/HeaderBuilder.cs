@@ -23,7 +23,8 @@ internal static class HeaderBuilder
         var root = Screen(parent, "Header", SortingOrder);
         var rt = root.GetComponent<Canvas>()!.RectTransform;
 
-        var gearRect = Place(rt.Transform, "SettingsButton", 44, 54, 46, 46);
+        var gearGroup = Place(rt.Transform, "GearGroup", 44, 54, 46, 46).SceneObject;
+        var gearRect = HudUi.Fill(gearGroup.Transform, "SettingsButton");
         var gear = PressFace(gearRect, OutGamePalette.HeaderPanel, HudSprites.Disc, shadow: true);
         HudUi.Icon(gearRect.Transform, "Gear", OutGameSprites.Gear, HudUi.Centre, Vector2.Zero, Px(31, 31));
 
@@ -36,7 +37,7 @@ internal static class HeaderBuilder
         var coinText = Inner(pill.Transform, "CoinText", "0", Px(18, 0), Px(82, 40), 24);
         var coins = coinText.SceneObject.AddComponent(new UICoinText { _text = coinText });
 
-        var view = root.AddComponent(new UIHeaderView { _coinText = coins, _coinIconRect = coinIcon, _levelGroup = levelGroup });
+        var view = root.AddComponent(new UIHeaderView { _coinText = coins, _coinIconRect = coinIcon, _levelGroup = levelGroup, _gearGroup = gearGroup });
         return new Parts(view, gear, stage, coinIcon, coins);
     }
 

@@ -12,7 +12,7 @@ namespace App.Core.Content;
 
 /// <summary>
 /// The title screen: no art of its own over the stage (the stage's overlay shows "TOUCH TO START" and the
-/// upgrades), the header's gear and stage strip, and the settings panel the gear opens.
+/// upgrades) besides the header's stage strip, and the settings panel that the header's gear opens.
 /// </summary>
 internal static class TitleBuilder
 {
@@ -29,7 +29,7 @@ internal static class TitleBuilder
         // Where a player taps to start: over the hero, clear of every button.
         var tapArea = Place(rt.Transform, "TapArea", 270, 420, 200, 200);
 
-        var settings = BuildSettings(root.Transform, developerInfo, out var close, out var trackingSlot, out var policy);
+        var settings = BuildSettings(parent, developerInfo, out var close, out var trackingSlot, out var policy);
         return root.AddComponent(new UITitleController
         {
             _stageProgress = header.StageProgress, _mSettingsContainerObject = settings, _btnSettings = header.Gear, _btnClose = close,
@@ -38,13 +38,13 @@ internal static class TitleBuilder
         });
     }
 
-    private static SceneObject BuildSettings(Transform title, PrivacyTrackingDeveloperInfo? developerInfo, out Button close,
+    // Its own screen, not part of the title's: the header's gear opens it during play too.
+    private static SceneObject BuildSettings(SceneObject? parent, PrivacyTrackingDeveloperInfo? developerInfo, out Button close,
         out RectTransform trackingSlot, out BtnPrivacyPolicy policy)
     {
-        var panel = HudUi.Fill(title, "Settings").SceneObject;
-        panel.AddComponent(new Canvas { OverrideSorting = true, SortingOrder = SettingsSortingOrder });
+        var panel = Screen(parent, "Settings", SettingsSortingOrder);
         panel.AddComponent(new UITitleContainerView());
-        var p = panel.Transform;
+        var p = panel.GetComponent<Canvas>()!.RectTransform.Transform;
         Dimmer(p, "Dim", OutGamePalette.SettingsDim);
 
         var outline = Shape(Place(p, "CardOutline", 270, 490, 447, 511), OutGamePalette.Ink, Px(33));

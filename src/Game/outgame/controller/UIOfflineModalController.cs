@@ -1,3 +1,4 @@
+using System.Numerics;
 using App.Core.Const;
 using Engine;
 using Engine.UI;
@@ -6,7 +7,7 @@ using R3;
 namespace App.Core.Controller;
 
 /// <summary>The "no connection" notice; its OK hides it and then reports the close.</summary>
-public sealed class UIOfflineModalController : Component
+public sealed class UIOfflineModalController : Component, IAutoPlayScreen
 {
     private readonly CompositeDisposable _compositeDisposable = new();
 
@@ -14,7 +15,12 @@ public sealed class UIOfflineModalController : Component
 
     public Button? _btnOk;
 
-    public bool IsShowing => SceneObject.ActiveSelf;
+    public bool IsShowing => SceneObject.ActiveInHierarchy;
+
+    public string ScreenName => "Offline";
+
+    public Vector2? PressPoint => IsShowing && _btnOk is { } ok && ok.IsInteractable() && ok.GetComponent<RectTransform>() is { } rt
+        ? rt.ScreenRect.Center : null;
 
     protected override void Start() => _btnOk?.OnClick.Subscribe(_ => OnClickOk()).AddTo(_compositeDisposable);
 

@@ -20,7 +20,7 @@ namespace App.Core.Controller;
 /// Stop (the roulette's multiplier for a rewarded video); either way the coins fly into the header's counter
 /// and the screen ends with Next after a clear or Retry after a defeat.
 /// </summary>
-public sealed class UIResultController : Component
+public sealed class UIResultController : Component, IAutoPlayScreen
 {
     public delegate void Delegate();
 
@@ -52,6 +52,8 @@ public sealed class UIResultController : Component
     // different number and does nothing.
     private int _showing;
     private int _stageNo = 1;
+    private int _shownCount;
+    private bool _stopTried;
 
     public Animator? _animator;
     public RectTransform? _titleRect;
@@ -100,6 +102,25 @@ public sealed class UIResultController : Component
 
     public kState State => _state;
 
+    public string ScreenName => "Result";
+
+    /// <summary>
+    /// For an automated player: every other result it tries the roulette's Stop once (when a video is ready),
+    /// so that the rewarded path is played too; otherwise, and after that, Next once it shows.
+    /// </summary>
+    public Vector2? PressPoint
+    {
+        get
+        {
+            if (!IsShowing || _state != kState.Swinging) return null;
+            if (_shownCount % 2 == 0 && !_stopTried && Pressable(_btnStop) is { } stop && Ads.CanShowRewarded()) return stop;
+            return Pressable(_btnNext);
+        }
+    }
+
+    private static Vector2? Pressable(Button? button) =>
+        button is not null && button.IsInteractable() && button.GetComponent<RectTransform>() is { } rt ? rt.ScreenRect.Center : null;
+
     public bool IsShowing => _state != kState.Hidden && SceneObject.ActiveSelf;
 
     /// <summary>The stage the ribbon names.</summary>
@@ -122,6 +143,8 @@ public sealed class UIResultController : Component
         SceneObject.SetActive(true);
         _resultData = resultData;
         _state = kState.PoppingIn;
+        _shownCount++;
+        _stopTried = false;
         SetStageNo(_stageNo);
 
         var clear = resultData.IsClear;
@@ -177,6 +200,7 @@ public sealed class UIResultController : Component
         if (_state != kState.Swinging || _roulette is null) return;
         // No video to watch: the roulette keeps swinging and both buttons stay as they are.
         if (!Ads.CanShowRewarded()) return;
+        _stopTried = true;
         var rate = RouletteRates.PaidRate(_roulette.StopRoulette());
         SetButtons(false);
         _state = kState.WaitingReward;

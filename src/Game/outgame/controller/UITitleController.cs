@@ -1,4 +1,5 @@
 using App.Core.Const;
+using System.Numerics;
 using App.Core.View;
 using LumeLib.Service;
 using Engine;
@@ -8,12 +9,16 @@ using R3;
 namespace App.Core.Controller;
 
 /// <summary>
-/// The title screen shown over the stage before play: "TOUCH TO START", the stage strip from stage 2 on, and
-/// the settings gear with its panel. A tap anywhere but on its buttons starts the stage.
+/// The title screen shown over the stage before play, with the stage strip from stage 2 on, and the settings
+/// panel that the header's gear opens, at the title or during play; the game stands still while the panel is
+/// open. A tap anywhere but on a button starts the stage.
 /// </summary>
-public sealed class UITitleController : Component
+public sealed class UITitleController : Component, IAutoPlayScreen
 {
+    public const string PauseHolder = "Settings";
+
     private readonly CompositeDisposable _compositeDisposable = new();
+    private IDisposable? _pause;
 
     public UIStageProgress? _stageProgress;
 
@@ -25,7 +30,7 @@ public sealed class UITitleController : Component
 
     public DelegateDefine.Delegate? DelegateOnSkin;
 
-    /// <summary>The gear that opens the settings; it shows only while the title does, the one place the panel works.</summary>
+    /// <summary>The header's gear that opens the settings.</summary>
     public Button? _btnSettings;
 
     public Button? _btnClose;
@@ -40,14 +45,23 @@ public sealed class UITitleController : Component
 
     public bool IsShowing => SceneObject.ActiveSelf;
 
+    bool IAutoPlayScreen.IsShowing => IsShowing || _mIsShowSettings;
+
     public bool IsShowSettings => _mIsShowSettings;
+
+    public string ScreenName => "Title";
+
+    /// <summary>The close button while the settings are open, else a point clear of every button, which starts the stage.</summary>
+    public Vector2? PressPoint => _mIsShowSettings ? Centre(_btnClose?.SceneObject.GetComponent<RectTransform>())
+        : IsShowing ? Centre(_touchToStartRect) : null;
+
+    private static Vector2? Centre(RectTransform? rt) => rt is { IsActiveAndEnabled: true } ? rt.ScreenRect.Center : null;
 
     protected override void Awake()
     {
         HideSettings();
         if (BuildStatusService.IsForMovieBuild())
             foreach (var o in _mNeedHideObjectsInDev) o?.SetActive(false);
-        _btnSettings?.SceneObject.SetActive(SceneObject.ActiveSelf);
     }
 
     protected override void Start()
@@ -56,17 +70,12 @@ public sealed class UITitleController : Component
         _btnClose?.OnClick.Subscribe(_ => OnClickClose()).AddTo(_compositeDisposable);
     }
 
-    public void Show()
-    {
-        SceneObject.SetActive(true);
-        _btnSettings?.SceneObject.SetActive(!BuildStatusService.IsForMovieBuild());
-    }
+    public void Show() => SceneObject.SetActive(true);
 
     public void Hide()
     {
         HideSettings();
         SceneObject.SetActive(false);
-        _btnSettings?.SceneObject.SetActive(false);
     }
 
     public void SetStageNo(int stageNo)
@@ -86,9 +95,9 @@ public sealed class UITitleController : Component
 
     public void OnClickSettings()
     {
-        if (!IsShowing) return;
         _mSettingsContainerObject?.SetActive(true);
         _mIsShowSettings = true;
+        _pause ??= GamePause.Current.Hold(PauseHolder);
     }
 
     public void OnClickClose() => HideSettings();
@@ -97,7 +106,13 @@ public sealed class UITitleController : Component
     {
         _mSettingsContainerObject?.SetActive(false);
         _mIsShowSettings = false;
+        _pause?.Dispose();
+        _pause = null;
     }
 
-    protected override void OnDestroy() => _compositeDisposable.Dispose();
+    protected override void OnDestroy()
+    {
+        _pause?.Dispose();
+        _compositeDisposable.Dispose();
+    }
 }

@@ -4,8 +4,8 @@ using Engine;
 namespace App.Core.View;
 
 /// <summary>
-/// The header at the top of the main scene: the coin counter always, the "LEVEL N" strip except while the
-/// result screen is up (the result names the level on its own ribbon). The settings gear belongs to the title.
+/// The header at the top of the main scene: the coin counter always; the settings gear and the "LEVEL N" strip
+/// except while the result screen is up (the result names the level on its own ribbon).
 /// </summary>
 public sealed class UIHeaderView : Component
 {
@@ -16,6 +16,8 @@ public sealed class UIHeaderView : Component
 
     public SceneObject? _levelGroup;
 
+    public SceneObject? _gearGroup;
+
     public UIResultController? _resultController;
 
     protected override void LateUpdate() => Refresh();
@@ -24,5 +26,6 @@ public sealed class UIHeaderView : Component
     {
         var result = _resultController is { IsShowing: true };
         if (_levelGroup is not null && _levelGroup.ActiveSelf == result) _levelGroup.SetActive(!result);
+        if (_gearGroup is not null && _gearGroup.ActiveSelf == result) _gearGroup.SetActive(!result);
     }
 }
