@@ -46,25 +46,42 @@ internal sealed class OutGameRig : IDisposable
 
     public OutGameRig(int savedCoins = 0)
     {
+        try
+        {
+            Controller = Build(savedCoins);
+        }
+        catch
+        {
+            // A rig that fails half-built must not leave its engine running for the next test on this thread.
+            Test.Dispose();
+            throw;
+        }
+    }
+
+    private OutGameController Build(int savedCoins)
+    {
         Prefs.SetInt("has_coin", savedCoins);
         var clips = Enum.GetNames<Define.kSe>().Where(n => n != "None").Select(n => (ISoundClip?)new Clip(n)).ToArray();
-        var sound = new SceneObject("SoundManager").AddComponent(new SoundManager { BgmSource = new SilentSoundSource(), ClipSoundEffects = clips });
-        Effects = (SilentSoundSource)sound.SePlayer!.defaultSource!;
-        Controller = OutGameUiBuilder.Build(null);
-        Result.Ads = Ads;
+        var o = new SceneObject("SoundManager");
+        var player = o.AddComponent(new SEPlayer { defaultSource = Effects });
+        o.AddComponent(new SoundManager { BgmSource = new SilentSoundSource(), ClipSoundEffects = clips, SePlayer = player });
+        var controller = OutGameUiBuilder.Build(null);
+        controller.ResultController!.Ads = Ads;
+        Controller = controller;
         Controller.DelegateOnNext += () => Events.Add("Next@" + Now);
         Controller.DelegateOnRetry += () => Events.Add("Retry@" + Now);
         Controller.DelegateOnCoinMulti += c => Bonuses.Add(c);
         Controller.DelegateOnShownResult += () => Events.Add("Shown");
         Controller.DelegateOnCloseOffline += () => Events.Add("CloseOffline");
         Host.Step();
+        return controller;
     }
 
     public TestHost Test { get; } = new();
 
     public HeadlessHost Host => Test.Host;
 
-    public OutGameController Controller { get; }
+    public OutGameController Controller { get; private set; } = null!;
 
     public UIResultController Result => Controller.ResultController!;
 
@@ -72,7 +89,7 @@ internal sealed class OutGameRig : IDisposable
 
     public FakeResultAds Ads { get; } = new();
 
-    public SilentSoundSource Effects { get; }
+    public SilentSoundSource Effects { get; } = new();
 
     public List<string> Events { get; } = new();
 

@@ -56,14 +56,15 @@ public class TitleScreenTests
     }
 
     [Fact]
-    public void The_autoplay_tap_point_of_the_title_is_clear_of_every_out_game_target()
+    public void The_start_point_of_the_title_is_clear_of_every_out_game_target_and_is_left_to_playing()
     {
         using var rig = new OutGameRig();
         rig.Controller.Title();
         rig.Host.Step();
-        var at = ((Engine.UI.IAutoPlayScreen)rig.Title).PressPoint;
+        var at = rig.Title.StartPoint;
         Assert.NotNull(at);
         Assert.Null(EventSystem.Current.Raycaster.Raycast(at.Value));
+        Assert.Null(((Engine.UI.IAutoPlayScreen)rig.Title).PressPoint);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using App.AutoPlay;
 using App.Core.Content;
 using App.Core.Controller;
 using Engine;
@@ -19,7 +18,6 @@ public static class MainScene
     private static void Build()
     {
         var outGame = OutGameUiBuilder.Build(null);
-        OutGameAutoPlayScreens.Attach(outGame);
         var cover = TransitionCoverBuilder.Build(null);
         new SceneObject("GameController").AddComponent(new GameController
         {

@@ -51,9 +51,11 @@ public sealed class UITitleController : Component, IAutoPlayScreen
 
     public string ScreenName => "Title";
 
-    /// <summary>The close button while the settings are open, else a point clear of every button, which starts the stage.</summary>
-    public Vector2? PressPoint => _mIsShowSettings ? Centre(_btnClose?.SceneObject.GetComponent<RectTransform>())
-        : IsShowing ? Centre(_touchToStartRect) : null;
+    /// <summary>The close button while the settings are open; otherwise nothing, the title being answered by playing.</summary>
+    public Vector2? PressPoint => _mIsShowSettings ? Centre(_btnClose?.SceneObject.GetComponent<RectTransform>()) : null;
+
+    /// <summary>A point clear of every button, where a tap starts the stage.</summary>
+    public Vector2? StartPoint => IsShowing ? Centre(_touchToStartRect) : null;
 
     private static Vector2? Centre(RectTransform? rt) => rt is { IsActiveAndEnabled: true } ? rt.ScreenRect.Center : null;
 
