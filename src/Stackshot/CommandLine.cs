@@ -14,6 +14,7 @@ public sealed record CommandLine
     public (int Width, int Height)? Window { get; init; }
     public int? Stage { get; init; }
     public int? Stages { get; init; }
+    public bool ExitAtTitle { get; init; }
     public bool Autoplay { get; init; }
     public string? Scene { get; init; }
     public string? LaunchLink { get; init; }
@@ -34,6 +35,7 @@ public sealed record CommandLine
           --stage N           open stage N on its own (no title, result or flow: for debugging)
           --autoplay          play by itself (with --headless, exit 0 when the first stage has ended)
           --stages K          with --autoplay --headless: exit 0 after K stages, played from the saved progress
+          --exit-at-title     exit 0 on the first frame the title waits for a touch (to measure start-up)
           --scene NAME        open an engine test scene instead of the game
           --launch-link TEXT  the parameters of the link that launched the app
           --print-pointer     print pointer presses, drags and releases (engine pixels) to standard output
@@ -75,6 +77,7 @@ public sealed record CommandLine
                     "--window" => c with { Window = ParseSize(Next()) },
                     "--stage" => c with { Stage = PositiveInt(Next()) },
                     "--stages" => c with { Stages = PositiveInt(Next()) },
+                    "--exit-at-title" => c with { ExitAtTitle = true },
                     "--autoplay" => c with { Autoplay = true },
                     "--scene" => c with { Scene = SceneName(a, Next()) },
                     "--launch-link" => c with { LaunchLink = LinkParameters(a, Next()) },
@@ -95,6 +98,8 @@ public sealed record CommandLine
         if (c.LookBook is not null && c.Headless) return (null, "--lookbook needs a window; drop --headless");
         if (c.LookBook is not null && (c.Scene is not null || c.Stage is not null)) return (null, "--lookbook plays its own stages; drop --scene and --stage");
         if (c.Stages is not null && !c.Autoplay) return (null, "--stages needs --autoplay");
+        if (c.ExitAtTitle && (c.Stage is not null || c.Scene is not null || c.Autoplay))
+            return (null, "--exit-at-title times the app's own start; drop --stage, --scene and --autoplay");
         if (c.Stages is not null && c.Stage is not null) return (null, "--stages plays the app from its saved progress; drop --stage");
         return (c, null);
     }

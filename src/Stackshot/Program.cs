@@ -47,6 +47,7 @@ public static class Program
         {
             using var host = new HeadlessHost(engineOptions);
             var autoPlayer = Boot(host.Engine, cl, scene);
+            if (cl.ExitAtTitle) return RunHeadlessToTitle(host, cl);
             return RunHeadless(host, cl, autoPlayer);
         }
         var (width, height) = cl.LookBook is not null ? (540, 960) : cl.Window ?? (540, 960);
@@ -91,8 +92,21 @@ public static class Program
         return folder;
     }
 
+    private static int RunHeadlessToTitle(HeadlessHost host, CommandLine cl)
+    {
+        var limit = cl.Frames ?? 60 * 60;
+        if (host.RunUntil(() => App.Boot.TitleReadyProbe.IsTitleInteractive(host.Engine), limit))
+        {
+            host.Step();
+            return 0;
+        }
+        Console.Error.WriteLine($"Stackshot: the title did not come up within {limit} frames.");
+        return 1;
+    }
+
     private static App.AutoPlay.AutoPlayer? Boot(GameEngine engine, CommandLine cl, string? scene)
     {
+        if (cl.ExitAtTitle) App.Boot.TitleReadyProbe.Attach(exitWhenReady: true, Console.Out.WriteLine);
         if (cl.LookBook is { } book)
         {
             if (App.Content.LookBook.LookBookBoot.Start(engine, book, Console.Out) is { } why) throw new InvalidOperationException(why);

@@ -1,21 +1,13 @@
 namespace App.Content.Scenes;
 
 /// <summary>
-/// Canvas sorting orders of the app's screen layers, bottom to top. Set explicitly: canvases enabled later
-/// would otherwise draw over earlier ones with the same order, and the stage HUD is enabled after the main
-/// scene's screens.
+/// Canvas sorting orders of the screen layers the main scene adds over the out-game screens (10–13), the
+/// capture overlay (20), the banner (30) and the offline notice (40); below full-screen ads (80) and the
+/// consent dialog (90). Set explicitly: canvases enabled later would otherwise draw over earlier ones.
 /// </summary>
 public static class SortingOrders
 {
-    public const int StageHud = 0;
-    public const int OutGame = 10;
-    public const int Capture = 20;
-    public const int BannerBackdrop = 29;
-    public const int Banner = 30;
-    public const int Offline = 40;
     public const int TransitionCover = 50;
     public const int LaunchSplash = 60;
     public const int ReviewPrompt = Platform.Review.Views.ReviewPromptView.SortingOrder;
-    public const int FullScreenAd = 80;
-    public const int ConsentDialog = 90;
 }
