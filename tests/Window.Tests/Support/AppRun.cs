@@ -14,10 +14,20 @@ public sealed class AppRun : IDisposable
     private readonly List<string> _seen = new();
     private readonly List<string> _errors = new();
     private readonly string _dataDir;
+    private readonly bool _ownsDataDir;
 
     public AppRun(string? display, params string[] args)
+        : this(display, null, (IReadOnlyList<string>)args)
     {
-        _dataDir = Path.Combine(Path.GetTempPath(), "stackshot-window-tests-" + Guid.NewGuid().ToString("N"));
+    }
+
+    /// <summary>Runs on dataDir, which the caller keeps (a second run may go on from it).</summary>
+    public static AppRun OnData(string? display, string dataDir, params string[] args) => new(display, dataDir, (IReadOnlyList<string>)args);
+
+    private AppRun(string? display, string? dataDir, IReadOnlyList<string> args)
+    {
+        _ownsDataDir = dataDir is null;
+        _dataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "stackshot-window-tests-" + Guid.NewGuid().ToString("N"));
         var exe = Path.Combine(AppContext.BaseDirectory, "Stackshot.dll");
         // dotnet test names the host it runs under; elsewhere the one on the PATH will do.
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h && File.Exists(h) ? h : Tools.Find("dotnet") ?? "dotnet";
@@ -106,6 +116,7 @@ public sealed class AppRun : IDisposable
     {
         if (!_process.HasExited) _process.Kill(entireProcessTree: true);
         _process.Dispose();
+        if (!_ownsDataDir) return;
         try
         {
             if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
