@@ -5,10 +5,13 @@ using Engine;
 namespace Stackshot.Benchmarks.Game;
 
 /// <summary>
-/// One 1/60 s frame of the battle in steady state, in the battle frame-cost scene the window is measured in too:
-/// about 200 bullets in flight (with the four or so fired and the four or so landing in a frame), the character,
-/// the enemy with its animation-driven ragdoll and a dead character falling as a ragdoll. Everything the headless
-/// frame runs: updates, physics steps, animation, particles, timers, deferred destruction.
+/// The battle in steady state, in the battle frame-cost scene the window is measured in too: about 200 bullets
+/// in flight (with the four or so fired and the four or so landing in a frame, their sparks and damage numbers),
+/// the character, the enemy with its animation-driven ragdoll and its HP bar going down with every hit, a dead
+/// character falling as a ragdoll, and the battle's screen overlay. Everything the headless frame runs: updates,
+/// physics steps, animation, particles, timers, deferred destruction.
+/// <see cref="Frame"/> is one 1/60 s frame; <see cref="TenThousandFrames"/> runs 10,000 of them per operation, so
+/// its Gen1 column shows whether a long battle ever promotes anything (it reads per 1,000 frames).
 /// </summary>
 [MemoryDiagnoser]
 public class BattleFrameBenchmark
@@ -22,14 +25,22 @@ public class BattleFrameBenchmark
         Time.TargetFrameRate = 60;
         PreviewScenes.Register(_host.Engine);
         _host.Engine.Scenes.Open(BattleBenchScene.Name);
-        // Past the first volleys and the first ragdoll drops, so pools and caches have their working size.
-        _host.Step(600);
+        // Past the first volleys, the first ragdoll drops and a whole round of the enemy's hit points, so pools
+        // and caches have their working size.
+        _host.Step(1200);
     }
 
     [Benchmark]
     public int Frame()
     {
         _host.Step(1);
+        return Time.FrameCount;
+    }
+
+    [Benchmark(OperationsPerInvoke = 10_000)]
+    public int TenThousandFrames()
+    {
+        _host.Step(10_000);
         return Time.FrameCount;
     }
 

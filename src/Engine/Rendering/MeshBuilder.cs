@@ -48,6 +48,47 @@ public sealed class MeshBuilder
         AddTriangle(a, c, d);
     }
 
+    /// <summary>Empties the builder for the next mesh, keeping its buffers.</summary>
+    public void Clear()
+    {
+        _vertices.Clear();
+        _normals.Clear();
+        _uvs.Clear();
+        _colors.Clear();
+        _indices.Clear();
+        _hasColors = false;
+    }
+
+    /// <summary>
+    /// Writes the collected geometry over mesh's own arrays when they are large enough, so geometry redrawn often
+    /// (a gauge on every hit) allocates nothing once the mesh has held its largest shape. Spare vertices repeat
+    /// the first one and spare indices make empty triangles, which draw nothing. False, with mesh untouched, when
+    /// it does not fit.
+    /// </summary>
+    public bool TryWriteInto(Mesh mesh)
+    {
+        var count = _vertices.Count;
+        if (count == 0 || mesh.Vertices.Length < count || mesh.Indices.Length < _indices.Count) return false;
+        if (mesh.Uvs is not { } uvs || uvs.Length != mesh.Vertices.Length) return false;
+        if ((mesh.Colors is not null) != _hasColors) return false;
+        if (mesh.SubMeshes.Count != 1) return false;
+        _vertices.CopyTo(mesh.Vertices);
+        _normals.CopyTo(mesh.Normals);
+        _uvs.CopyTo(uvs);
+        mesh.Vertices.AsSpan(count).Fill(_vertices[0]);
+        mesh.Normals.AsSpan(count).Fill(_normals[0]);
+        uvs.AsSpan(count).Fill(_uvs[0]);
+        if (mesh.Colors is { } colors)
+        {
+            _colors.CopyTo(colors);
+            colors.AsSpan(count).Fill(_colors[0]);
+        }
+        _indices.CopyTo(mesh.Indices);
+        mesh.Indices.AsSpan(_indices.Count).Clear();
+        mesh.MarkChanged();
+        return true;
+    }
+
     public Mesh Build(string name) =>
         new(name, _vertices.ToArray(), _normals.ToArray(), _indices.ToArray(), _uvs.ToArray(), _hasColors ? _colors.ToArray() : null);
 }

@@ -30,6 +30,6 @@ public sealed class BarGaugeMesh : Component
         var fill = Renderer.Material.GetFloat(BarProgressView.FillAmountProperty, 1f);
         if (fill.Equals(_built) && Renderer.Mesh is not null) return;
         _built = fill;
-        GaugeMeshes.Assign(Renderer, GaugeMeshes.Bar(fill, Width, Height, Border, HudPalette.HpFrame, HudPalette.HpTrack, HudPalette.HpFill, HudPalette.HpHighlight));
+        GaugeMeshes.AssignBar(Renderer, fill, Width, Height, Border, HudPalette.HpFrame, HudPalette.HpTrack, HudPalette.HpFill, HudPalette.HpHighlight);
     }
 }

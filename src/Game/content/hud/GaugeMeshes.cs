@@ -22,11 +22,51 @@ internal static class GaugeMeshes
     public static Mesh Ring(float emptyDegrees, float outer, float inner, Color disc, Color track, Color fill)
     {
         var b = new MeshBuilder();
+        RingInto(b, emptyDegrees, outer, inner, disc, track, fill);
+        return b.Build(RingName);
+    }
+
+    /// <summary>Redraws a ring gauge into the renderer's own gauge mesh when the new geometry fits it.</summary>
+    public static void AssignRing(MeshRenderer renderer, float emptyDegrees, float outer, float inner, Color disc, Color track, Color fill)
+    {
+        var b = Scratch();
+        RingInto(b, emptyDegrees, outer, inner, disc, track, fill);
+        Assign(renderer, b, RingName);
+    }
+
+    /// <summary>Redraws a bar gauge into the renderer's own gauge mesh when the new geometry fits it.</summary>
+    public static void AssignBar(MeshRenderer renderer, float fill, float width, float height, float border, Color frame, Color track, Color fillColor, Color highlight)
+    {
+        var b = Scratch();
+        BarInto(b, fill, width, height, border, frame, track, fillColor, highlight);
+        Assign(renderer, b, BarName);
+    }
+
+    private const string RingName = "RingGauge";
+    private const string BarName = "BarGauge";
+
+    // One builder per thread, emptied for each redraw: the HP bar changes on nearly every hit.
+    [ThreadStatic] private static MeshBuilder? _scratch;
+
+    private static MeshBuilder Scratch()
+    {
+        var b = _scratch ??= new MeshBuilder();
+        b.Clear();
+        return b;
+    }
+
+    private static void Assign(MeshRenderer renderer, MeshBuilder b, string name)
+    {
+        if (renderer.Mesh is { } own && own.Name == name && b.TryWriteInto(own)) return;
+        Assign(renderer, b.Build(name));
+    }
+
+    private static void RingInto(MeshBuilder b, float emptyDegrees, float outer, float inner, Color disc, Color track, Color fill)
+    {
         Fan(b, inner, 0f, disc);
         Band(b, inner, outer, 0f, 360f, -LayerStep, track);
         var filled = 360f - Math.Clamp(float.IsNaN(emptyDegrees) ? 360f : emptyDegrees, 0f, 360f);
         if (filled > 0.01f) Band(b, inner, outer, 0f, filled, -2 * LayerStep, fill);
-        return b.Build("RingGauge");
     }
 
     /// <summary>
@@ -35,8 +75,14 @@ internal static class GaugeMeshes
     /// </summary>
     public static Mesh Bar(float fill, float width, float height, float border, Color frame, Color track, Color fillColor, Color highlight)
     {
-        var f = Math.Clamp(float.IsNaN(fill) ? 0f : fill, 0f, 1f);
         var b = new MeshBuilder();
+        BarInto(b, fill, width, height, border, frame, track, fillColor, highlight);
+        return b.Build(BarName);
+    }
+
+    private static void BarInto(MeshBuilder b, float fill, float width, float height, float border, Color frame, Color track, Color fillColor, Color highlight)
+    {
+        var f = Math.Clamp(float.IsNaN(fill) ? 0f : fill, 0f, 1f);
         var half = new Vector2(width / 2f, height / 2f);
         RoundedRect(b, -half - new Vector2(border), half + new Vector2(border), height / 2f + border, 0f, frame);
         RoundedRect(b, -half, half, height / 2f, -LayerStep, track);
@@ -48,7 +94,6 @@ internal static class GaugeMeshes
             if (right - -half.X > 2 * inset)
                 RoundedRect(b, new Vector2(-half.X + inset, half.Y - height * 0.38f), new Vector2(right - inset, half.Y - height * 0.14f), height * 0.12f, -3 * LayerStep, highlight);
         }
-        return b.Build("BarGauge");
     }
 
     /// <summary>
@@ -106,7 +151,7 @@ internal static class GaugeMeshes
         r = MathF.Max(0f, MathF.Min(r, MathF.Min(size.X, size.Y) / 2f));
         var mid = (min + max) / 2f;
         var centre = b.AddVertex(new Vector3(mid, z), Facing, Vector2.Zero, c);
-        Vector2[] corners = [new(max.X - r, max.Y - r), new(max.X - r, min.Y + r), new(min.X + r, min.Y + r), new(min.X + r, max.Y - r)];
+        ReadOnlySpan<Vector2> corners = [new(max.X - r, max.Y - r), new(max.X - r, min.Y + r), new(min.X + r, min.Y + r), new(min.X + r, max.Y - r)];
         const int perCorner = 6;
         var first = -1;
         var prev = -1;

@@ -22,6 +22,19 @@ public sealed class HpBarLabel : Component
         if (points.Equals(_shown) && Label == _shownOn) return;
         _shown = points;
         _shownOn = Label;
-        Label.Text = points.ToString("F0", CultureInfo.InvariantCulture);
+        Label.Text = Text(points);
+    }
+
+    // A battle writes a new number for nearly every hit: each number's text is made once and kept.
+    private const int CachedUpTo = 100_000;
+    [ThreadStatic] private static Dictionary<int, string>? _texts;
+
+    private static string Text(float points)
+    {
+        if (points > CachedUpTo) return points.ToString("F0", CultureInfo.InvariantCulture);
+        var key = (int)points;
+        var texts = _texts ??= new Dictionary<int, string>();
+        if (!texts.TryGetValue(key, out var text)) texts[key] = text = key.ToString(CultureInfo.InvariantCulture);
+        return text;
     }
 }

@@ -32,6 +32,6 @@ public sealed class RingGaugeMesh : Component
         var arc = Renderer.Material.GetFloat(RagialProgressView.ArcProperty, 360f);
         if (arc.Equals(_built) && Renderer.Mesh is not null) return;
         _built = arc;
-        GaugeMeshes.Assign(Renderer, GaugeMeshes.Ring(arc, OuterRadius, InnerRadius, Disc, Track, HudPalette.Gauge));
+        GaugeMeshes.AssignRing(Renderer, arc, OuterRadius, InnerRadius, Disc, Track, HudPalette.Gauge);
     }
 }

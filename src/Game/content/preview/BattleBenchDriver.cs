@@ -4,23 +4,28 @@ using App.Game.Dispatcher;
 using App.Game.View;
 using Engine;
 using LumeLib;
+using R3;
 
 namespace App.Content.Preview;
 
 /// <summary>
 /// Keeps the battle of the frame-cost battle scene going: tops the bullets up towards a fixed number in flight
 /// (at most five a frame, so launches spread evenly over a bullet's 0.9 s flight) and lifts the fallen
-/// character every 1.5 s and knocks it over again, before its ragdoll comes to rest.
+/// character every 1.5 s and knocks it over again, before its ragdoll comes to rest. Each landed bullet takes
+/// its attack off the enemy's hit points, which start over when they run out.
 /// </summary>
 public sealed class BattleBenchDriver : Component
 {
     private const int LiftEveryFrames = 90;
     private const int MaxShotsPerFrame = 5;
+    private const float Attack = 12;
+    public const float EnemyHp = 3000;
 
     private readonly List<BulletView> _inFlight = new();
     private readonly List<(Transform Part, Vector3 Position, Quaternion Rotation)> _fallenPose = new();
     private int _frames;
     private int _nextTarget;
+    private readonly ReactiveProperty<float> _hp = new(EnemyHp);
 
     public int BulletsInFlight { get; init; } = 200;
     public required BulletDispatcher Dispatcher { get; init; }
@@ -28,12 +33,16 @@ public sealed class BattleBenchDriver : Component
     public required Transform[] Targets { get; init; }
     public required PlayerDeadView Death { get; init; }
     public required RagdollToggle Fallen { get; init; }
+    public EnemyHpGauge? EnemyHpGauge { get; init; }
+
+    protected override void Awake() => EnemyHpGauge?.SubscribeHp(_hp);
 
     protected override void Update()
     {
         if (++_frames == 3) KnockDown();
         if (_frames < 3) return;
-        _inFlight.RemoveAll(static b => !b.SceneObject.ActiveInHierarchy);
+        var landed = _inFlight.RemoveAll(static b => !b.SceneObject.ActiveInHierarchy);
+        if (landed > 0) _hp.Value = _hp.Value - landed * Attack is var left and > 0 ? left : EnemyHp;
         var missing = Math.Min(BulletsInFlight - _inFlight.Count, MaxShotsPerFrame);
         for (var i = 0; i < missing; i++) Fire();
         if (_frames % LiftEveryFrames == 0) Lift();
@@ -43,7 +52,7 @@ public sealed class BattleBenchDriver : Component
     {
         var bullet = (BulletView)Dispatcher.Dispatch(LaunchPoint.Position);
         _inFlight.Add(bullet);
-        bullet.Shot(Targets[_nextTarget++ % Targets.Length], 12, kItemType.Bullet1);
+        bullet.Shot(Targets[_nextTarget++ % Targets.Length], Attack, kItemType.Bullet1);
     }
 
     /// <summary>Raised a metre from where it stood and killed the game's way: every drop is a fall onto the floor.</summary>
@@ -66,4 +75,6 @@ public sealed class BattleBenchDriver : Component
         }
         Death.Execute(kDeadType.Clash);
     }
+
+    protected override void OnDestroy() => _hp.Dispose();
 }

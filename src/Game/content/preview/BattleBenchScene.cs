@@ -9,6 +9,7 @@ using App.Game.View;
 using Engine;
 using Engine.Animation;
 using LumeLib;
+using R3;
 
 namespace App.Content.Preview;
 
@@ -16,7 +17,8 @@ namespace App.Content.Preview;
 /// The frame-cost scene of the battle: the first stage's field and scenery under the battle fog, seen from the
 /// battle camera; the character shooting, the enemy walking on the spot (its ragdoll built, following the
 /// animation), a dead character falling as a ragdoll, and about 200 bullets from the game's bullet template in
-/// flight between them.
+/// flight between them; the battle's screen overlay with the finger held down, and the enemy's HP bar going
+/// down by each landed bullet's attack.
 /// </summary>
 public static class BattleBenchScene
 {
@@ -61,6 +63,13 @@ public static class BattleBenchScene
         var fallen = PlayerTemplate.Build(null, kPlayerType.Female);
         fallen.Transform.SetPositionAndRotation(new Vector3(-1.3f, 0, -2f), MathX.Euler(0, 160, 0));
 
+        var hud = HudContent.BuildOverlay();
+        hud.SubscribeGameStatus(Observable.Return(kGameStatus.Battle));
+        hud.TouchStart();
+        var hpGauge = enemy.GetComponentInChildren<EnemyHpGauge>(true)!;
+        hpGauge.SetMaxHp(BattleBenchDriver.EnemyHp);
+        hpGauge.Show();
+
         var bullets = new SceneObject("Bullets");
         var dispatcher = bullets.AddComponent(new BulletDispatcher { _Template = BulletTemplate.Create(), _container = bullets.Transform });
         bullets.AddComponent(new BattleBenchDriver
@@ -71,6 +80,7 @@ public static class BattleBenchScene
             Targets = enemy.GetComponent<EnemyView>()!.BulletTargets.ToArray(),
             Death = fallen.GetComponent<PlayerDeadView>()!,
             Fallen = fallen.GetComponentInChildren<RagdollToggle>(true)!,
+            EnemyHpGauge = hpGauge,
         });
     }
 }
