@@ -13,12 +13,12 @@ public static class Program
         if (cl is null)
         {
             Console.Error.WriteLine($"Stackshot: {error}");
-            Console.Error.WriteLine(CommandLine.Usage);
+            Console.Error.WriteLine(UsageWithScenes());
             return 2;
         }
         if (cl.Help)
         {
-            Console.WriteLine(CommandLine.Usage);
+            Console.WriteLine(UsageWithScenes());
             return 0;
         }
         if (cl.ExportSounds is { } soundFolder)
@@ -37,7 +37,7 @@ public static class Program
         var scene = cl.Scene;
         if (scene is not null && !TestSceneCatalog.Names.Contains(scene) && !App.Content.Preview.PreviewScenes.Names.Contains(scene))
         {
-            Console.Error.WriteLine($"Stackshot: no scene named '{scene}' (known: {string.Join(", ", TestSceneCatalog.Names.Concat(App.Content.Preview.PreviewScenes.Names))})");
+            Console.Error.WriteLine($"Stackshot: no scene named '{scene}' (known: {string.Join(", ", SceneNames())})");
             return 2;
         }
         // The look-book plays with its own saved values, never the player's: a fresh folder unless one is named.
@@ -64,9 +64,14 @@ public static class Program
         return WindowHost.Run(window, engineOptions, engine => Boot(engine, cl, scene));
     }
 
+    private static IEnumerable<string> SceneNames() => TestSceneCatalog.Names.Concat(App.Content.Preview.PreviewScenes.Names);
+
+    private static string UsageWithScenes() => CommandLine.Usage + $"\nScenes for --scene: {string.Join(", ", SceneNames())}";
+
     /// <summary>
     /// Headless: N frames when asked; with autoplay, until the stage ends (a single stage) or K stages have
-    /// been paid for (the app, one unless --stages says) — exit 0 — or time runs out (exit 1).
+    /// been paid for (the app, one unless --stages says) — exit 0 — or time runs out (exit 1). Frames the
+    /// user counted (--frames N) are a run of N frames like any other, so reaching them is no failure.
     /// </summary>
     private static int RunHeadless(HeadlessHost host, CommandLine cl, App.AutoPlay.AutoPlayer? autoPlayer)
     {
@@ -78,7 +83,7 @@ public static class Program
         var stages = cl.Stages ?? 1;
         var limit = cl.Frames ?? 60 * 60 * 10 * stages;
         Func<bool> done = cl.Stage is not null ? () => autoPlayer.StageEnded : () => autoPlayer.StagesEnded >= stages;
-        if (host.RunUntil(done, limit)) return 0;
+        if (host.RunUntil(done, limit) || cl.Frames is not null) return 0;
         Console.Error.WriteLine(cl.Stage is not null
             ? $"Stackshot: the stage did not end within {limit} frames (last progress: {autoPlayer.LastProgress?.ToString() ?? "none"})."
             : $"Stackshot: {autoPlayer.StagesEnded} of {stages} stages ended within {limit} frames (last progress: {autoPlayer.LastProgress?.ToString() ?? "none"}).");
@@ -107,6 +112,12 @@ public static class Program
     private static App.AutoPlay.AutoPlayer? Boot(GameEngine engine, CommandLine cl, string? scene)
     {
         if (cl.ExitAtTitle) App.Boot.TitleReadyProbe.Attach(exitWhenReady: true, Console.Out.WriteLine);
+        if (cl.PrintPointer)
+        {
+            var echo = new SceneObject("Pointer Echo");
+            echo.AddComponent<PointerEcho>();
+            SceneObject.DontDestroyOnLoad(echo);
+        }
         if (cl.LookBook is { } book)
         {
             if (App.Content.LookBook.LookBookBoot.Start(engine, book, Console.Out) is { } why) throw new InvalidOperationException(why);
@@ -118,12 +129,6 @@ public static class Program
         TestSceneCatalog.RegisterAll(engine);
         App.Content.Preview.PreviewScenes.Register(engine);
         engine.Scenes.Open(scene);
-        if (cl.PrintPointer)
-        {
-            var echo = new SceneObject("Pointer Echo");
-            echo.AddComponent<PointerEcho>();
-            SceneObject.DontDestroyOnLoad(echo);
-        }
         return null;
     }
 }

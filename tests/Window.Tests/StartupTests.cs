@@ -23,4 +23,17 @@ public sealed class StartupTests
 
         Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(60)));
     }
+
+    [Theory]
+    [InlineData(new[] { "--headless", "--frames", "30", "--autoplay" }, 0, "screen: Splash")]   // N frames asked is N frames played
+    [InlineData(new[] { "--headless", "--frames", "3", "--print-pointer" }, 0, "pointer ready 540x960")]
+    [InlineData(new[] { "--help" }, 0, "Scenes for --scene: rendertest")]
+    [InlineData(new[] { "--stage", "x" }, 2, "Scenes for --scene: rendertest")]
+    public void The_command_line_does_what_the_usage_text_says(string[] args, int exitCode, string output)
+    {
+        using var app = new AppRun(null, args);
+
+        Assert.Equal(exitCode, app.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.Contains(output, string.Join('\n', app.Lines) + "\n" + app.StandardError);
+    }
 }
