@@ -100,10 +100,23 @@ public sealed partial class AdManager : SingletonBehaviour<AdManager>, IAdAnalyt
     {
         if (_mAlreadySetup) return;
         _mAlreadySetup = true;
+        EnsureNetworkStarted();
         SetupBanner();
         SetupInterstitial();
         SetupRewarded();
         SetupRectangle();
+    }
+
+    /// <summary>
+    /// The launcher's consent step starts the ad network with the user's choice; a run without that step (a
+    /// single-stage run, a launcher that skipped it) starts it here, so its loads do not fail for ever.
+    /// </summary>
+    private void EnsureNetworkStarted()
+    {
+        if (Network.IsInitialized) return;
+        var key = Config.MaxSdkKey;
+        if (key.Length > 0) Network.SetSdkKey(key);
+        Network.InitializeSdk();
     }
 
     // ---- banner and rectangle --------------------------------------------------------------------------------

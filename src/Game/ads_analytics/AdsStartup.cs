@@ -1,42 +1,24 @@
 using App.Core.Manager;
-using Engine;
-using LumeLib.Config;
-using Platform.Ads;
 
 namespace LumeLib;
 
 /// <summary>
-/// Creates the process-wide ad and analytics managers, and — for runs that skip the launcher's consent step,
-/// such as a single-stage run — starts the ad network and sets advertising up the way the boot does.
+/// Sets advertising and its analytics up the way the boot does, for runs that skip the boot's root scene (a
+/// single-stage run, the look-book scenes). The ad manager starts the ad network itself when no launcher did.
 /// </summary>
 public static class AdsStartup
 {
-    /// <summary>The ad and analytics managers, created (kept across scene loads) when missing.</summary>
-    public static (AdManager Ads, AnalyticsManager Analytics) EnsureManagers()
+    public static void StartWithoutLauncher()
     {
-        var ads = AdManager.I ?? new SceneObject("AdManager").AddComponent<AdManager>();
-        var analytics = AnalyticsManager.I ?? new SceneObject("AnalyticsManager").AddComponent<AnalyticsManager>();
-        return (ads, analytics);
-    }
-
-    /// <summary>Starts the ad network when nothing has (no launcher ran), then sets advertising and its analytics up.</summary>
-    public static void StartWithoutLauncher(GameEngine engine)
-    {
-        var network = AdNetwork.For(engine);
-        if (!network.IsInitialized)
-        {
-            var key = AppConfigReader.Instance.MaxSdkKey;
-            if (key.Length > 0) network.SetSdkKey(key);
-            network.InitializeSdk();
-        }
-        var (ads, analytics) = EnsureManagers();
-        analytics.Setup();
+        if (AdManager.I is not { } ads) return;
+        var analytics = AnalyticsManager.I;
+        analytics?.Setup();
         var config = ConfigManager.I;
         ads.FirstStartInterstitialStageNo = config.GetFirstInterstitialStartStageNo();
         ads.FirstIntervalInterstitialCount = config.GetFirstInterstitialIntervalCount();
         ads.SecondStartInterstitialStageNo = config.GetSecondInterstitialStartStageNo();
         ads.SecondIntervalInterstitialCount = config.GetSecondInterstitialIntervalCount();
         ads.Setup();
-        analytics.SetAdImpressionEvent(ads);
+        analytics?.SetAdImpressionEvent(ads);
     }
 }

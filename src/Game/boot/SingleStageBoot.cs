@@ -26,7 +26,7 @@ public static class SingleStageBoot
         GameServiceLocator.LocateGameController(null);
         ProcessObjects.EnsureCreated(withSplash: false);
         SoundManager.I?.PlayBgm();
-        AdsStartup.StartWithoutLauncher(engine);
+        AdsStartup.StartWithoutLauncher();
         PlayingDataManager.I.SetStage(stageNo);
         // As on a first launch: until a stage has been cleared the first stage opens with its play tutorial.
         PlayingDataManager.I.IsFirstPlayBattle = stageNo == 1 && UserDataStore.GetLastClearStageNo() == 0;

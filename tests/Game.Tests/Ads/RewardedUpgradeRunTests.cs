@@ -19,16 +19,8 @@ public class RewardedUpgradeRunTests
     [InlineData(false)]
     public void The_reward_badge_raises_the_level_only_after_the_whole_countdown(bool waitForReward)
     {
-        // The boot installs the real sound sources process-wide; later tests expect the silent default.
-        var sounds = LumeLib.SoundSources.Factory;
-        try
-        {
-            Run(waitForReward);
-        }
-        finally
-        {
-            LumeLib.SoundSources.Factory = sounds;
-        }
+        using var sounds = new SilentSoundsAfter();
+        Run(waitForReward);
     }
 
     private static void Run(bool waitForReward)

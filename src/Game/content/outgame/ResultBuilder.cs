@@ -35,6 +35,8 @@ internal static class ResultBuilder
         var root = Screen(parent, "Result", SortingOrder);
         var p = root.GetComponent<Canvas>()!.RectTransform.Transform;
         Dimmer(p, "Dim", OutGamePalette.Dim);
+        var fly = HudUi.Fill(p, "FlyLayer");
+        p = ContentAboveRectangle(p);
 
         var title = Place(p, "TitleGroup", 270, 178, 440, 150);
         var (titleImage, animator) = TitleArt(title.Transform);
@@ -57,7 +59,6 @@ internal static class ResultBuilder
         var next = PressFace(nextRect, Color.White.WithAlpha(0f));
         var nextText = Inner(nextRect.Transform, "Text", "NEXT", Vector2.Zero, Px(220, 50), 30);
 
-        var fly = HudUi.Fill(p, "FlyLayer");
         fly.SceneObject.AddComponent(new Canvas { OverrideSorting = true, SortingOrder = FlyLayerSortingOrder });
         var icons = new RectTransform[FlyCoinCount];
         for (var i = 0; i < icons.Length; i++)
@@ -74,6 +75,22 @@ internal static class ResultBuilder
             _btnStopText = stopText, _coinIconRect = coinIcon, _rouletteCoinIconRect = rouletteCoin, _flyCoinIconRects = icons,
             _hasCoinIconRect = header.CoinIcon, _flyLayerRect = fly, _levelText = level, _clearOnlyObject = confetti,
         });
+    }
+
+    /// <summary>
+    /// The medium rectangle shown under the result is 300 × 250 dp — 375 of the picture's 960 pixels at
+    /// d = width / 360 — so the content, laid out down to y 698, is drawn at ContentScale from the top to end
+    /// above it (y 572 &lt; 585) and every button stays pressable.
+    /// </summary>
+    public const float ContentScale = 0.82f;
+
+    private static Transform ContentAboveRectangle(Transform canvas)
+    {
+        var rt = HudUi.Node(canvas, "Content", Top, Vector2.Zero, Vector2.Zero);
+        rt.Stretch();
+        rt.Pivot = Top;
+        rt.Transform.LocalScale = new Vector3(ContentScale, ContentScale, 1f);
+        return rt.Transform;
     }
 
     private static (Image Image, Animator Animator) TitleArt(Transform title)

@@ -61,7 +61,7 @@ public static class AdsPreview
             var hud = HudBuilder.Build(null);
             hud.SceneObject.AddComponent(new PreviewDriver { Status = kGameStatus.LevelUp, View = hud });
         }
-        AdsStartup.StartWithoutLauncher(engine);
+        App.Boot.ProcessObjects.EnsureCreated(withSplash: false);
         new SceneObject("AdsPreviewDriver").AddComponent(new Driver { Shot = shot, OutGame = outGame });
     }
 
@@ -69,6 +69,9 @@ public static class AdsPreview
     private sealed class Driver : Component
     {
         private bool _done;
+
+        // After the scene is built, when the process-wide managers can be found.
+        protected override void Start() => AdsStartup.StartWithoutLauncher();
 
         public kShot Shot { get; set; }
 
