@@ -176,8 +176,8 @@ public class PlayerViewTests
         Assert.False(capsule.Enabled);
         Assert.True(spring.IsDestroyed);
         Assert.False(animator.Enabled);
-        Assert.InRange(limb.Velocity.Y, 1.5f, 2.05f);
-        Assert.InRange(limb.Velocity.Z, -5.05f, -4.5f);
+        Assert.InRange(limb.Velocity.Y, PlayerDeadView.UpImpulse * 0.75f, PlayerDeadView.UpImpulse + 0.05f);
+        Assert.InRange(limb.Velocity.Z, -PlayerDeadView.BackImpulse - 0.05f, -PlayerDeadView.BackImpulse * 0.9f);
     }
 
     [Fact]

@@ -83,8 +83,20 @@ public static class EffectFactory
         ps.StartColor = color;
         ps.ColorOverLifetime = ColorGradient.FadeOut();
         ps.SizeOverLifetime = FloatCurve.Linear(1f, 0.1f);
-        ps.Material = Glow(Color.White);
+        // Bright through the battle haze: the stream of shots has to read against the cyan sky.
+        var glow = Glow(Color.White);
+        glow.IgnoreFog = true;
+        ps.Material = glow;
         ps.SimulationSpace = SimulationSpace.World;
+        return ps;
+    }
+
+    /// <summary>The flash at the muzzle as a bullet leaves it: a few big warm glows that die at once.</summary>
+    public static ParticleSystem MuzzleFlash(Transform parent)
+    {
+        var ps = Burst(parent, "MuzzleFlash", Color.FromHex("#FFF3A0"), 3, 0.8f, 1.0f, 0.09f, false, true);
+        ps.Material!.IgnoreFog = true;
+        ps.SizeOverLifetime = FloatCurve.Linear(1f, 0.5f);
         return ps;
     }
 

@@ -21,7 +21,7 @@ public static class LookBookPlan
         ]),
         // Too few bullets for the giant: the enemy reaches the character.
         new(5, FirstPlay: false, AttackLevel: 1, BudgetLevel: 1, Coins: 0, Autoplay: true,
-            [new("06-defeat", kGameStatus.GameEnd, 1.0f, Define.kInGameProgress.WillGameOver)]),
+            [new("06-defeat", kGameStatus.GameEnd, 0.2f, Define.kInGameProgress.WillGameOver)]),
         // The out-game screens, from their preview scenes.
         LookBookRun.Preview("outgame-title", "07-title", 1.0f),
         LookBookRun.Preview("outgame-settings", "08-settings", 1.0f),

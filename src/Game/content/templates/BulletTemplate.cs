@@ -26,7 +26,8 @@ public static class BulletTemplate
         model.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1.2f);
         var renderer = model.AddComponent<MeshRenderer>();
         renderer.Mesh = BulletMesh.Round;
-        renderer.Material = ModelKit.Lit(Color.White);
+        // Its own material: a warm glow of its own keeps the round bright in the shade and the haze.
+        renderer.Material = new Material(Color.White, "BulletRound") { Emission = Color.FromHex("#5A4010") };
 
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;
@@ -36,6 +37,7 @@ public static class BulletTemplate
         trigger.IsTrigger = true;
 
         var trail = EffectFactory.Trail(root.Transform, Color.White);
+        EffectFactory.MuzzleFlash(root.Transform);
         var view = root.AddComponent<BulletView>();
         view._physicsBody = body;
         view._mainParicle = trail;
@@ -71,6 +73,7 @@ public static class BulletTemplate
         text.AlwaysOnTop = true;
         var trigger = o.AddComponent<AnimationEventTrigger>();
         var view = o.AddComponent<NumberEffectView>();
+        o.AddComponent(new NumberSpread { Text = text, Color = text.Color, OutlineColor = text.OutlineColor });
         view._animation = o.AddComponent(new ClipPlayer { Clip = NumberRise });
         view._text = text;
         view._animationEventTrigger = trigger;

@@ -36,10 +36,10 @@ public static class EnemyTemplate
     /// How far the body stands behind the enemy's own position: it stops where its slam reaches the character,
     /// not with its belly in the character's face.
     /// </summary>
-    public const float Reach = 1.6f;
+    public const float Reach = 2.2f;
 
     /// <summary>Walking speed: the walk to the attack point lasts about as long as a full volley and its flight.</summary>
-    public const float WalkSpeed = 1.6f;
+    public const float WalkSpeed = 1.5f;
 
     public static SceneObject Build(Transform? parent, kEnemyType type)
     {
@@ -60,7 +60,8 @@ public static class EnemyTemplate
         var toggle = model.AddComponent(new RagdollToggle { _animator = animator });
 
         BuildHitbox(root, look);
-        GaugeBuilder.HpBar(root.Transform);
+        var gauge = GaugeBuilder.HpBar(root.Transform);
+        root.AddComponent(new HitFlash { Gauge = gauge, Body = model.Transform });
         var mover = root.AddComponent(new MoveAlongPositionsController { Speed = WalkSpeed, NeedForward = true });
         var spine = rig[HumanBone.Spine]!;
         var targets = new[]

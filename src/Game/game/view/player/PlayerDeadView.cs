@@ -9,8 +9,8 @@ namespace App.Game.View;
 /// <summary>Turns the character into a ragdoll and knocks it over backwards; the kind of death does not change the fall.</summary>
 public sealed class PlayerDeadView : Component, IPlayerDeadView
 {
-    public const float UpImpulse = 2f;
-    public const float BackImpulse = 5f;
+    public const float UpImpulse = 3f;
+    public const float BackImpulse = 2.5f;
 
     public RagdollToggle? _ragdollToggle;
 
