@@ -1,4 +1,5 @@
 using App.Boot;
+using App.Content.Scenes;
 using App.Core.Manager;
 using Engine;
 using LumeLib;
@@ -101,7 +102,18 @@ public sealed class RootSceneController : Component
         var testName = ConfigManager.I.GetTestName();
         analytics?.AddCustomDimension(testName, AnalyticsManager.kCustomDimensionType.ABTestName);
         analytics?.SendTestName(testName);
-        SceneOpener.OpenNextFrame(AppConfigReader.Instance.Config.LaunchSceneName);
+        SceneOpener.OpenNextFrame(LaunchScene(SceneObject.Engine, AppConfigReader.Instance.Config.LaunchSceneName));
+    }
+
+    /// <summary>
+    /// The scene the build settings name, unless it is no scene of the app or one of the boot's own (which would
+    /// start the boot over for ever): then the main scene, with an error in the log.
+    /// </summary>
+    internal static string LaunchScene(GameEngine engine, string configured)
+    {
+        if (engine.Scenes.Exists(configured) && configured != RootScene.Name && configured != LauncherScene.Name) return configured;
+        engine.Log.Error($"Boot: the launch scene '{configured}' is no scene to open after the boot; opening '{MainScene.Name}'.");
+        return MainScene.Name;
     }
 
     private static void InitializeSdk()

@@ -17,9 +17,13 @@ public sealed class AppFlowTests(ITestOutputHelper output)
     {
         using var app = new AppRig(development: false).Boot(autoplay: true);
         var sawLevelUpTutorial = false;
+        var firstStatus = (kGameStatus?)null;
 
         var played = app.RunUntil(() =>
         {
+            // Read once the stage is prepared and the title is up over it.
+            if (firstStatus is null && InGameNow is { } first && PlayingDataManager.I.StageNo == 1
+                && app.Flow?._outGameController?.TitleController?.IsShowing == true) firstStatus = first.Status;
             if (InGameNow is { Status: kGameStatus.TutorialLevelUp } c && PlayingDataManager.I.StageNo == 2) sawLevelUpTutorial = true;
             return app.Player!.StagesEnded >= 2;
         }, 300);
@@ -29,6 +33,7 @@ public sealed class AppFlowTests(ITestOutputHelper output)
         var report = app.Report;
         Assert.Equal("screen: Splash", report[0]);
         AssertInOrder(report, "screen: Title", "screen: Offline", "stage 1: Clear", "screen: Result", "stage 2:");
+        Assert.Equal(kGameStatus.Tutorial, firstStatus);
         Assert.True(sawLevelUpTutorial, "stage 2 did not open with the level-up tutorial");
         var stage1 = app.Report.First(l => l.StartsWith("stage 1: Clear", StringComparison.Ordinal));
         Assert.Matches(@"^stage 1: Clear coins \+[1-9][0-9]* total [1-9][0-9]*$", stage1);

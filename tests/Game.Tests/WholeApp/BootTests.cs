@@ -113,6 +113,21 @@ public sealed class BootTests
         Assert.Single(app.Engine.Scenes.FindAll<AdManager>());
     }
 
+    [Theory]
+    [InlineData("Main", "Main", false)]
+    [InlineData("Root", "Main", true)]
+    [InlineData("Launcher", "Main", true)]
+    [InlineData("", "Main", true)]
+    [InlineData("NoSuchScene", "Main", true)]
+    public void A_launch_scene_that_would_loop_or_is_unknown_opens_the_main_scene(string configured, string opened, bool logged)
+    {
+        using var t = new TestHost();
+        App.Boot.AppBoot.Install(t.Engine);
+
+        Assert.Equal(opened, App.Core.Controller.RootSceneController.LaunchScene(t.Engine, configured));
+        Assert.Equal(logged, t.Lines.Any(l => l.Level == LogLevel.Error));
+    }
+
     [Fact]
     public void The_packaged_launch_scene_is_the_main_scene_not_the_root()
     {
