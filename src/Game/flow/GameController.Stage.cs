@@ -137,8 +137,8 @@ public sealed partial class GameController
     }
 
     private void OnCloseOffline() =>
-        Observable.Timer(TimeSpan.FromSeconds(OfflineRecheckSeconds)).Subscribe(this, static (_, self) => self.CheckOffline())
-            .AddTo(_compositeDisposable);
+        _offlineRecheck.Disposable = Observable.Timer(TimeSpan.FromSeconds(OfflineRecheckSeconds))
+            .Subscribe(this, static (_, self) => self.CheckOffline());
 
     private void AddOutGameHandlers()
     {

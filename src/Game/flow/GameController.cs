@@ -43,6 +43,7 @@ public sealed partial class GameController : Component, ICaptureStageFlow
     // The subscriptions to one stage's controller, replaced by the next stage's.
     private readonly SerialDisposable _stageSubscriptions = new();
     private readonly SerialDisposable _showResultTask = new();
+    private readonly SerialDisposable _offlineRecheck = new();
     private readonly Subject<StageEnd> _onStageEnd = new();
     private readonly ReviewFlow _reviewFlow = new();
     private StageDataList _stageDataList;
@@ -265,6 +266,7 @@ public sealed partial class GameController : Component, ICaptureStageFlow
         RemoveOutGameHandlers();
         _stageSubscriptions.Dispose();
         _showResultTask.Dispose();
+        _offlineRecheck.Dispose();
         _compositeDisposable.Dispose();
         _onStageEnd.Dispose();
         GameServiceLocator.LocateGameController(null);

@@ -106,6 +106,25 @@ public sealed class FlowFaultTests
         Assert.Equal(Define.kInGameProgress.Clear, InGameNow?.Progress);
     }
 
+    /// <summary>The offline notice comes after the stage opens and again half a second after each close, while offline.</summary>
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_offline_notice_comes_back_while_the_device_stays_offline(bool onlineAfterClose, bool backAgain)
+    {
+        using var app = new AppRig(online: false).Boot();
+        var notice = () => app.Flow?._outGameController?.OfflineModal;
+        Assert.True(app.RunUntil(() => notice()?.IsShowing == true, 30), "no offline notice after the stage opened");
+
+        app.Engine.App.ReachabilityOverride = onlineAfterClose;
+        notice()!.OnClickOk();
+        app.Host.RunSeconds(0.3f);
+        Assert.False(notice()!.IsShowing);
+        app.Host.RunSeconds(0.4f);
+
+        Assert.Equal(backAgain, notice()!.IsShowing);
+    }
+
     [Fact]
     public void Closing_the_app_mid_stage_unloads_without_starting_another_load()
     {
