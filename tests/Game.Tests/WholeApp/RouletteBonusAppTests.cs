@@ -7,7 +7,7 @@ using Xunit.Abstractions;
 
 namespace Game.Tests.WholeApp;
 
-/// <summary>The whole app paying a roulette bonus: the autoplayer stops the roulette on its first result and watches the video.</summary>
+/// <summary>The whole app paying a roulette bonus: the autoplayer stops the roulette on its second result and watches the video.</summary>
 [Collection(ProcessWide.Name)]
 public sealed class RouletteBonusAppTests(ITestOutputHelper output)
 {
@@ -22,6 +22,7 @@ public sealed class RouletteBonusAppTests(ITestOutputHelper output)
         app.Boot(autoplay: true);
         var bonuses = new List<int>();
         var endedAt = -1;
+        var results = 0;
         OutGameController? outGame = null;
         var played = app.RunUntil(() =>
         {
@@ -29,11 +30,12 @@ public sealed class RouletteBonusAppTests(ITestOutputHelper output)
             {
                 outGame = o;
                 o.DelegateOnCoinMulti += bonuses.Add;
-                o.DelegateOnNext += () => endedAt = UserDataStore.GetHasCoin();
-                o.DelegateOnRetry += () => endedAt = UserDataStore.GetHasCoin();
+                // The first result is taken as it is; the second is the one whose roulette is stopped.
+                o.DelegateOnNext += () => endedAt = ++results == 2 ? UserDataStore.GetHasCoin() : -1;
+                o.DelegateOnRetry += () => endedAt = ++results == 2 ? UserDataStore.GetHasCoin() : -1;
             }
             return endedAt >= 0;
-        }, 200);
+        }, 400);
         output.WriteLine(string.Join("\n", app.Report));
 
         Assert.True(played, "the first result did not end");

@@ -105,7 +105,7 @@ public sealed class UIResultController : Component, IAutoPlayScreen
     public string ScreenName => "Result";
 
     /// <summary>
-    /// For an automated player: from the first result on, every other one tries the roulette's Stop once (when a video is ready),
+    /// For an automated player: every second result tries the roulette's Stop once (when a video is ready),
     /// so that the rewarded path is played too; otherwise, and after that, Next once it shows.
     /// </summary>
     public Vector2? PressPoint
@@ -113,7 +113,7 @@ public sealed class UIResultController : Component, IAutoPlayScreen
         get
         {
             if (!IsShowing || _state != kState.Swinging) return null;
-            if (_shownCount % 2 == 1 && !_stopTried && Pressable(_btnStop) is { } stop && Ads.CanShowRewarded()) return stop;
+            if (_shownCount % 2 == 0 && !_stopTried && Pressable(_btnStop) is { } stop && Ads.CanShowRewarded()) return stop;
             return Pressable(_btnNext);
         }
     }
