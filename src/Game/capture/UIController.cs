@@ -39,6 +39,8 @@ public sealed partial class UIController : Component
     private int _clickCount;
     private float _prevTouchTime = float.NegativeInfinity;
     private readonly CompositeDisposable _compositeDisposable = new();
+    private readonly List<(Button Button, Action Action)> _pendingBindings = new();
+    private bool _awake;
 
     /// <summary>The stage flow the controls drive; the one among the loaded scene objects when unset.</summary>
     public ICaptureStageFlow? StageFlow { get; set; }
@@ -48,6 +50,7 @@ public sealed partial class UIController : Component
 
     protected override void Awake()
     {
+        _awake = true;
         if (!BuildStatusService.IsForMovieBuild())
         {
             SceneObject.Destroy(SceneObject);
@@ -79,13 +82,23 @@ public sealed partial class UIController : Component
             .AddTo(_compositeDisposable);
         ShowClearMode();
         FillStageDropDown();
+        foreach (var (button, action) in _pendingBindings) Subscribe(button, action);
+        _pendingBindings.Clear();
     }
 
-    /// <summary>Calls action on every click of button until the overlay goes.</summary>
+    /// <summary>
+    /// Calls action on every click of button until the overlay goes. Bindings made before the overlay wakes (a
+    /// scene still being built) take effect when it does; outside a development build they never do.
+    /// </summary>
     public void Bind(Button button, Action action)
     {
-        if (!IsActiveOverlay) return;
-        button.OnClick.Subscribe(action, static (_, a) => a()).AddTo(_compositeDisposable);
+        if (_awake) Subscribe(button, action);
+        else _pendingBindings.Add((button, action));
+    }
+
+    private void Subscribe(Button button, Action action)
+    {
+        if (IsActiveOverlay) button.OnClick.Subscribe(action, static (_, a) => a()).AddTo(_compositeDisposable);
     }
 
     protected override void Update()

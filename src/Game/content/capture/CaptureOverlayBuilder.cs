@@ -3,6 +3,7 @@ using App.Content.Hud;
 using App.ForCreative;
 using Engine;
 using Engine.UI;
+using LumeLib.Service;
 
 namespace App.Content.Capture;
 
@@ -15,7 +16,7 @@ namespace App.Content.Capture;
 public static class CaptureOverlayBuilder
 {
     public const string RootName = "CaptureOverlay";
-    public const int SortingOrder = 20;
+    public const int SortingOrder = Scenes.SortingOrders.Capture;
 
     private const float Step = 78f;
     private const float TopRow = 443f; // from the screen's middle: 1110 of the 1334 design units
@@ -62,7 +63,6 @@ public static class CaptureOverlayBuilder
             _needShowFingerButton = finger.Look, _fingerTypeButton = fingerType.Look, _clearModeButton = clearMode.Look,
             _locationButton = location.Look, _playerTypeButton = player.Look,
         });
-        if (!controller.IsActiveOverlay) return null;
         controller.Bind(prev, controller.OnClickPrev);
         controller.Bind(retry, controller.OnClickRetry);
         controller.Bind(next, controller.OnClickNext);
@@ -77,7 +77,7 @@ public static class CaptureOverlayBuilder
         controller.Bind(enemy.Button, controller.OnClickEnemyType);
         controller.Bind(story.Button, controller.OnClickUseCreativeStoryMode);
         controller.Bind(camera.Button, controller.OnClickUseCameraDiagonalAngle);
-        return controller;
+        return BuildStatusService.IsForMovieBuild() ? controller : null;
     }
 
     private static Vector2 LeftAt(int row) => new(ColumnX, TopRow - Step * row);

@@ -10,7 +10,7 @@ namespace App.Content.Capture;
 /// <summary>The capture overlay's pieces: small translucent pills that stay readable over the play.</summary>
 internal static class CaptureUi
 {
-    public static readonly Vector2 ButtonSize = new(150, 68);
+    public static readonly Vector2 ButtonSize = new(128, 66);
     public const float FontSize = 20f;
     public static readonly Color EraseFace = Color.FromHex("#FF3B3B", 0.6f);
 
@@ -37,6 +37,9 @@ internal static class CaptureUi
         var text = HudUi.Label(o.Transform, "Label", label, HudUi.Centre, Vector2.Zero, s - new Vector2(8, 4), FontSize);
         text.Alignment = TextAnchor.MiddleCenter;
         text.LineSpacing = 0.95f;
+        // Long choices ("カメラアングル", "FINGER TYPE") shrink to fit rather than spill over the play.
+        text.AutoSize = true;
+        text.MinFontSize = 14f;
         return (button, text);
     }
 }

@@ -4,6 +4,7 @@ using App.ForCreative;
 using App.Game.Const;
 using Engine;
 using Engine.UI;
+using App.Core.Manager;
 
 namespace App.Content.Capture;
 
@@ -27,6 +28,6 @@ public static class CpeDebugButtonBuilder
         var hit = o.AddComponent(new Image { Color = Color.White.WithAlpha(0f) });
         var button = o.AddComponent(new Button { TargetGraphic = hit, PressedScale = 1f });
         var cpe = root.AddComponent(new UICpeDebugButton { _button = button });
-        return cpe.IsEnabledByConfig ? cpe : null;
+        return ConfigManager.I.GetEnableCpeDebug() ? cpe : null;
     }
 }
