@@ -13,6 +13,8 @@ namespace Game.Tests.WholeApp;
 internal sealed class AppRig : IDisposable
 {
     private readonly bool _ownsFolder;
+    // The boot installs the real sound sources process-wide; tests after this app expect the silent default.
+    private readonly Func<SceneObject, LumeLib.ISoundSource> _soundSources = LumeLib.SoundSources.Factory;
 
     public AppRig(string? folder = null, bool development = false, bool online = false, string version = "1.0.0")
     {
@@ -58,6 +60,7 @@ internal sealed class AppRig : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        LumeLib.SoundSources.Factory = _soundSources;
         // Values the tests set in the process-wide configuration go with the app that used them.
         App.Core.Manager.ConfigManager.I.SetJson("{}");
         if (!_ownsFolder) return;
