@@ -16,7 +16,8 @@ namespace App.Content.Capture;
 public static class CaptureOverlayBuilder
 {
     public const string RootName = "CaptureOverlay";
-    public const int SortingOrder = Scenes.SortingOrders.Capture;
+    /// <summary>Above the title, result and header (10), below the banners (30) and the transition cover (50).</summary>
+    public const int SortingOrder = 20;
 
     private const float Step = 78f;
     private const float TopRow = 443f; // from the screen's middle: 1110 of the 1334 design units
