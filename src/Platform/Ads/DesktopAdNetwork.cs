@@ -14,7 +14,7 @@ namespace Platform.Ads;
 /// pause the game beneath them. Every call and notice is written to the event log (service "ads"); callbacks
 /// arrive on the main thread.
 /// </summary>
-public sealed class DesktopAdNetwork : IAdNetwork, IDisposable
+public sealed partial class DesktopAdNetwork : IAdNetwork, IDisposable
 {
     public const string Service = "ads";
     public const string NetworkName = "DesktopAds";
@@ -32,6 +32,8 @@ public sealed class DesktopAdNetwork : IAdNetwork, IDisposable
     private FullScreenAdSession? _showing;
     private FullScreenAdView? _showingView;
     private IDisposable? _pause;
+    private (int Width, int Height) _screenSize;
+    private bool _disposed;
 
     public DesktopAdNetwork(GameEngine engine, AdSettings? settings = null, Random? random = null)
     {
@@ -42,8 +44,6 @@ public sealed class DesktopAdNetwork : IAdNetwork, IDisposable
     }
 
     public AdSettings Settings { get; set; }
-
-    private (int Width, int Height) _screenSize;
 
     public bool IsInitialized { get; private set; }
 
@@ -110,192 +110,6 @@ public sealed class DesktopAdNetwork : IAdNetwork, IDisposable
         foreach (var v in _views.Values) ApplyView(v);
     }
 
-    // ---- banner and medium rectangle -------------------------------------------------------------------------
-
-    public void CreateBanner(string adUnitId, AdViewPosition position) => CreateView(adUnitId, position, false);
-
-    public void SetBannerBackgroundColor(string adUnitId, Color color)
-    {
-        if (!_views.TryGetValue(adUnitId, out var v)) return;
-        v.Background = color;
-        v.View?.SetBackground(color);
-        EventLog.Write(Service, "banner_background", ("unit", adUnitId), ("color", color.ToHex()));
-    }
-
-    public void ShowBanner(string adUnitId) => SetViewVisible(adUnitId, true);
-
-    public void HideBanner(string adUnitId) => SetViewVisible(adUnitId, false);
-
-    public AdRect GetBannerLayout(string adUnitId) => Layout(adUnitId);
-
-    public void CreateMRec(string adUnitId, AdViewPosition position) => CreateView(adUnitId, position, true);
-
-    public void ShowMRec(string adUnitId) => SetViewVisible(adUnitId, true);
-
-    public void HideMRec(string adUnitId) => SetViewVisible(adUnitId, false);
-
-    public AdRect GetMRecLayout(string adUnitId) => Layout(adUnitId);
-
-    /// <summary>Whether the placeholder of a banner or rectangle is on screen (created, loaded and shown).</summary>
-    public bool IsViewOnScreen(string adUnitId) => _views.TryGetValue(adUnitId, out var v) && v.View is { IsShown: true };
-
-    private void CreateView(string adUnitId, AdViewPosition position, bool isMRec)
-    {
-        if (string.IsNullOrEmpty(adUnitId) || _views.ContainsKey(adUnitId)) return;
-        var v = new ViewAd(adUnitId, position, isMRec);
-        _views[adUnitId] = v;
-        EventLog.Write(Service, isMRec ? "create_mrec" : "create_banner", ("unit", adUnitId), ("position", position));
-        LoadView(v);
-    }
-
-    private void LoadView(ViewAd v)
-    {
-        StartLoad(v.AdUnitId, (ok, error) =>
-        {
-            var callbacks = v.IsMRec ? MRec : Banner;
-            if (!ok)
-            {
-                callbacks.RaiseLoadFailed(v.AdUnitId, error!);
-                // Banners refresh by themselves; a failed one tries again a little later.
-                AfterRealSeconds(Math.Max(5f, Settings.LoadSeconds), () => LoadView(v));
-                return;
-            }
-            v.Loaded = true;
-            var info = Info(v.AdUnitId);
-            v.View ??= AdPlaceholderView.Create(_engine, v.AdUnitId, v.IsMRec, () => ViewClicked(v));
-            v.View.SetBackground(v.Background);
-            ApplyView(v);
-            callbacks.RaiseLoaded(v.AdUnitId, info);
-        });
-    }
-
-    private void SetViewVisible(string adUnitId, bool visible)
-    {
-        if (!_views.TryGetValue(adUnitId, out var v)) return;
-        if (v.Visible == visible) return;
-        v.Visible = visible;
-        EventLog.Write(Service, (visible ? "show_" : "hide_") + (v.IsMRec ? "mrec" : "banner"), ("unit", adUnitId));
-        ApplyView(v);
-    }
-
-    private void ApplyView(ViewAd v)
-    {
-        if (v.View is null) return;
-        v.View.Place(Layout(v.AdUnitId), ScreenDensity);
-        var shown = v.Visible && v.Loaded;
-        if (shown && !v.View.IsShown) Impression(v.AdUnitId, v.IsMRec ? MRec : Banner);
-        v.View.SetShown(shown);
-    }
-
-    private void ViewClicked(ViewAd v)
-    {
-        EventLog.Write(Service, "clicked", ("unit", v.AdUnitId));
-        (v.IsMRec ? MRec : Banner).RaiseClicked(v.AdUnitId, Info(v.AdUnitId));
-    }
-
-    private AdRect Layout(string adUnitId)
-    {
-        if (!_views.TryGetValue(adUnitId, out var v)) return default;
-        var (w, h) = v.IsMRec ? (300f, 250f) : (320f, 50f);
-        var heightDp = _engine.Screen.Height / ScreenDensity;
-        var y = v.Position == AdViewPosition.TopCenter ? 0f : heightDp - h;
-        return new AdRect((ScreenWidthDp - w) / 2f, y, w, h);
-    }
-
-    // ---- interstitial and rewarded ---------------------------------------------------------------------------
-
-    public void LoadInterstitial(string adUnitId) => LoadFullScreen(adUnitId, FullScreenAdKind.Interstitial);
-
-    public bool IsInterstitialReady(string adUnitId) => IsReady(adUnitId);
-
-    public void ShowInterstitial(string adUnitId) => ShowFullScreen(adUnitId, FullScreenAdKind.Interstitial);
-
-    public void LoadRewardedAd(string adUnitId) => LoadFullScreen(adUnitId, FullScreenAdKind.Rewarded);
-
-    public bool IsRewardedAdReady(string adUnitId) => IsReady(adUnitId);
-
-    public void ShowRewardedAd(string adUnitId) => ShowFullScreen(adUnitId, FullScreenAdKind.Rewarded);
-
-    private AdCallbacks CallbacksOf(FullScreenAdKind kind) => kind == FullScreenAdKind.Interstitial ? Interstitial : Rewarded;
-
-    private bool IsReady(string adUnitId) => _fullScreen.TryGetValue(adUnitId, out var s) && s.Ready;
-
-    private void LoadFullScreen(string adUnitId, FullScreenAdKind kind)
-    {
-        if (string.IsNullOrEmpty(adUnitId)) return;
-        if (!_fullScreen.TryGetValue(adUnitId, out var s)) _fullScreen[adUnitId] = s = new FullScreenState();
-        // One load at a time, and a loaded advertisement stays until it is shown.
-        if (s.Loading || s.Ready) return;
-        s.Loading = true;
-        StartLoad(adUnitId, (ok, error) =>
-        {
-            s.Loading = false;
-            if (!ok)
-            {
-                CallbacksOf(kind).RaiseLoadFailed(adUnitId, error!);
-                return;
-            }
-            s.Ready = true;
-            CallbacksOf(kind).RaiseLoaded(adUnitId, Info(adUnitId));
-        });
-    }
-
-    private void ShowFullScreen(string adUnitId, FullScreenAdKind kind)
-    {
-        var callbacks = CallbacksOf(kind);
-        EventLog.Write(Service, "show", ("unit", adUnitId), ("format", kind));
-        var info = Info(adUnitId);
-        AdError? failure = null;
-        var usedUp = false;
-        if (!IsReady(adUnitId)) failure = new AdError(AdErrorCode.AdNotReady, "No advertisement is loaded for " + adUnitId);
-        else if (_showing is not null) failure = new AdError(AdErrorCode.AdDisplayFailed, "Another advertisement is on screen");
-        else if (Roll(Settings.DisplayFailRatePercent))
-        {
-            // A display that failed by itself uses the advertisement up; a refused request leaves it loaded.
-            failure = new AdError(AdErrorCode.AdDisplayFailed, "The advertisement could not be displayed");
-            usedUp = true;
-        }
-        if (failure is not null)
-        {
-            if (usedUp) _fullScreen[adUnitId].Ready = false;
-            EventLog.Write(Service, "display_failed", ("unit", adUnitId), ("error", failure.Code));
-            Later(() => callbacks.RaiseDisplayFailed(adUnitId, failure, info));
-            return;
-        }
-        _fullScreen[adUnitId].Ready = false;
-        var session = new FullScreenAdSession(kind, info, Settings.InterstitialCloseSeconds, Settings.RewardedSeconds);
-        _showing = session;
-        _pause = GamePause.For(_engine).Hold("ad:" + adUnitId);
-        _showingView = FullScreenAdView.Create(_engine, session);
-        session.Clicked += () =>
-        {
-            EventLog.Write(Service, "clicked", ("unit", adUnitId));
-            callbacks.RaiseClicked(adUnitId, info);
-        };
-        session.RewardEarned += () =>
-        {
-            EventLog.Write(Service, "reward", ("unit", adUnitId));
-            callbacks.RaiseReceivedReward(adUnitId, info);
-        };
-        session.Closed += () => CloseFullScreen(session, callbacks);
-        EventLog.Write(Service, "displayed", ("unit", adUnitId), ("format", kind));
-        callbacks.RaiseDisplayed(adUnitId, info);
-        Impression(adUnitId, callbacks);
-    }
-
-    private void CloseFullScreen(FullScreenAdSession session, AdCallbacks callbacks)
-    {
-        if (!ReferenceEquals(_showing, session)) return;
-        _showing = null;
-        var view = _showingView;
-        _showingView = null;
-        if (view is not null && !view.SceneObject.IsDestroyed) SceneObject.Destroy(view.SceneObject);
-        _pause?.Dispose();
-        _pause = null;
-        EventLog.Write(Service, "hidden", ("unit", session.Info.AdUnitIdentifier), ("rewarded", session.Rewarded));
-        callbacks.RaiseHidden(session.Info.AdUnitIdentifier, session.Info);
-    }
-
     // ---- shared ----------------------------------------------------------------------------------------------
 
     private void StartLoad(string adUnitId, Action<bool, AdError?> done)
@@ -343,30 +157,11 @@ public sealed class DesktopAdNetwork : IAdNetwork, IDisposable
         }
     }
 
-    private bool _disposed;
-
     public void Dispose()
     {
         _disposed = true;
         _tick.Dispose();
         _pause?.Dispose();
         _pause = null;
-    }
-
-    private sealed class ViewAd(string adUnitId, AdViewPosition position, bool isMRec)
-    {
-        public string AdUnitId { get; } = adUnitId;
-        public AdViewPosition Position { get; } = position;
-        public bool IsMRec { get; } = isMRec;
-        public bool Loaded;
-        public bool Visible;
-        public Color Background = Color.White;
-        public AdPlaceholderView? View;
-    }
-
-    private sealed class FullScreenState
-    {
-        public bool Loading;
-        public bool Ready;
     }
 }
