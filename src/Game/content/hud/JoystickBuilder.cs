@@ -21,6 +21,7 @@ internal static class JoystickBuilder
         var knob = Icon(art.Transform, "Knob", HudSprites.Disc, Centre, Vector2.Zero, new Vector2(96, 96), Color.White.WithAlpha(0.85f));
         knob.ShadowOffset = new Vector2(0, -4);
         knob.ShadowColor = HudPalette.PanelShadow;
+        holder.AddComponent(new JoystickKnob { Knob = knob.RectTransform });
         return holder.AddComponent(new UIJoystick { _joysticObject = art });
     }
 }

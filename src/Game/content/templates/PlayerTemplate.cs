@@ -58,6 +58,7 @@ public static class PlayerTemplate
         var ik = model.AddComponent(new HumanAnimatorIK { _HeadAnchor = headAnchor.Transform, _HeadWeight = 0f });
 
         var effects = BuildEffects(root);
+        effects._collectPopups = [root.AddComponent(new PlusOnePopup { Stacks = stacks.Select(v => v.Transform).ToArray() })];
         // The ring gauge with the count in it rides beside the head and keeps its size when the body grows.
         var overHead = Pivot(root.Transform, "OverHead", new Vector3(0, 3.1f, 0));
         var beside = Pivot(overHead.Transform, "BesideHead", Vector3.Zero);

@@ -23,6 +23,9 @@ public sealed class PlayerEffectView : Component, IPlayerEffectView
 
     public ParticleSystem[] _collectParticles = Array.Empty<ParticleSystem>();
 
+    /// <summary>Shown with each pick-up beside the particles (the "+1").</summary>
+    public ICollectPopup[] _collectPopups = Array.Empty<ICollectPopup>();
+
     public Template[] _TemplateClearParticles = Array.Empty<Template>();
 
     public Template[] _TemplateClashParticles = Array.Empty<Template>();
@@ -47,6 +50,7 @@ public sealed class PlayerEffectView : Component, IPlayerEffectView
     public void ShowCollectEffect()
     {
         Play(_collectParticles);
+        foreach (var p in _collectPopups) p.Pop();
         SoundManager.I?.PlaySe(Define.kSe.Collect);
     }
 

@@ -1,0 +1,82 @@
+using System.Numerics;
+using App.Game.View;
+using Engine;
+
+namespace App.Content.Effects;
+
+/// <summary>
+/// The "+1" that rises over the character's stack for each item picked up, and a small pop of the stack on its
+/// back. A few labels are built once and reused in turn, so a quick run over a row of items shows each.
+/// </summary>
+public sealed class PlusOnePopup : Component, ICollectPopup
+{
+    public const float Seconds = 0.6f;
+    private const int Labels = 4;
+
+    private readonly WorldText[] _labels = new WorldText[Labels];
+    private readonly float[] _age = new float[Labels];
+    private int _next;
+    private float _pop = 1f;
+    private Vector3[] _stackScales = Array.Empty<Vector3>();
+
+    /// <summary>The stacks on the character's back, popped with each pick-up.</summary>
+    public Transform[] Stacks { get; set; } = Array.Empty<Transform>();
+
+    /// <summary>Where the labels start, in the character's space.</summary>
+    public Vector3 Origin { get; set; } = new(0.55f, 2.6f, 0);
+
+    public static readonly Color Fill = Color.FromHex("#FFE04A");
+    public static readonly Color Outline = Color.FromHex("#8A4A00");
+
+    protected override void Awake()
+    {
+        for (var i = 0; i < Labels; i++)
+        {
+            var o = new SceneObject("PlusOne", Transform);
+            var t = o.AddComponent(new WorldText { Text = "+1", Size = 0.55f, Color = Fill, OutlineColor = Outline, OutlineWidth = 0.06f, AlwaysOnTop = true });
+            _labels[i] = t;
+            _age[i] = Seconds;
+            o.SetActive(false);
+        }
+        _stackScales = Stacks.Select(s => s.LocalScale).ToArray();
+    }
+
+    /// <summary>How many labels are rising now.</summary>
+    public int Showing => _labels.Count(l => l.SceneObject.ActiveSelf);
+
+    public void Pop()
+    {
+        var label = _labels[_next];
+        _age[_next] = 0f;
+        label.SceneObject.SetActive(true);
+        _next = (_next + 1) % Labels;
+        _pop = 0f;
+    }
+
+    protected override void LateUpdate()
+    {
+        var dt = Time.DeltaTime;
+        var right = Camera.MainOf(SceneObject.Engine)?.Transform.Right ?? Vector3.UnitX;
+        for (var i = 0; i < Labels; i++)
+        {
+            var label = _labels[i];
+            if (!label.SceneObject.ActiveSelf) continue;
+            _age[i] += dt;
+            var t = _age[i] / Seconds;
+            if (t >= 1f)
+            {
+                label.SceneObject.SetActive(false);
+                continue;
+            }
+            // Each label in turn a little further along, so quick pick-ups do not print over each other.
+            label.Transform.Position = Transform.Position + Vector3.UnitY * (Origin.Y * Transform.LossyScale.Y + t * 0.9f) + right * (Origin.X + 0.3f * i);
+            var a = t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f;
+            label.Color = Fill.WithAlpha(a);
+            label.OutlineColor = Outline.WithAlpha(a);
+        }
+        if (_pop >= 1f) return;
+        _pop = MathF.Min(1f, _pop + dt / 0.18f);
+        var swell = 1f + 0.3f * (1f - _pop) * (1f - _pop);
+        for (var i = 0; i < Stacks.Length; i++) Stacks[i].LocalScale = _stackScales[i] * swell;
+    }
+}

@@ -1,0 +1,7 @@
+namespace App.Game.View;
+
+/// <summary>A little show the character puts on for each item it picks up (the "+1" over it).</summary>
+public interface ICollectPopup
+{
+    void Pop();
+}
