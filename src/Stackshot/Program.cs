@@ -111,6 +111,7 @@ public static class Program
 
     private static App.AutoPlay.AutoPlayer? Boot(GameEngine engine, CommandLine cl, string? scene)
     {
+        Platform.LaunchLink.LaunchLinkBridge.Set(engine, cl.LaunchLink);
         if (cl.ExitAtTitle) App.Boot.TitleReadyProbe.Attach(exitWhenReady: true, Console.Out.WriteLine);
         if (cl.PrintPointer)
         {

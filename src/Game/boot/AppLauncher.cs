@@ -1,26 +1,25 @@
-using Engine;
+using Oru.ATT;
+using Oru.OruL;
 using Oru.PTT;
-using Platform.Analytics;
 
 namespace App.Boot;
 
 /// <summary>
-/// The launcher scene's component. It settles tracking before anything else starts, then opens the root
-/// scene. Until the consent flow is in, the settled choice is the stored approval (approved when none is
-/// stored), applied to the analytics service, which also starts fetching the remote values the root waits for.
+/// The launcher scene's component. When created it runs the consent kit's launch: the launch link, the stored
+/// choice or the consent server's question (with the dialog when it carries a message), then every tracking
+/// service started with the decision; then it opens the root scene, on the next frame so that the launcher is
+/// never destroyed from inside its own call chain.
 /// </summary>
-public sealed class AppLauncher : Component
+public sealed class AppLauncher : LauncherBase
 {
     /// <summary>The scene opened once the launcher is done (the root scene).</summary>
     public string _NextSceneName = "Root";
 
-    protected override void Awake()
-    {
-        var approved = PrivacyTrackingConsentPrefs.IsTrackingApproved();
-        GameAnalytics.SetEnabledEventSubmission(approved);
-        GameAnalytics.Initialize();
-        OnInitialized();
-    }
+    protected override void Awake() => Initialize();
 
-    private void OnInitialized() => SceneOpener.OpenNextFrame(_NextSceneName);
+    protected override IAtt GetAtt() => PrivacyTrackingTools.DesktopAtt();
+
+    protected override IPrivacyTrackingTool[] GetPrivacyTrackingTools() => PrivacyTrackingTools.Desktop();
+
+    protected override void OnInitialized() => SceneOpener.OpenNextFrame(_NextSceneName);
 }

@@ -18,7 +18,7 @@ public static class MainScene
 
     private static void Build()
     {
-        var outGame = OutGameUiBuilder.Build(null);
+        var outGame = OutGameUiBuilder.Build(null, Consent.ConsentContent.DeveloperInfo());
         var cover = TransitionCoverBuilder.Build(null);
         // Development builds only: the overlay removes itself otherwise; its choices show while the title does.
         CaptureOverlayBuilder.Build(null, outGame.TitleController?.SceneObject);
