@@ -42,7 +42,7 @@ public static class Program
         }
         // The look-book plays with its own saved values, never the player's: a fresh folder unless one is named.
         var dataDir = cl.DataDir ?? (cl.LookBook is not null ? LookBookDataFolder() : null);
-        var engineOptions = new EngineOptions { Development = cl.Development, DataDirectory = dataDir };
+        var engineOptions = new EngineOptions { Development = cl.Development, DataDirectory = dataDir, SkipVisuals = cl.Headless };
         if (cl.Headless)
         {
             using var host = new HeadlessHost(engineOptions);

@@ -16,8 +16,11 @@ public abstract class Component
     internal bool EnabledCalled;
     internal bool Destroyed;
 
-    /// <summary>Slot in the frame loop's component list, -1 when not registered.</summary>
-    internal int LoopIndex = -1;
+    /// <summary>Slots in the frame loop's Update, LateUpdate and FixedUpdate passes, -1 when not in one.</summary>
+    internal int UpdateSlot = -1;
+    internal int LateUpdateSlot = -1;
+    internal int FixedUpdateSlot = -1;
+    internal bool Registered;
 
     /// <summary>The object this component belongs to; set before Awake.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;

@@ -17,6 +17,11 @@ internal sealed class ScopeContainer : IDisposable
     private readonly IServiceScope _scope;
     private bool _disposed;
 
+    // A scope's containers live for one stage and resolve a few dozen objects: the library's default engine
+    // compiled resolvers for each new container, so every stage compiled the same methods again. Resolving by
+    // reflection is cheaper for so short a life. Set before the library reads it, on its first container.
+    static ScopeContainer() => AppContext.SetSwitch("Microsoft.Extensions.DependencyInjection.DisableDynamicEngine", true);
+
     private ScopeContainer(IReadOnlyList<RegistrationBuilder> registrations)
     {
         IServiceCollection services = new ServiceCollection();

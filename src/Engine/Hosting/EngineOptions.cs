@@ -19,6 +19,13 @@ public sealed record EngineOptions
 
     public int ScreenHeight { get; init; } = 960;
 
+    /// <summary>
+    /// Nothing is drawn (a headless run): work that only feeds the picture is skipped (particles are not moved
+    /// or even made, though each effect still ends, and removes itself, when its last particle would have died),
+    /// while every rule, timer and physics step runs as before.
+    /// </summary>
+    public bool SkipVisuals { get; init; }
+
     /// <summary>Write log lines to the console (tests turn it off).</summary>
     public bool LogToConsole { get; init; } = true;
 

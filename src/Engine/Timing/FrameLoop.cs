@@ -9,7 +9,10 @@ namespace Engine;
 public sealed class FrameLoop
 {
     private readonly GameEngine _engine;
-    private readonly List<Component> _components = new();
+    private readonly ComponentPass _updates = new(ComponentPass.Kind.Update);
+    private readonly ComponentPass _lateUpdates = new(ComponentPass.Kind.LateUpdate);
+    private readonly ComponentPass _fixedUpdates = new(ComponentPass.Kind.FixedUpdate);
+    private int _componentCount;
     private readonly List<Component> _startQueue = new();
     private readonly List<Component> _startBatch = new();
     private readonly List<object> _destroyQueue = new();
@@ -21,14 +24,13 @@ public sealed class FrameLoop
     private int _hookId;
     private int _runningHooks;
     private bool _hooksRemovedWhileRunning;
-    private int _removedWhileIterating;
 
     internal FrameLoop(GameEngine engine) => _engine = engine;
 
     /// <summary>Number of physics steps run in the last frame.</summary>
     public int PhysicsStepsLastFrame { get; private set; }
 
-    public int ComponentCount => _components.Count;
+    public int ComponentCount => _componentCount;
 
     /// <summary>Adds an engine system's hook to a phase; lower order runs first. Dispose to remove it.</summary>
     public IDisposable AddHook(FramePhase phase, Action hook, int order = 0)
@@ -69,35 +71,29 @@ public sealed class FrameLoop
 
     internal void Register(Component c)
     {
-        c.LoopIndex = _components.Count;
-        _components.Add(c);
+        if (c.Registered) return;
+        c.Registered = true;
+        _componentCount++;
+        foreach (var pass in ComponentPass.PassesOf(c.GetType())) PassOf(pass).Add(c);
     }
 
-    /// <summary>Frees the component's slot at once; the list closes its gaps before and after each pass.</summary>
+    /// <summary>Frees the component's slots at once; the passes close their gaps before and after each run.</summary>
     internal void Unregister(Component c)
     {
-        var i = c.LoopIndex;
-        if (i < 0 || i >= _components.Count || _components[i] != c) return;
-        _components[i] = null!;
-        c.LoopIndex = -1;
-        _removedWhileIterating++;
+        if (!c.Registered) return;
+        c.Registered = false;
+        _componentCount--;
+        _updates.Remove(c);
+        _lateUpdates.Remove(c);
+        _fixedUpdates.Remove(c);
     }
 
-    /// <summary>Drops the freed slots, keeping the order of the rest (one pass, however many were freed).</summary>
-    private void Compact()
+    private ComponentPass PassOf(ComponentPass.Kind kind) => kind switch
     {
-        if (_removedWhileIterating == 0) return;
-        var write = 0;
-        for (var read = 0; read < _components.Count; read++)
-        {
-            var c = _components[read];
-            if (c is null) continue;
-            c.LoopIndex = write;
-            _components[write++] = c;
-        }
-        _components.RemoveRange(write, _components.Count - write);
-        _removedWhileIterating = 0;
-    }
+        ComponentPass.Kind.Update => _updates,
+        ComponentPass.Kind.LateUpdate => _lateUpdates,
+        _ => _fixedUpdates,
+    };
 
     internal void QueueStart(Component c) => _startQueue.Add(c);
 
@@ -133,7 +129,7 @@ public sealed class FrameLoop
         _engine.Pointer.Read();
         RunHooks(FramePhase.Input);
         RunStarts();
-        ForEachComponent(static c => c.Update());
+        _updates.Run(this, static c => c.Update());
         RunHooks(FramePhase.AfterUpdate);
         RunPhysics(clock);
         _engine.ScaledTime.Advance(clock.DeltaTime);
@@ -141,7 +137,7 @@ public sealed class FrameLoop
         _engine.FrameProvider.Run();
         RunWaits(clock);
         RunHooks(FramePhase.Timers);
-        ForEachComponent(static c => c.LateUpdate());
+        _lateUpdates.Run(this, static c => c.LateUpdate());
         RunHooks(FramePhase.AfterLateUpdate);
         _engine.Context.RunPending(_engine.Log);
         RunDestroys();
@@ -174,7 +170,7 @@ public sealed class FrameLoop
             clock.InFixedStep = true;
             try
             {
-                ForEachComponent(static c => c.FixedUpdate());
+                _fixedUpdates.Run(this, static c => c.FixedUpdate());
                 RunHooks(FramePhase.PhysicsStep);
             }
             finally
@@ -250,26 +246,6 @@ public sealed class FrameLoop
                 }
             }
             _destroyBatch.Clear();
-        }
-    }
-
-    private void ForEachComponent(Action<Component> call)
-    {
-        Compact();
-        try
-        {
-            // Components added during the loop wait for the next frame (they have not started yet anyway).
-            var count = _components.Count;
-            for (var i = 0; i < count; i++)
-            {
-                var c = _components[i];
-                if (c is null || !c.Started || !c.EnabledCalled) continue;
-                Invoke(c, call);
-            }
-        }
-        finally
-        {
-            Compact();
         }
     }
 

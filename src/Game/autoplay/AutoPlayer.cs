@@ -164,9 +164,10 @@ public sealed partial class AutoPlayer : Component
     {
         Vector3? best = null;
         var bestDistance = float.MaxValue;
-        foreach (var c in SceneObject.Engine.Scenes.FindAll<Collider>())
+        var items = ItemBulletView.OnField(SceneObject.Engine);
+        for (var i = 0; i < items.Count; i++)
         {
-            if (!c.Enabled || !c.SceneObject.CompareTag(InspectorData.Tag.Item)) continue;
+            if (items[i]._collider is not { Enabled: true } c || !c.SceneObject.CompareTag(InspectorData.Tag.Item)) continue;
             var p = c.Transform.Position;
             var distance = Vector3.DistanceSquared(p, from);
             if (distance < bestDistance)

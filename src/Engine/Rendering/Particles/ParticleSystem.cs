@@ -18,6 +18,9 @@ public sealed class ParticleSystem : Component, IReusable
     private float _emitCarry;
     private bool _emitting;
     private bool _finishPending;
+    // Where nothing is drawn no particle is made: only when the last one would have died is kept, to finish then.
+    private float _clock;
+    private float _lastDeath;
 
     /// <summary>Seconds in one cycle of emission.</summary>
     public float Duration { get; set; } = 1f;
@@ -123,13 +126,22 @@ public sealed class ParticleSystem : Component, IReusable
     }
 
     /// <summary>Removes every live particle at once.</summary>
-    public void Clear() => ParticleCount = 0;
+    public void Clear()
+    {
+        ParticleCount = 0;
+        _lastDeath = _clock;
+    }
 
     /// <summary>Emits count particles now, whether playing or not.</summary>
     public void Emit(int count)
     {
         _finishPending = true;
         Wake();
+        if (count > 0 && SceneObject is { Engine.Options.SkipVisuals: true })
+        {
+            _lastDeath = MathF.Max(_lastDeath, _clock + MathF.Max(1e-3f, StartLifetime.Max));
+            return;
+        }
         // Unseeded effects draw from the shared generator: one generator per play was the bulk of a hit's garbage.
         var random = _random ??= Seed is { } s ? new Random(s) : Random.Shared;
         var toWorld = SimulationSpace == SimulationSpace.World ? Transform.LocalToWorld : Matrix4x4.Identity;
@@ -165,9 +177,10 @@ public sealed class ParticleSystem : Component, IReusable
     /// <summary>Advances the simulation by dt seconds: ages and moves particles, then emits what this span is due.</summary>
     internal void Simulate(float dt)
     {
-        if (dt > 0) Advance(dt);
+        _clock += MathF.Max(0, dt);
+        if (dt > 0 && ParticleCount > 0) Advance(dt);
         if (_emitting && dt > 0) EmitDue(dt);
-        if (!_emitting && ParticleCount == 0 && _finishPending)
+        if (!_emitting && ParticleCount == 0 && _finishPending && _clock >= _lastDeath)
         {
             _finishPending = false;
             IsPlaying = false;
@@ -204,6 +217,8 @@ public sealed class ParticleSystem : Component, IReusable
         _emitCarry = 0;
         _random = null;
         ParticleCount = 0;
+        _clock = 0;
+        _lastDeath = 0;
     }
 
     /// <summary>The simulator only walks systems with something to do; this one has, once it is switched on.</summary>

@@ -27,6 +27,15 @@ public sealed class ItemBulletView : Component, IItemView
 
     public bool IsCollectable => _collider is { Enabled: true };
 
+    /// <summary>The items switched on in an engine's scenes, kept as they come and go so nobody searches the scenes for them.</summary>
+    public static IReadOnlyList<ItemBulletView> OnField(GameEngine engine) => Registry(engine);
+
+    private static SwapList<ItemBulletView> Registry(GameEngine engine) => engine.Services.GetOrAdd(static () => new SwapList<ItemBulletView>());
+
+    protected override void OnEnable() => Registry(SceneObject.Engine).Add(this);
+
+    protected override void OnDisable() => Registry(SceneObject.Engine).Remove(this);
+
     protected override void Awake()
     {
         _subscription = _animationEventTrigger?.ObservableOnEvent.Subscribe(this, static (_, self) => self.SetCollider(true));
