@@ -90,4 +90,22 @@ public sealed class CaptureAppTests
             if (!PlayingDataManager.I.WithClear) PlayingDataManager.I.ToggleClearMode();
         }
     }
+
+    [Fact]
+    public void In_a_normal_build_the_CPE_button_jumps_the_real_flow_to_the_configured_stages()
+    {
+        using var app = new AppRig(development: false);
+        ConfigManager.I.SetJson("""{"enable_cpe_debug": 1, "cpe_stage_no_list": "5,12"}""");
+        app.Boot();
+        Assert.True(app.RunUntil(() => app.Flow?.CurrentGameController is not null && !app.Flow.IsChangingScene, 30));
+        var cpe = app.Engine.Scenes.FindFirst<UICpeDebugButton>()!;
+        Assert.Null(app.Engine.Scenes.FindFirst<UIController>(includeInactive: true));
+
+        foreach (var stage in new[] { 5, 12, 5 })
+        {
+            var before = InGameNow;
+            for (var tap = 0; tap < UICpeDebugButton.TapsToJump; tap++) cpe._button!.Click();
+            Assert.True(NewStage(app, before, stage), $"twenty taps did not play stage {stage}");
+        }
+    }
 }
