@@ -4,13 +4,15 @@ namespace App.Core.Controller;
 
 /// <summary>
 /// Stage changes for the capture controls and the CPE debug button: straight to another stage, without the
-/// cover's closing. Each drops the result pending for the stage left behind and what it had on screen, and
-/// quick repeats load only the last stage asked for.
+/// cover's closing animation. Each drops what the stage left behind was still to do — its pending result, its
+/// screens, a closing cover that would move on to another stage when it ends — and quick repeats load only
+/// the last stage asked for.
 /// </summary>
 public sealed partial class GameController
 {
     public void PlayNextStage_Debug()
     {
+        DropPendingMoveOn();
         PlayingDataManager.I.NextStage();
         SetStage();
         PlayStage();
@@ -18,6 +20,7 @@ public sealed partial class GameController
 
     public void PlayPrevStage_Debug()
     {
+        DropPendingMoveOn();
         PlayingDataManager.I.PrevStage();
         SetStage();
         PlayStage();
@@ -26,6 +29,7 @@ public sealed partial class GameController
     /// <summary>Plays stageNo; numbers below 1 play stage 1.</summary>
     public void PlayStage_Debug(int stageNo)
     {
+        DropPendingMoveOn();
         PlayingDataManager.I.SetStage_Debug(Math.Max(1, stageNo));
         SetStage();
         PlayStage();
@@ -33,8 +37,15 @@ public sealed partial class GameController
 
     public void Retry_Debug()
     {
-        _showResultTask.Disposable = null;
+        DropPendingMoveOn();
         PlayingDataManager.I.CancelRetry();
         PlayStage();
+    }
+
+    private void DropPendingMoveOn()
+    {
+        _showResultTask.Disposable = null;
+        // Closing the cover at once stops a Next or Retry transition, whose end would change the stage again.
+        _sceneTransitionsController?.PrepareTransitionIn();
     }
 }

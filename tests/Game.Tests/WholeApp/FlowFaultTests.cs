@@ -41,6 +41,25 @@ public sealed class FlowFaultTests
     }
 
     [Fact]
+    public void A_debug_stage_change_during_the_closing_cover_is_the_only_change()
+    {
+        using var app = new AppRig().Boot();
+        Assert.True(app.RunUntil(() => app.Flow?._outGameController?.TitleController?.IsShowing == true, 30));
+        var flow = app.Flow!;
+
+        flow._outGameController!.DelegateOnNext!.Invoke();
+        // Late in the closing, so that it would end before the asked stage is located.
+        app.Host.RunSeconds(0.48f);
+        flow.PlayStage_Debug(5);
+        app.Host.RunSeconds(1);
+        Assert.True(app.RunUntil(() => flow.CurrentGameController is not null && !flow.IsChangingScene, 30));
+        app.Host.RunSeconds(1);
+
+        Assert.Equal(5, PlayingDataManager.I.StageNo);
+        Assert.Equal(1, StageScenes(app));
+    }
+
+    [Fact]
     public void A_debug_stage_change_drops_the_result_still_pending_for_the_stage_left()
     {
         using var app = new AppRig().Boot(autoplay: true);
