@@ -15,7 +15,9 @@ public sealed class MBBPresenter : Component
     public CanvasScaler? _canvasScaler;
 
     private IAdNetwork? _network;
-    private bool _hooked;
+    private AdManager? _hookedAds;
+    private AdManager.Delegate? _onShow;
+    private AdManager.Delegate? _onHide;
     private string? _bannerUnit;
     private (int Width, int Height) _screenSize;
 
@@ -38,12 +40,14 @@ public sealed class MBBPresenter : Component
     private void OnBannerLoaded(string adUnitId, AdInfo info)
     {
         if (_view is null || IsDestroyed) return;
-        if (!_hooked && AdManager.I is { } ads)
+        if (_hookedAds is null && AdManager.I is { } ads)
         {
-            _hooked = true;
+            _hookedAds = ads;
             var view = _view;
-            ads.delegateOnShowBanner += () => { if (!view.IsDestroyed) view.SceneObject.SetActive(true); };
-            ads.delegateOnHideBanner += () => { if (!view.IsDestroyed) view.SceneObject.SetActive(false); };
+            _onShow = () => { if (!view.IsDestroyed) view.SceneObject.SetActive(true); };
+            _onHide = () => { if (!view.IsDestroyed) view.SceneObject.SetActive(false); };
+            ads.delegateOnShowBanner += _onShow;
+            ads.delegateOnHideBanner += _onHide;
             // The banner was asked to show before its first load, before these handlers existed.
             view.SceneObject.SetActive(ads.IsBannerShown);
         }
@@ -71,5 +75,8 @@ public sealed class MBBPresenter : Component
     protected override void OnDestroy()
     {
         if (_network is not null) _network.Banner.OnAdLoadedEvent -= OnBannerLoaded;
+        if (_hookedAds is null) return;
+        _hookedAds.delegateOnShowBanner -= _onShow;
+        _hookedAds.delegateOnHideBanner -= _onHide;
     }
 }
