@@ -45,7 +45,7 @@ internal static class ResultBuilder
         titleText.OutlineWidth = Px(7);
         titleText.ShadowOffset = new Vector2(0, -Px(6));
         titleText.ShadowColor = OutGamePalette.Ink;
-        var level = Ribbon(title.Transform);
+        var level = Ribbon(title.Transform, out var ribbonFaces, out var ribbonTails);
 
         var claim = Place(p, "Claim", 270, 323, 200, 54);
         Shape(claim, OutGamePalette.ClaimPill, Px(27));
@@ -74,6 +74,7 @@ internal static class ResultBuilder
             _btnNextText = nextText, _claimCoinText = claimText, _roulette = roulette, _rouletteRect = group, _btnStop = stop,
             _btnStopText = stopText, _coinIconRect = coinIcon, _rouletteCoinIconRect = rouletteCoin, _flyCoinIconRects = icons,
             _hasCoinIconRect = header.CoinIcon, _flyLayerRect = fly, _levelText = level, _clearOnlyObject = confetti,
+            _ribbonFaces = ribbonFaces, _ribbonTails = ribbonTails,
         });
     }
 
@@ -127,17 +128,19 @@ internal static class ResultBuilder
         return o;
     }
 
-    private static Text Ribbon(Transform title)
+    private static Text Ribbon(Transform title, out Image[] faces, out Image[] tails)
     {
         // The ribbon sits 68 px under the title's centre in the mock-up.
         var y = -68f;
+        var tailList = new List<Image>();
         foreach (var side in new[] { -1f, 1f })
         {
-            Shape(HudUi.Node(title, side < 0 ? "TailLeft" : "TailRight", HudUi.Centre, Px(side * 160, y - 8), Px(70, 38)), OutGamePalette.RibbonTail, Px(3));
+            tailList.Add(Shape(HudUi.Node(title, side < 0 ? "TailLeft" : "TailRight", HudUi.Centre, Px(side * 160, y - 8), Px(70, 38)), OutGamePalette.RibbonTail, Px(3)));
             Shape(HudUi.Node(title, side < 0 ? "FoldLeft" : "FoldRight", HudUi.Centre, Px(side * 134, y - 14), Px(26, 22)), OutGamePalette.RibbonFold);
         }
         Shape(HudUi.Node(title, "RibbonOutline", HudUi.Centre, Px(0, y), Px(306, 50)), OutGamePalette.Ink, Px(5));
-        Shape(HudUi.Node(title, "Ribbon", HudUi.Centre, Px(0, y), Px(300, 44)), OutGamePalette.Ribbon, Px(3));
+        faces = [Shape(HudUi.Node(title, "Ribbon", HudUi.Centre, Px(0, y), Px(300, 44)), OutGamePalette.Ribbon, Px(3))];
+        tails = tailList.ToArray();
         Shape(HudUi.Node(title, "RibbonHighlight", HudUi.Centre, Px(0, y + 13), Px(290, 12)), Color.White.WithAlpha(0.18f), Px(4));
         return HudUi.Label(title, "LevelText", "LEVEL 1", HudUi.Centre, Px(0, y), Px(280, 40), Px(24));
     }

@@ -86,7 +86,7 @@ internal static class TitleBuilder
     {
         HudUi.Icon(panel, name + "Ring", HudSprites.Disc, Top, At(106, y), Px(50, 50), OutGamePalette.Ink);
         HudUi.Icon(panel, name + "Disc", HudSprites.Disc, Top, At(106, y), Px(44, 44), disc);
-        HudUi.Icon(panel, name + "Glyph", glyph, Top, At(106, y), Px(30, 30));
+        HudUi.Icon(panel, name + "Glyph", glyph, Top, At(106, y), Px(38, 38));
         Ink(panel, name + "Label", label, Top, At(146 + 110, y), Px(220, 40), 27, TextAnchor.MiddleLeft);
         var toggle = Place(panel, name + "Switch", 418, y, 86, 46);
         PressFace(toggle, Color.White, OutGameSprites.ToggleOn);

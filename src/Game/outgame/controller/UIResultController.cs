@@ -54,6 +54,7 @@ public sealed class UIResultController : Component, IAutoPlayScreen
     private int _stageNo = 1;
     private int _shownCount;
     private bool _stopTried;
+    private int _stopTextRate = -1;
 
     public Animator? _animator;
     public RectTransform? _titleRect;
@@ -83,6 +84,16 @@ public sealed class UIResultController : Component, IAutoPlayScreen
     public Color _TitleClearColor = Color.FromHex("#FFD860");
 
     public Color _TitleFailedColor = Color.FromHex("#C9D0DE");
+
+    /// <summary>The ribbon under the title: warm after a clear, cold after a defeat.</summary>
+    public Image[] _ribbonFaces = [];
+
+    public Image[] _ribbonTails = [];
+
+    public Color _RibbonClearColor = Color.FromHex("#F85E40");
+    public Color _RibbonClearTailColor = Color.FromHex("#C2361F");
+    public Color _RibbonFailedColor = Color.FromHex("#5A6380");
+    public Color _RibbonFailedTailColor = Color.FromHex("#3E4560");
 
     public Text? _btnNextText;
     public Text? _btnStopText;
@@ -160,6 +171,8 @@ public sealed class UIResultController : Component, IAutoPlayScreen
             _titleText.Color = clear ? _TitleClearColor : _TitleFailedColor;
         }
         if (_btnNextText is not null) _btnNextText.Value = clear ? "NEXT" : "RETRY";
+        foreach (var face in _ribbonFaces) face.Color = clear ? _RibbonClearColor : _RibbonFailedColor;
+        foreach (var tail in _ribbonTails) tail.Color = clear ? _RibbonClearTailColor : _RibbonFailedTailColor;
         _animator?.SetTrigger(NormalTrigger);
         _claimCoinText?.SetNumberWithUnit(CoinDisplay.Shown(resultData.ClaimCoin));
         SoundManager.I?.PlaySe(clear ? Define.kSe.Clear : Define.kSe.Failed);
@@ -335,7 +348,10 @@ public sealed class UIResultController : Component, IAutoPlayScreen
     {
         if (_btnStopText is null || _roulette is null || _state == kState.Hidden) return;
         // While the arrow swings the button names the multiplier it would claim now.
-        _btnStopText.Value = "CLAIM ×" + RouletteRates.PaidRate(_roulette.GetRate()).ToString(CultureInfo.InvariantCulture);
+        var rate = RouletteRates.PaidRate(_roulette.GetRate());
+        if (rate == _stopTextRate) return;
+        _stopTextRate = rate;
+        _btnStopText.Value = "CLAIM ×" + rate.ToString(CultureInfo.InvariantCulture);
     }
 
     private void Track(Tween t) => _tweens.Add(t);
