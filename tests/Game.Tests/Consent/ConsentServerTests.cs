@@ -121,13 +121,14 @@ public class ConsentServerTests
     [Fact]
     public void With_no_server_set_the_default_applies_in_the_same_frame()
     {
-        using var t = new TestHost();
+        using var t = new TestHost(development: true);
+        t.Engine.Log.DebugEnabled = true;
         var tool = new FakeTool();
 
         var run = new PrivacyTrackingConsent([tool], ConsentRig.Info(), AnsweringDialog.Template(false, new()), new TrackingRequester()).Initialize(false, true);
 
         Assert.True(run.IsCompletedSuccessfully);
         Assert.Equal(["Init(in)"], tool.Calls);
-        Assert.Contains(t.Lines, l => l.Line.Contains("no consent server is set"));
+        Assert.Contains(t.Lines, l => l.Level == LogLevel.Debug && l.Line.Contains("no consent server is set"));
     }
 }

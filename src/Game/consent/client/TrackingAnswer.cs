@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Oru.OruL;
 
 /// <summary>How one consent query ended: an answer to use, or a failure (with its reason) that lets the default apply.</summary>
-public sealed record TrackingAnswer(PrivacyTrackingConsent.TrackingResponse? Response, string? Failure)
+public sealed record TrackingAnswer(PrivacyTrackingConsent.TrackingResponse? Response, string? Failure, bool Asked = true)
 {
     /// <summary>The longest message shown; a longer one is refused as a broken answer.</summary>
     public const int MaxMessageLength = 4000;
@@ -11,6 +11,9 @@ public sealed record TrackingAnswer(PrivacyTrackingConsent.TrackingResponse? Res
     public bool Succeeded => Response is not null;
 
     public static TrackingAnswer Failed(string reason) => new(null, reason);
+
+    /// <summary>No server to ask (an unconfigured or offline desktop): the default applies, as after a failure.</summary>
+    public static TrackingAnswer NotAsked(string reason) => new(null, reason, Asked: false);
 
     /// <summary>
     /// Reads a body: it must be a JSON object whose fields, when present, are texts (or null), with a message of

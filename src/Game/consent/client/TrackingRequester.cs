@@ -12,7 +12,7 @@ public sealed class TrackingRequester : ITrackingRequester
     public async Task<TrackingAnswer> Request(PrivacyTrackingDeveloperInfo info, TimeSpan timeout)
     {
         var origin = ConsentServerAddress.Get(info);
-        if (origin is null) return TrackingAnswer.Failed("no consent server is set");
+        if (origin is null) return TrackingAnswer.NotAsked("no consent server is set");
         var result = await Http.GetAsync(info.TrackingUrlAt(origin), timeout);
         if (!result.IsSuccess) return TrackingAnswer.Failed(result.Error ?? result.Kind.ToString());
         return TrackingAnswer.Parse(result.Text);

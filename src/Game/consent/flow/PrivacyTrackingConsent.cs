@@ -76,7 +76,9 @@ public sealed partial class PrivacyTrackingConsent : IPrivacyTrackingConsent
         var answer = await _requester.Request(_developerInfo, TimeSpan.FromSeconds(TrackingRequestTimeOutSec));
         if (answer.Response is not { } response)
         {
-            ConsentLog.Warning("consent request failed (" + ConsentLog.Quote(answer.Failure) + "); the default applies");
+            var line = "consent request failed (" + ConsentLog.Quote(answer.Failure) + "); the default applies";
+            if (answer.Asked) ConsentLog.Warning(line);
+            else ConsentLog.Debug(line);
             return optInDefaultValue;
         }
         if (!response.HasMessage()) return optInDefaultValue;
