@@ -44,7 +44,7 @@ public sealed class BattleFramingTests
 
         var seenAtStart = rig.Fog.FogFactor(Vector3.Distance(rig.CameraPosition, Centre(start)));
         var seenAtAttack = rig.Fog.FogFactor(Vector3.Distance(rig.CameraPosition, Centre(attack)));
-        Assert.InRange(seenAtStart, 0.15f, 0.6f);
+        Assert.InRange(seenAtStart, 0.25f, 0.6f);
         Assert.True(seenAtAttack >= 0.8f, $"at its attack point the enemy keeps only {seenAtAttack:P0} of its colours");
 
         var barBottom = rig.HpBarScreenRect().Bottom;

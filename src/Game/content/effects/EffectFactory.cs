@@ -100,6 +100,13 @@ public static class EffectFactory
         return ps;
     }
 
+    private static readonly ColorRange[] ConfettiPairs =
+    [
+        new(Color.FromHex("#FF5A3D"), Color.FromHex("#FFD23F")),
+        new(Color.FromHex("#3FA9FF"), Color.FromHex("#5BE36F")),
+        new(Color.FromHex("#E08CFF"), Color.FromHex("#FF8A1F")),
+    ];
+
     /// <summary>Confetti over the field when the stage is cleared.</summary>
     public static ParticleSystem Confetti(Transform? parent, Vector3 position, int seed)
     {
@@ -113,15 +120,17 @@ public static class EffectFactory
         ps.ConeAngle = 35;
         ps.StartSpeed = new FloatRange(9, 15);
         ps.StartLifetime = new FloatRange(1.8f, 2.6f);
-        ps.StartSize = new FloatRange(0.18f, 0.32f);
-        ps.StartColor = new ColorRange(Color.FromHex("#FF5A3D"), Color.FromHex("#2F86FF"));
+        ps.StartSize = new FloatRange(0.22f, 0.38f);
+        // Each burst in its own pair of the celebration colours; mixing across the wheel would give muddy purples.
+        ps.StartColor = ConfettiPairs[Math.Abs(seed) % ConfettiPairs.Length];
         ps.StartRotation = new FloatRange(0, 360);
         ps.RotationSpeed = new FloatRange(-400, 400);
         ps.GravityModifier = 0.55f;
         ps.Drag = 0.8f;
         ps.RenderMode = ParticleRenderMode.Mesh;
         ps.Mesh = Primitives.Cube;
-        ps.Material = Chunk(Color.White);
+        // Bright as paper in the sun: no shading, and no battle haze over it.
+        ps.Material = new Material(Color.White, "Confetti") { Unlit = true, IgnoreFog = true, DoubleSided = true };
         ps.SimulationSpace = SimulationSpace.World;
         ps.PlayOnAwake = false;
         ps.Seed = seed;

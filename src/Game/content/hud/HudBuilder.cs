@@ -27,6 +27,7 @@ public static class HudBuilder
         var outOfBullets = BannerBuilder.OutOfBullets(root.Transform);
         var levelUp = LevelUpPanelBuilder.Build(root.Transform);
         var creative = CreativePanelBuilder.Build(root.Transform);
+        collecting._tutorialObject!.AddComponent(new HintAfterPanels { Panels = [levelUp.SceneObject, creative.SceneObject] });
         return root.AddComponent(new UIOutGameView
         {
             _tutorialContainer = tutorial, _levelUpContainer = levelUp, _levelUpForCreativeContainer = creative,

@@ -26,7 +26,7 @@ public static class BattleBenchScene
     public const int BulletsInFlight = 200;
 
     private static readonly Vector3 PlayerPlace = new(0, 0, -4);
-    private static readonly Vector3 EnemyPlace = new(0, 0, 2f);
+    private static readonly Vector3 EnemyPlace = new(0, 0, 1.5f);
 
     public static void Register(GameEngine engine) => engine.Scenes.Register(Name, _ => Build(engine));
 

@@ -39,7 +39,7 @@ public static class EnemyTemplate
     public const float Reach = 2.2f;
 
     /// <summary>Walking speed: the walk to the attack point lasts about as long as a full volley and its flight.</summary>
-    public const float WalkSpeed = 1.5f;
+    public const float WalkSpeed = 1.35f;
 
     public static SceneObject Build(Transform? parent, kEnemyType type)
     {
