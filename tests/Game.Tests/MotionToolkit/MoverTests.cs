@@ -83,6 +83,21 @@ public class MoverTests
     }
 
     [Fact]
+    public void The_flat_mover_turns_its_model_towards_the_way_it_goes_in_the_plane()
+    {
+        using var host = new HeadlessHost();
+        var o = Body(Vector3.Zero, kinematic: true);
+        var model = new SceneObject("Model", o.Transform);
+        var mover = o.AddComponent(new PhysicsBodyMover2D { _NeedForward = true, _bodyTransform = model.Transform, _ForwardUpwards = -Vector3.UnitZ });
+        mover.SetPositions([new Vector2(0, 5)]);
+        mover.Play();
+        host.RunSeconds(0.5f);
+        AssertNear(Vector3.UnitY, model.Transform.Forward);
+        AssertNear(-Vector3.UnitZ, model.Transform.Up);
+        Assert.Equal(Quaternion.Identity, o.Transform.Rotation); // the body itself keeps its pose
+    }
+
+    [Fact]
     public void The_force_mover_passes_every_point_then_stops_and_brakes()
     {
         using var host = new HeadlessHost();
