@@ -19,6 +19,10 @@ public class ResultScreenTests
     public void Next_flies_the_coins_into_the_counter_and_ends_the_screen_on_time(bool clear, string ending, string sound)
     {
         using var rig = new OutGameRig(savedCoins: 620);
+        var pulses = new List<string>();
+        void OnPulse(string kind, string style) => pulses.Add(kind + ":" + style);
+        HapticPlugin.HapticManager.Pulsed += OnPulse;
+        LumeLib.Helper.VibeHelper.SetEnable(true);
         rig.ShowResult(clear, claim: 120);
         Assert.Equal(["Shown"], rig.Events);
         Assert.True(rig.Ads.RectangleUp);
@@ -36,6 +40,29 @@ public class ResultScreenTests
         Assert.Equal(620, rig.Controller.Header!._coinText!.ShownCoin);
         Assert.Equal(sound, rig.Effects.Played[0]);
         Assert.Contains("Coin", rig.Effects.Played);
+        HapticPlugin.HapticManager.Pulsed -= OnPulse;
+        Assert.Equal(Enumerable.Repeat("impact:Light", rig.Result._flyCoinIconRects.Length), pulses); // one light pulse per landed coin
+    }
+
+    [Theory]
+    [InlineData(0.1f, 0.9f, 0f, 0f, false)] // the title half way through its eased-out rise to 1.2
+    [InlineData(0.2f, 1.2f, 0f, 0f, false)]
+    [InlineData(0.25f, 1f, 0f, 0f, false)]
+    [InlineData(0.45f, 1f, 1.2f, 0f, false)] // the claim from 0.25 s
+    [InlineData(0.7f, 1f, 1f, 1.2f, false)] // the roulette from 0.5 s
+    [InlineData(0.767f, 1f, 1f, 1f, true)] // all settled: "shown"
+    public void The_three_parts_pop_in_one_after_another_and_then_the_screen_is_shown(float at, float title, float claim, float roulette, bool shown)
+    {
+        using var rig = new OutGameRig();
+        rig.Controller.Result(new App.Core.Const.ResultData(true, 10));
+        rig.Host.RunSeconds(at);
+        var r = rig.Result;
+        Assert.Equal(title, r._titleRect!.Transform.LocalScale.X, 1);
+        Assert.Equal(claim, r._claimRect!.Transform.LocalScale.X, 1);
+        Assert.Equal(roulette, r._rouletteRect!.Transform.LocalScale.X, 1);
+        Assert.Equal(shown, rig.Events.Contains("Shown"));
+        Assert.Equal(shown, rig.Ads.RectangleUp);
+        Assert.Equal(shown, r._roulette!.IsSwinging);
     }
 
     [Fact]
