@@ -146,9 +146,10 @@ public class UIControllerTests
     public void Every_control_is_tagged_UI_where_the_pointer_lands_and_none_overlap()
     {
         using var rig = new CaptureRig();
+        rig.Overlay._stageDropDown!.Open(); // its rows count too
         var events = EventSystem.For(rig.Host.Engine);
         var buttons = rig.Overlay.GetComponentsInChildren<Button>().Where(b => b.IsActiveAndEnabled).ToList();
-        Assert.True(buttons.Count >= 15, $"only {buttons.Count} controls");
+        Assert.True(buttons.Count >= 25, $"only {buttons.Count} controls");
         var screen = new UiRect(0, 0, rig.Host.Engine.Screen.Width, rig.Host.Engine.Screen.Height);
         var rects = buttons.Select(b => b.GetComponent<RectTransform>()!.ScreenRect).ToList();
         for (var i = 0; i < buttons.Count; i++)
