@@ -71,6 +71,7 @@ public sealed class SceneObject
         if (component.SceneObject is not null) throw new InvalidOperationException("Component already attached.");
         component.SceneObject = this;
         _components.Add(component);
+        Engine.Scenes.ComponentAdded(component);
         if (_activeInHierarchy) Activate(component);
         return component;
     }
@@ -347,6 +348,7 @@ public sealed class SceneObject
             Engine.Loop.Invoke(c, static x => x.OnDisable());
         }
         c.Destroyed = true;
+        Engine.Scenes.ComponentRemoved(c);
         if (c.Awoken) Engine.Loop.Invoke(c, static x => x.OnDestroy());
         Engine.Loop.Unregister(c);
     }

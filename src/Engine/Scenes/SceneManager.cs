@@ -11,6 +11,7 @@ public sealed class SceneManager
 {
     private readonly Dictionary<string, Action<Scene>> _recipes = new();
     private readonly List<Scene> _loaded = new();
+    private readonly List<IComponentIndex> _indexes = new();
     private readonly Subject<Scene> _loadedSubject = new();
     private readonly Subject<Scene> _unloadedSubject = new();
     private int _nextHandle = 1;
@@ -134,9 +135,28 @@ public sealed class SceneManager
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var s in _loaded) Collect(s, list, includeInactive);
-        Collect(PersistentScene, list, includeInactive);
+        FindAll(list, includeInactive);
         return list;
+    }
+
+    internal void AddIndex(IComponentIndex index) => _indexes.Add(index);
+
+    internal void ComponentAdded(Component c)
+    {
+        for (var i = 0; i < _indexes.Count; i++) _indexes[i].Added(c);
+    }
+
+    internal void ComponentRemoved(Component c)
+    {
+        for (var i = 0; i < _indexes.Count; i++) _indexes[i].Removed(c);
+    }
+
+    /// <summary>As <see cref="FindAll{T}(bool)"/>, into the caller's list (emptied first): nothing is allocated for a search made every frame.</summary>
+    public void FindAll<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        foreach (var s in _loaded) Collect(s, results, includeInactive);
+        Collect(PersistentScene, results, includeInactive);
     }
 
     /// <summary>The first active component of type T in the loaded scenes, then the persistent one; no list is built.</summary>
@@ -163,6 +183,7 @@ public sealed class SceneManager
 
     private static void Collect<T>(Scene s, List<T> list, bool includeInactive) where T : class
     {
-        foreach (var root in s.RootObjects) root.CollectInChildren(list, includeInactive);
+        var roots = s.RootObjects;
+        for (var i = 0; i < roots.Count; i++) roots[i].CollectInChildren(list, includeInactive);
     }
 }

@@ -10,6 +10,7 @@ public sealed partial class AutoPlayer
 {
     private readonly HashSet<IAutoPlayScreen> _showing = new(ReferenceEqualityComparer.Instance);
     private readonly List<IAutoPlayScreen> _seen = new();
+    private Predicate<IAutoPlayScreen>? _gone;
     private IDisposable? _flowSubscription;
     private Core.Controller.GameController? _flow;
 
@@ -42,8 +43,9 @@ public sealed partial class AutoPlayer
     /// <summary>Reports screens that came up since the last frame; returns the topmost one showing, if any.</summary>
     private IAutoPlayScreen? WatchScreens()
     {
+        // Every screen of the scenes, shown or not, from a list the scenes keep: no walk of the scenes each frame.
         _seen.Clear();
-        _seen.AddRange(SceneObject.Engine.Scenes.FindAll<IAutoPlayScreen>(includeInactive: true));
+        _seen.AddRange(ComponentIndex<IAutoPlayScreen>.Of(SceneObject.Engine));
         IAutoPlayScreen? top = null;
         var topOrder = int.MinValue;
         foreach (var screen in _seen)
@@ -60,7 +62,7 @@ public sealed partial class AutoPlayer
             topOrder = order;
         }
         // Screens that went away with their scene are no longer found at all.
-        _showing.RemoveWhere(s => !_seen.Contains(s));
+        _showing.RemoveWhere(_gone ??= s => !_seen.Contains(s));
         return top;
     }
 
