@@ -16,6 +16,9 @@ internal static class LevelUpButtonBuilder
 {
     public static readonly Vector2 Size = new(310, 250);
 
+    private static readonly Color CardFace = Color.FromHex("#3E96F6");
+    private static readonly Color CardLip = Color.FromHex("#1E5FCC");
+
     public static UILevelUpBtn Build(Transform parent, kPlayerLevel type, Vector2 pos)
     {
         var attack = type == kPlayerLevel.Attack;
@@ -23,11 +26,19 @@ internal static class LevelUpButtonBuilder
         var o = rt.SceneObject;
         o.Tag = InspectorData.Tag.UI;
         var canvas = o.AddComponent(new Canvas { OverrideSorting = true, SortingOrder = 0 });
+        // A blue card as on the title screen: the darker lip is the card itself, the face sits on it, and a pale
+        // well holds the icon and the level.
         var face = o.AddComponent(new Image
         {
-            Color = HudPalette.Panel, CornerRadius = 34, ShadowOffset = new Vector2(0, -4), ShadowColor = HudPalette.PanelShadow,
+            Color = CardLip, CornerRadius = 34, ShadowOffset = new Vector2(0, -6), ShadowColor = HudPalette.PanelShadow,
         });
         var button = o.AddComponent(new Button { TargetGraphic = face });
+        var top = Panel(o.Transform, "Face", Centre, new Vector2(0, 6), Size - new Vector2(0, 12), 32, CardFace);
+        top.RaycastTarget = false;
+        var shine = Panel(o.Transform, "Shine", Centre, new Vector2(0, 70), new Vector2(Size.X - 24, 84), 28, Color.White.WithAlpha(0.14f));
+        shine.RaycastTarget = false;
+        var well = Panel(o.Transform, "Well", Centre, new Vector2(0, 18), new Vector2(270, 118), 22, Color.White.WithAlpha(0.2f));
+        well.RaycastTarget = false;
 
         Label(o.Transform, "Caption", attack ? "ATTACK" : "AMMO", Centre, new Vector2(0, 92), new Vector2(280, 48), 34);
         Icon(o.Transform, "Icon", attack ? HudSprites.Sword : HudSprites.Bullet, Centre, new Vector2(-72, 18), new Vector2(104, 104));

@@ -91,12 +91,20 @@ public static class HumanoidBuilder
     private static void Face(SceneObject head, HumanoidLook s, float r, Vector3 front)
     {
         var eye = Lit("#1D2747");
+        var skin = Color.FromHex(s.Skin);
+        var cheek = Lit(Color.Lerp(skin, Color.FromHex("#FF6F6F"), 0.45f));
+        var nose = Lit(Color.Lerp(skin, Color.FromHex("#C0703A"), 0.18f));
         foreach (var side in new[] { -1f, 1f })
         {
             Piece(head.Transform, side < 0 ? "EyeL" : "EyeR", Primitives.Sphere, eye, front + new Vector3(side * r * 0.36f, r * 0.08f, 0), new Vector3(r * 0.24f, r * 0.32f, r * 0.16f));
             if (s.Brows is { } brows)
                 Piece(head.Transform, side < 0 ? "BrowL" : "BrowR", Primitives.Cube, brows, front + new Vector3(side * r * 0.38f, r * 0.38f, 0.02f), new Vector3(r * 0.42f, r * 0.1f, r * 0.12f), new Vector3(0, 0, side * -18));
+            // A glint in each eye and a blush on each cheek give the face its life when it looks at the camera.
+            Piece(head.Transform, side < 0 ? "GlintL" : "GlintR", Primitives.Sphere, "#FFFFFF", front + new Vector3(side * r * 0.36f + r * 0.05f, r * 0.18f, r * 0.07f), new Vector3(r * 0.08f));
+            Piece(head.Transform, side < 0 ? "CheekL" : "CheekR", Primitives.Sphere, cheek, front + new Vector3(side * r * 0.6f, -r * 0.22f, -r * 0.16f), new Vector3(r * 0.3f, r * 0.18f, r * 0.12f));
         }
+        Piece(head.Transform, "Nose", Primitives.Sphere, nose, front + new Vector3(0, -r * 0.1f, r * 0.06f), new Vector3(r * 0.2f, r * 0.16f, r * 0.16f));
+        Piece(head.Transform, "Mouth", Primitives.Sphere, "#8A2F2F", front + new Vector3(0, -r * 0.36f, -r * 0.02f), new Vector3(r * 0.3f, r * 0.1f, r * 0.1f));
     }
 
     private static void Horn(SceneObject head, HumanoidLook s, string color, float r)
