@@ -66,6 +66,7 @@ public sealed class AppFlowTests(ITestOutputHelper output)
     [Fact]
     public void A_defeat_pays_its_coins_and_replays_the_same_stage_as_a_retry()
     {
+        using var events = new Ads.EventLines();
         using var app = new AppRig();
         UserDataStore.StageClear(2);
         app.Boot(autoplay: true, buyUpgrades: false);
@@ -82,6 +83,12 @@ public sealed class AppFlowTests(ITestOutputHelper output)
         Assert.True(replayLocated, "no replay was started");
         Assert.Equal(3, PlayingDataManager.I.StageNo);
         Assert.Equal(1, PlayingDataManager.I.RetryCount);
+
+        // The replay starts like any play, but the stage's first start on this device was the first time.
+        Assert.True(app.RunUntil(() => events.Lines.Count(l => l.Contains("game_start:stage_no_3", StringComparison.Ordinal)) == 2, 60),
+            "the replay was never started");
+        Assert.Single(events.Lines, l => l.Contains("level_start:stage_no_3", StringComparison.Ordinal));
+        Assert.Single(events.Lines, l => l.Contains("status=Fail", StringComparison.Ordinal) && l.Contains("stage_3", StringComparison.Ordinal));
     }
 
     /// <summary>The review is asked for at the clears the configuration names, over the result, and never after a defeat.</summary>
