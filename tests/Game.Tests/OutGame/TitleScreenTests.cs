@@ -80,6 +80,7 @@ public class TitleScreenTests
         Assert.True(rig.Title._mSettingsContainerObject!.ActiveInHierarchy);
         Assert.Equal(App.Game.Const.InspectorData.Tag.UI, EventSystem.Current.CurrentSelectedGameObject?.Tag);
         Assert.True(GamePause.Current.IsPaused);
+        Assert.StartsWith("https://", rig.Title._privacyPolicyButton!._developerInfo!.PrivacyPolicyUrl);
         var autoplay = (Engine.UI.IAutoPlayScreen)rig.Title;
         Assert.Equal(rig.Title._btnClose!.GetComponent<RectTransform>()!.ScreenRect.Center, autoplay.PressPoint);
 

@@ -17,7 +17,8 @@ public static class OutGameUiBuilder
     {
         var root = new SceneObject(RootName, parent?.Transform);
         var header = HeaderBuilder.Build(root);
-        var title = TitleBuilder.Build(root, header, developerInfo);
+        // The publisher's pages for the privacy-policy button, the same the consent dialog links to.
+        var title = TitleBuilder.Build(root, header, developerInfo ?? App.Content.Consent.ConsentContent.DeveloperInfo());
         var result = ResultBuilder.Build(root, header);
         header.View._resultController = result;
         var offline = ModalBuilder.Offline(root);
