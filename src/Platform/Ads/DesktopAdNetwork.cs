@@ -77,7 +77,8 @@ public sealed partial class DesktopAdNetwork : IAdNetwork, IDisposable
     {
         if (IsInitialized || _initializing) return;
         _initializing = true;
-        if (_sdkKey.Length == 0) _engine.Log.Warning("Ads: no SDK key set; the desktop ad network runs without one");
+        // Normal on the desktop, so a note in the log file rather than a warning on every start.
+        if (_sdkKey.Length == 0) _engine.Log.Note("Ads: no SDK key set; the desktop ad network runs without one");
         EventLog.Write(Service, "initialize");
         Later(() =>
         {

@@ -19,7 +19,8 @@ public static class Tenjin
         var state = State;
         if (string.IsNullOrEmpty(apiKey))
         {
-            if (!state.WarnedNoKey) GameEngine.Current?.Log.Warning("Attribution: no API key set; events are recorded locally only");
+            // The desktop has no attribution service: a missing key is the normal case, kept in the log file only.
+            if (!state.WarnedNoKey) GameEngine.Current?.Log.Note("Attribution: no API key set; events are recorded locally only");
             state.WarnedNoKey = true;
         }
         else

@@ -90,7 +90,8 @@ public class DesktopAdNetworkTests
         Assert.False(atOnce);
         Assert.True(rig.Network.IsInitialized);
         Assert.Equal(1, initialised);
-        Assert.Single(rig.Host.Lines, l => l.Level == LogLevel.Warning && l.Line.Contains("no SDK key", StringComparison.Ordinal));
+        Assert.Single(rig.Host.Lines, l => l.Line.Contains("no SDK key", StringComparison.Ordinal));
+        Assert.DoesNotContain(rig.Host.Lines, l => l.Level == LogLevel.Warning);
         var file = File.ReadAllText(Path.Combine(rig.Host.DataFolder, Platform.Events.EventLog.FileName));
         Assert.DoesNotContain("SDKKEY", file, StringComparison.Ordinal);
         Assert.DoesNotContain(rig.Host.Lines, l => l.Line.Contains("SDKKEY", StringComparison.Ordinal));
