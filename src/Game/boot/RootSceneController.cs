@@ -1,5 +1,6 @@
 using App.Boot;
 using App.Content.Scenes;
+using App.Core.DataStore;
 using App.Core.Manager;
 using Engine;
 using LumeLib;
@@ -65,9 +66,10 @@ public sealed class RootSceneController : Component
     {
         AnalyticsManager.I?.Setup();
         var firstLaunch = LumeStore.IsFirstLaunch;
-        // Written both ways so that a second app in the same process starts like a fresh one.
+        // Written both ways so that a second app in the same process starts like a fresh one. The play tutorial
+        // also comes back for a player who left during it: until a first clear, stage 1 is still their first play.
         PlayingDataManager.I.IsFirstLaunch = firstLaunch;
-        PlayingDataManager.I.IsFirstPlayBattle = firstLaunch;
+        PlayingDataManager.I.IsFirstPlayBattle = firstLaunch || UserDataStore.GetLastClearStageNo() == 0;
         if (firstLaunch)
         {
             AnalyticsManager.I?.SendDlVersion(Application.Version);

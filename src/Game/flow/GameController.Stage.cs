@@ -106,7 +106,7 @@ public sealed partial class GameController
     {
         var config = ConfigManager.I;
         if (!ReviewTiming.IsDue(PlayingDataManager.I.StageNo, config.GetFirstReviewStage(), config.GetReviewFrequency())) return;
-        _reviewFlow.Start();
+        if (ReviewHelper.CanUseReviewController()) _reviewFlow.Start();
     }
 
     private void Skip()

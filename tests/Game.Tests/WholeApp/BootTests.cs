@@ -44,12 +44,21 @@ public sealed class BootTests
         watch.Dispose();
         app.Dispose();
 
-        using var later = new AppRig(folder.Path, version: "1.1.0");
-        later.Boot();
-        Assert.True(later.RunUntil(() => later.MainIsOpen, BootSeconds), "the second launch never reached the main scene");
-        Assert.Equal("1.0.0", Prefs.GetString("dl_version", ""));
-        Assert.Equal(firstInstall, Prefs.GetString("install_date", ""));
-        Assert.False(PlayingDataManager.I.IsFirstLaunch);
+        // Left before clearing anything: the next launch is no first launch, but stage 1 keeps its tutorial.
+        using (var later = new AppRig(folder.Path, version: "1.1.0"))
+        {
+            later.Boot();
+            Assert.True(later.RunUntil(() => later.MainIsOpen, BootSeconds), "the second launch never reached the main scene");
+            Assert.Equal("1.0.0", Prefs.GetString("dl_version", ""));
+            Assert.Equal(firstInstall, Prefs.GetString("install_date", ""));
+            Assert.False(PlayingDataManager.I.IsFirstLaunch);
+            Assert.True(PlayingDataManager.I.IsFirstPlayBattle);
+            App.Core.DataStore.UserDataStore.StageClear(1);
+        }
+
+        using var third = new AppRig(folder.Path, version: "1.1.0");
+        third.Boot();
+        Assert.True(third.RunUntil(() => third.MainIsOpen, BootSeconds));
         Assert.False(PlayingDataManager.I.IsFirstPlayBattle);
     }
 
