@@ -84,8 +84,8 @@ public sealed record CommandLine
                     "--print-pointer" => c with { PrintPointer = true },
                     "--frame-stats" => c with { FrameStats = PositiveInt(Next()) },
                     "--no-instancing" => c with { NoInstancing = true },
-                    "--export-sounds" => c with { ExportSounds = Next() },
-                    "--lookbook" => c with { LookBook = Next() },
+                    "--export-sounds" => c with { ExportSounds = PathText(a, Next()) },
+                    "--lookbook" => c with { LookBook = PathText(a, Next()) },
                     _ => throw new FormatException($"unknown option '{a}'"),
                 };
             }

@@ -82,8 +82,16 @@ public static class Program
         }
         var stages = cl.Stages ?? 1;
         var limit = cl.Frames ?? 60 * 60 * 10 * stages;
-        Func<bool> done = cl.Stage is not null ? () => autoPlayer.StageEnded : () => autoPlayer.StagesEnded >= stages;
-        if (host.RunUntil(done, limit) || cl.Frames is not null) return 0;
+        // The app's run (not a single stage) ends with the soak summary: stages, clears, streaks, errors, memory.
+        using var soak = cl.Stage is null ? new SoakSummary(host.Engine) : null;
+        Func<bool> done = cl.Stage is not null ? () => autoPlayer.StageEnded : () =>
+        {
+            soak!.Observe(autoPlayer);
+            return autoPlayer.StagesEnded >= stages;
+        };
+        var ended = host.RunUntil(done, limit);
+        soak?.Print(Console.Out);
+        if (ended || cl.Frames is not null) return 0;
         Console.Error.WriteLine(cl.Stage is not null
             ? $"Stackshot: the stage did not end within {limit} frames (last progress: {autoPlayer.LastProgress?.ToString() ?? "none"})."
             : $"Stackshot: {autoPlayer.StagesEnded} of {stages} stages ended within {limit} frames (last progress: {autoPlayer.LastProgress?.ToString() ?? "none"}).");

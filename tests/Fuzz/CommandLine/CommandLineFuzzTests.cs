@@ -9,8 +9,8 @@ namespace Fuzz.Tests.CommandLine;
 /// </summary>
 public class CommandLineFuzzTests(ITestOutputHelper output)
 {
-    private static readonly string[] TextOptions = ["--data-dir", "--screenshot", "--scene", "--launch-link"];
-    private static readonly string[] NumberOptions = ["--frames", "--stage", "--frame-stats"];
+    private static readonly string[] TextOptions = ["--data-dir", "--screenshot", "--scene", "--launch-link", "--export-sounds", "--lookbook"];
+    private static readonly string[] NumberOptions = ["--frames", "--stage", "--stages", "--frame-stats"];
 
     [Fact]
     public void Hostile_values_of_every_option_are_refused_with_a_message()
@@ -66,7 +66,7 @@ public class CommandLineFuzzTests(ITestOutputHelper output)
             info.ArgumentList.Add("exec");
             info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Stackshot.dll"));
             // Without --headless a value that slipped through would open a window: there is no display to open it on.
-            if (option != "--screenshot" && option != "--window") info.ArgumentList.Add("--headless");
+            if (option is not ("--screenshot" or "--window" or "--lookbook")) info.ArgumentList.Add("--headless");
             info.ArgumentList.Add(option);
             info.ArgumentList.Add(value);
             info.Environment["HOME"] = Path.Combine(sandbox, "home");
