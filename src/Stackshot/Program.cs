@@ -81,7 +81,8 @@ public static class Program
             return 0;
         }
         var stages = cl.Stages ?? 1;
-        var limit = cl.Frames ?? 60 * 60 * 10 * stages;
+        // Ten minutes of frames per stage, held at the int range: a long soak must not wrap round to a negative limit.
+        var limit = cl.Frames ?? (int)Math.Min(int.MaxValue, 60L * 60 * 10 * stages);
         // The app's run (not a single stage) ends with the soak summary: stages, clears, streaks, errors, memory.
         using var soak = cl.Stage is null ? new SoakSummary(host.Engine) : null;
         Func<bool> done = cl.Stage is not null ? () => autoPlayer.StageEnded : () =>

@@ -57,7 +57,7 @@ internal sealed class SoakSummary : IDisposable
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"soak: {Stages} stages played, {Clears} clears, longest losing streak {LongestLosingStreak}, {_errors} exceptions logged"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"soak: managed heap {Mb(_heapAtStart)} MB at start, {Mb(_heapAfterFirst)} MB after the first stage, {Mb(heap)} MB at end; process memory {Mb(_processAtStart)} MB at start, {Mb(process)} MB at end"));
+            $"soak: managed heap {Mb(_heapAtStart)} MB at start, {(Stages > 0 ? Mb(_heapAfterFirst) + " MB after the first stage, " : "")}{Mb(heap)} MB at end; process memory {Mb(_processAtStart)} MB at start, {Mb(process)} MB at end"));
     }
 
     private static string Mb(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("F1", CultureInfo.InvariantCulture);
