@@ -1,8 +1,16 @@
 using System.Globalization;
 
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-
 namespace Fuzz.Tests;
+
+/// <summary>
+/// The fuzz runs that drive the game in this process share its process-wide managers: they run one after
+/// the other, while the runs of child processes (soak, kills, the executable's command line) go alongside.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class InProcess
+{
+    public const string Name = "Game in this process";
+}
 
 /// <summary>
 /// The seed of a run and where its scratch folders go. The seed is fixed so every CI run tries the same

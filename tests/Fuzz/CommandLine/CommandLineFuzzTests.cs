@@ -7,6 +7,7 @@ namespace Fuzz.Tests.CommandLine;
 /// Every option of the executable given hostile values: each is refused with a message and exit status 2,
 /// before the game starts, and nothing is written anywhere.
 /// </summary>
+[Collection(InProcess.Name)]
 public class CommandLineFuzzTests(ITestOutputHelper output)
 {
     private static readonly string[] TextOptions = ["--data-dir", "--screenshot", "--scene", "--launch-link", "--export-sounds", "--lookbook"];

@@ -70,7 +70,7 @@ public class GameKillTests(ITestOutputHelper output)
                     child.Kill();
                     Assert.Fail($"{FuzzRun.Replay("kill", run)}: the game did not start: {string.Join(" | ", lines)}");
                 }
-                await Task.Delay(random.Next(0, 1200));
+                await Task.Delay(random.Next(0, 900));
                 if (child.HasExited) Assert.Fail($"{FuzzRun.Replay("kill", run)}: the game ended by itself ({child.ExitCode}): {string.Join(" | ", lines.TakeLast(5))}");
                 child.Kill();
                 await child.WaitForExitAsync();

@@ -17,6 +17,7 @@ namespace Fuzz.Tests.Downloads;
 /// each fetched by the game's own requesters: every request ends with exactly one of its outcomes, a stored
 /// copy is only ever replaced by a usable one, and the stages left stored can still be played to their end.
 /// </summary>
+[Collection(InProcess.Name)]
 public partial class DownloadFuzzTests(ITestOutputHelper output)
 {
     public const int MinimumAnswers = 5000;

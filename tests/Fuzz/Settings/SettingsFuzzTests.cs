@@ -9,6 +9,7 @@ namespace Fuzz.Tests.Settings;
 /// store of the game: none may throw, every value a careful reader can take must be kept, any file not
 /// understood whole must be kept aside byte for byte, and what the store writes next must read back whole.
 /// </summary>
+[Collection(InProcess.Name)]
 public class SettingsFuzzTests(ITestOutputHelper output)
 {
     public const int MinimumInputs = 2000;
