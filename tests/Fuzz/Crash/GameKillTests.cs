@@ -41,6 +41,7 @@ public class GameKillTests(ITestOutputHelper output)
         };
         var prices = new RelGameBalancerService(() => config[0]);
         long wealth = 0;
+        long spent = 0;
         var cleared = 0;
         var kills = 0;
         try
@@ -52,12 +53,14 @@ public class GameKillTests(ITestOutputHelper output)
                 info.Environment["STACKSHOT_CONSENT_SERVER"] = server.BaseUrl;
                 using var child = Process.Start(info)!;
                 var started = new TaskCompletionSource();
+                var paid = new TaskCompletionSource();
                 var lines = new List<string>();
                 child.OutputDataReceived += (_, e) =>
                 {
                     if (e.Data is null) return;
                     lock (lines) lines.Add(e.Data);
                     started.TrySetResult();
+                    if (e.Data.StartsWith("stage ", StringComparison.Ordinal)) paid.TrySetResult();
                 };
                 child.ErrorDataReceived += (_, e) =>
                 {
@@ -70,7 +73,13 @@ public class GameKillTests(ITestOutputHelper output)
                     child.Kill();
                     Assert.Fail($"{FuzzRun.Replay("kill", run)}: the game did not start: {string.Join(" | ", lines)}");
                 }
-                await Task.Delay(random.Next(0, 900));
+                // Half the kills at any moment; half just after a stage was paid for, among the writes that follow it.
+                if (run % 2 == 0) await Task.Delay(random.Next(0, 900));
+                else
+                {
+                    await Task.WhenAny(paid.Task, Task.Delay(TimeSpan.FromSeconds(5)));
+                    await Task.Delay(random.Next(0, 15));
+                }
                 if (child.HasExited) Assert.Fail($"{FuzzRun.Replay("kill", run)}: the game ended by itself ({child.ExitCode}): {string.Join(" | ", lines.TakeLast(5))}");
                 child.Kill();
                 await child.WaitForExitAsync();
@@ -82,9 +91,15 @@ public class GameKillTests(ITestOutputHelper output)
                 if (!File.Exists(settings)) continue;
                 var (values, whole) = SettingsOracle.Read(File.ReadAllBytes(settings));
                 Assert.True(whole, $"{FuzzRun.Replay("kill", run)}: the settings file is not whole");
-                var now = Wealth(values, prices);
+                var (coins, spentNow) = Wealth(values, prices);
+                var now = coins + spentNow;
                 Assert.True(now >= wealth, $"{FuzzRun.Replay("kill", run)}: progress went back from {wealth} to {now}");
+                // A stage the game reported as paid was on disk when it said so: its total, plus what had been
+                // spent on upgrades before this run, is the least the file may hold.
+                if (LastReportedTotal(lines) is { } reported)
+                    Assert.True(now >= reported + spent, $"{FuzzRun.Replay("kill", run)}: the game reported {reported} coins, the file holds {coins} and {spentNow} in upgrades");
                 wealth = now;
+                spent = spentNow;
                 var clear = values.TryGetValue("latest_clear_stage_no", out var c) ? (int)c : 0;
                 Assert.True(clear >= cleared, $"{FuzzRun.Replay("kill", run)}: the last cleared stage went back from {cleared} to {clear}");
                 cleared = clear;
@@ -107,15 +122,31 @@ public class GameKillTests(ITestOutputHelper output)
         Assert.True(variants.Contains(text), $"{FuzzRun.Replay("kill", run)}: {path} is not a whole served file ({text.Length} characters)");
     }
 
-    /// <summary>Coins held plus the price of every upgrade step bought: paying and buying only ever add to it.</summary>
-    private static long Wealth(Dictionary<string, object> values, RelGameBalancerService prices)
+    /// <summary>Coins held, and the price of every upgrade step bought: paying and buying only ever add to their sum.</summary>
+    private static (long Coins, long Spent) Wealth(Dictionary<string, object> values, RelGameBalancerService prices)
     {
-        long total = values.TryGetValue("has_coin", out var coins) && coins is int c ? c : 0;
+        long coins = values.TryGetValue("has_coin", out var held) && held is int c ? c : 0;
+        long spent = 0;
         foreach (var (key, type) in new[] { ("attack_level", kPlayerLevel.Attack), ("budget_level", kPlayerLevel.Budget) })
         {
             var level = values.TryGetValue(key, out var v) && v is int l ? l : 1;
-            for (var step = 1; step < level; step++) total += prices.GetLevelData(type, step).Price;
+            for (var step = 1; step < level; step++) spent += prices.GetLevelData(type, step).Price;
         }
-        return total;
+        return (coins, spent);
+    }
+
+    /// <summary>The coin total of the last "stage N: Clear coins +C total T" line the run printed.</summary>
+    private static long? LastReportedTotal(List<string> lines)
+    {
+        lock (lines)
+        {
+            for (var i = lines.Count - 1; i >= 0; i--)
+            {
+                var at = lines[i].StartsWith("stage ", StringComparison.Ordinal) ? lines[i].LastIndexOf(" total ", StringComparison.Ordinal) : -1;
+                if (at >= 0 && long.TryParse(lines[i][(at + 7)..], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var total))
+                    return total;
+            }
+        }
+        return null;
     }
 }
