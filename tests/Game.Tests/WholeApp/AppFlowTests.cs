@@ -112,6 +112,30 @@ public sealed class AppFlowTests(ITestOutputHelper output)
         if (expected) AssertInOrder(app.Report, "stage 1: Clear", "screen: Review");
     }
 
+    /// <summary>The interstitial comes at the battle of the stages the configured timing names, and the autoplayer closes it.</summary>
+    [Theory]
+    [InlineData("{}", 2)]
+    [InlineData("""{"f_inste_st": 1, "f_inste_iv": 1}""", 1)]
+    public void The_interstitial_shows_in_the_stages_the_timing_names(string config, int firstStage)
+    {
+        using var app = new AppRig(online: true);
+        ConfigManager.I.SetJson(config);
+        app.Boot(autoplay: true);
+
+        Assert.True(app.RunStages(2), "two stages were not played");
+        output.WriteLine(string.Join("\n", app.Report));
+
+        var shownIn = new List<int>();
+        var stage = 1;
+        foreach (var line in app.Report)
+        {
+            if (line == "screen: Interstitial") shownIn.Add(stage);
+            if (line.StartsWith("stage ", StringComparison.Ordinal)) stage++;
+        }
+        Assert.Equal(firstStage, shownIn.FirstOrDefault());
+        Assert.Equal(firstStage == 1 ? [1, 2] : new[] { 2 }, shownIn);
+    }
+
     private static InGame? InGameNow => GameServiceLocator.GetGameController() as InGame;
 
     private static void AssertInOrder(IReadOnlyList<string> lines, params string[] prefixes)
