@@ -94,7 +94,7 @@ public static class EffectFactory
     /// <summary>The flash at the muzzle as a bullet leaves it: a few big warm glows that die at once.</summary>
     public static ParticleSystem MuzzleFlash(Transform parent)
     {
-        var ps = Burst(parent, "MuzzleFlash", Color.FromHex("#FFF3A0"), 3, 0.8f, 1.0f, 0.09f, false, true);
+        var ps = Burst(parent, "MuzzleFlash", Color.FromHex("#FFF3A0"), 3, 0.8f, 1.3f, 0.12f, false, true);
         ps.Material!.IgnoreFog = true;
         ps.SizeOverLifetime = FloatCurve.Linear(1f, 0.5f);
         return ps;

@@ -10,8 +10,8 @@ namespace App.Content.Hud;
 /// <summary>The hint panels of the play phases: the first tutorial, collecting, and the battle.</summary>
 internal static class HintPanelBuilder
 {
-    /// <summary>Height of the hint texts above the bottom edge, as in the mock-ups.</summary>
-    private const float HintY = 100f;
+    /// <summary>Height of the hint texts above the bottom edge: clear of the 50 dp banner under them (75 px at 540×960).</summary>
+    private const float HintY = 200f;
 
     public static UITutorialContainer Tutorial(Transform root)
     {
@@ -41,7 +41,7 @@ internal static class HintPanelBuilder
     public static UIBattleContainer Battle(Transform root)
     {
         var panel = Fill(root, "BattleContainer").SceneObject;
-        var target = new Vector2(210, 280);
+        var target = new Vector2(210, 400);
         var fire = Icon(panel.Transform, "FireImage", HudSprites.RingLine, Bottom, target, new Vector2(200, 200), Color.White.WithAlpha(0.75f));
         fire.SceneObject.AddComponent(new UiWobble { Pulse = 0.18f, Period = 0.9f });
         var inner = Icon(fire.Transform, "Core", HudSprites.Disc, Centre, Vector2.Zero, new Vector2(96, 96), Color.White.WithAlpha(0.45f));

@@ -10,7 +10,7 @@ namespace App.Content.Hud;
 internal static class JoystickBuilder
 {
     /// <summary>Centre of the ring above the bottom edge, in design units.</summary>
-    public static readonly Vector2 RingCentre = new(0, 270);
+    public static readonly Vector2 RingCentre = new(0, 410);
 
     public static UIJoystick Build(Transform root)
     {

@@ -22,9 +22,9 @@ internal static class LevelUpPanelBuilder
         var panel = Fill(root, "LevelUpContainer").SceneObject;
         var overlay = BuildOverlay(panel.Transform);
         var (body, animator, trigger) = AnimatedBody(panel.Transform, "Body", new Vector2(750, 660));
-        var attack = LevelUpButtonBuilder.Build(body, kPlayerLevel.Attack, new Vector2(-170, 225));
-        var budget = LevelUpButtonBuilder.Build(body, kPlayerLevel.Budget, new Vector2(170, 225));
-        var start = TouchToStart(body, new Vector2(0, 450));
+        var attack = LevelUpButtonBuilder.Build(body, kPlayerLevel.Attack, new Vector2(-170, 260));
+        var budget = LevelUpButtonBuilder.Build(body, kPlayerLevel.Budget, new Vector2(170, 260));
+        var start = TouchToStart(body, new Vector2(0, 470));
         return panel.AddComponent(new UILevelUpContainer
         {
             _animator = animator, _animationEventTrigger = trigger, _attackLevelUpBtn = attack, _budgetLevelUpBtn = budget,
