@@ -66,6 +66,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _texts.Dispose();
         _textFont.Dispose();
         _target.Dispose();
         _surfaces.Dispose();
