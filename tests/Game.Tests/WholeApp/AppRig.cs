@@ -25,6 +25,8 @@ internal sealed class AppRig : IDisposable
             Development = development, DataDirectory = Folder, LogToConsole = false, LogToFile = false, ApplicationVersion = version,
         });
         Engine.App.ReachabilityOverride = online;
+        // Every app starts from the configuration defaults; a test sets its own values after this.
+        App.Core.Manager.ConfigManager.I.SetJson("{}");
         Engine.Log.LineWritten += (level, line) => Log.Add((level, line));
     }
 
