@@ -89,6 +89,8 @@ public static class PlayerTemplate
             // Held in the fist pointing ahead; the level-up form is shown larger, raised in front of the chest.
             var collecting = WeaponModels.Build(holder.Transform, skin, "Collecting");
             collecting.Transform.LocalRotation = MathX.Euler(90, 0, 0);
+            // Larger than life so that it reads in the hand from behind the character.
+            collecting.Transform.LocalScale = new Vector3(1.5f);
             var levelUp = WeaponModels.Build(holder.Transform, skin, "LevelUp");
             levelUp.Transform.LocalPosition = new Vector3(0, -0.05f, 0.05f);
             levelUp.Transform.LocalScale = new Vector3(1.6f);
