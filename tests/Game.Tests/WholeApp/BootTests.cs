@@ -20,6 +20,7 @@ public sealed class BootTests
     public void First_launch_goes_launcher_root_main_and_records_the_install_once()
     {
         using var folder = new TempFolder();
+        using var events = new Ads.EventLines();
         var app = new AppRig(folder.Path);
         var opened = new List<string>();
         var watch = app.Engine.Scenes.SceneLoaded.Subscribe(s => opened.Add(s.Name));
@@ -39,6 +40,12 @@ public sealed class BootTests
         Assert.Equal(RootSceneControllerRenderScale, app.Engine.Screen.RenderScale);
         Assert.Equal(60, Time.TargetFrameRate);
         Assert.DoesNotContain(app.Log, l => l.Level >= LogLevel.Error);
+        var analytics = events.Of("gameanalytics").ToList();
+        var dimension = analytics.FindIndex(l => l.Contains("custom_dimension slot=01 value=none", StringComparison.Ordinal));
+        Assert.True(dimension >= 0, string.Join("\n", analytics));
+        Assert.Contains("event_id=test_name:none", analytics[dimension + 1]);
+        Assert.Single(analytics, l => l.Contains("event_id=dl_version:1.0.0", StringComparison.Ordinal));
+        var sentBefore = events.Lines.Count;
 
         var firstInstall = Prefs.GetString("install_date", "");
         watch.Dispose();
@@ -53,6 +60,7 @@ public sealed class BootTests
             Assert.Equal(firstInstall, Prefs.GetString("install_date", ""));
             Assert.False(PlayingDataManager.I.IsFirstLaunch);
             Assert.True(PlayingDataManager.I.IsFirstPlayBattle);
+            Assert.DoesNotContain(events.Lines.Skip(sentBefore), l => l.Contains("dl_version", StringComparison.Ordinal));
             App.Core.DataStore.UserDataStore.StageClear(1);
         }
 
