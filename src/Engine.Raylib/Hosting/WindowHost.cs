@@ -23,6 +23,8 @@ public sealed class WindowHost : IDisposable
     private readonly TextWriter _out;
     private readonly TextWriter _error;
     private readonly MousePointer _pointer = new();
+    private readonly RaylibKeys _keys = new();
+    private readonly VirtualFinger _finger;
     private readonly SceneRenderer _renderer;
     private readonly IUiOverlayRenderer? _ui;
     private readonly HashSet<string> _reported = new();
@@ -36,7 +38,12 @@ public sealed class WindowHost : IDisposable
         _out = output;
         _error = error;
         Engine = new GameEngine(engineOptions with { ScreenWidth = options.Width, ScreenHeight = options.Height });
-        Engine.SetPointerSource(_pointer);
+        // The keys and the pad play as a second finger in front of the mouse: the game hears one pointer.
+        _finger = new VirtualFinger(_pointer, Engine.Keys, Engine.Screen);
+        Engine.SetPointerSource(_finger);
+        Engine.SetKeySource(_keys);
+        global::Engine.UI.KeyboardFocus.Install(Engine, _finger);
+        global::Engine.UI.FocusFrame.Create();
         // Sound goes to the device when there is one; without one the game plays silently, timing unchanged.
         var audio = Audio.RaylibAudioBackend.CreateOrHeadless(Engine.Log);
         Engine.Services.Set<IAudioBackend>(audio);
@@ -123,6 +130,7 @@ public sealed class WindowHost : IDisposable
             if (Rl.IsKeyPressed(KeyboardKey.F11)) Rl.ToggleBorderlessWindowed();
             ApplyFrameRate(stats is not null);
             UpdateViewport();
+            Engine.Screen.IsFocused = Rl.IsWindowFocused() && !Rl.IsWindowMinimized();
             phases?.Begin();
             Engine.RunFrame(Rl.GetFrameTime());
             phases?.Mark(FramePhases.Engine);

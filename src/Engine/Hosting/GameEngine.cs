@@ -25,6 +25,7 @@ public sealed class GameEngine : IDisposable
         Loop = new FrameLoop(this);
         Scenes = new SceneManager();
         Pointer = new PointerInput();
+        Keys = new KeyInput();
         Screen = new ScreenInfo { Width = Options.ScreenWidth, Height = Options.ScreenHeight };
         ScaledTime = new GameTimeProvider();
         UnscaledTime = new GameTimeProvider();
@@ -79,6 +80,9 @@ public sealed class GameEngine : IDisposable
 
     public PointerInput Pointer { get; }
 
+    /// <summary>The keyboard and pad, read at the start of each frame before the pointer.</summary>
+    public KeyInput Keys { get; }
+
     public ScreenInfo Screen { get; }
 
     /// <summary>Scaled game time for R3 timers (stops at time scale 0).</summary>
@@ -100,6 +104,12 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>Set by a host's pointer backend.</summary>
     public void SetPointerSource(IPointerSource source) => Pointer.Source = source;
+
+    /// <summary>Set by a host's keyboard backend.</summary>
+    public void SetKeySource(IKeySource source) => Keys.Source = source;
+
+    /// <summary>The source the pointer reads now (a host wraps it to put the keys' finger in front of it).</summary>
+    public IPointerSource PointerSource => Pointer.Source;
 
     /// <summary>Runs one frame of unscaledDelta seconds.</summary>
     public void RunFrame(float unscaledDelta)

@@ -2,7 +2,7 @@ namespace Engine;
 
 /// <summary>
 /// Runs the engine's loop with no window, no GPU and no sound: a fixed frame time of 1/60 s, a scripted
-/// pointer, as fast as the machine allows. Tests and the --headless executable use it.
+/// pointer and keys, as fast as the machine allows. Tests and the --headless executable use it.
 /// Without options (tests) the host keeps its data in a fresh temporary folder, deleted when it is disposed,
 /// so saved values never leak between tests or into the user's folder.
 /// </summary>
@@ -20,13 +20,21 @@ public sealed class HeadlessHost : IDisposable
             options = new EngineOptions { LogToConsole = false, LogToFile = false, DataDirectory = _temporaryDataFolder };
         }
         Engine = new GameEngine(options);
-        Engine.SetPointerSource(Pointer);
+        Finger = new VirtualFinger(Pointer, Engine.Keys, Engine.Screen);
+        Engine.SetPointerSource(Finger);
+        Engine.SetKeySource(Keys);
+        global::Engine.UI.KeyboardFocus.Install(Engine, Finger);
         Engine.NoteStart("none (headless)", "off (headless)");
     }
 
     public GameEngine Engine { get; }
 
     public ScriptedPointer Pointer { get; } = new();
+
+    /// <summary>The keyboard and pad, played into the same finger as the pointer.</summary>
+    public ScriptedKeys Keys { get; } = new();
+
+    public VirtualFinger Finger { get; }
 
     public void Step(int frames = 1)
     {

@@ -15,6 +15,9 @@ public sealed class ScreenInfo
     /// <summary>The area not covered by notches or rounded corners; the whole screen on the desktop.</summary>
     public (Vector2 Min, Vector2 Size) SafeArea => (Vector2.Zero, new Vector2(Width, Height));
 
+    /// <summary>The window has the keyboard focus and is not minimised (always true headless).</summary>
+    public bool IsFocused { get; set; } = true;
+
     public float Aspect => Height == 0 ? 1 : (float)Width / Height;
 }
 

@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>
-/// One frame, in order: read the pointer; Input hooks; Start calls; Updates; AfterUpdate hooks; fixed physics
+/// One frame, in order: read the keys and the pointer; Input hooks; Start calls; Updates; AfterUpdate hooks; fixed physics
 /// steps (FixedUpdate, PhysicsStep hooks) for the scaled time that has accrued; timers, frame waits and Timers
 /// hooks; LateUpdates; AfterLateUpdate hooks; awaited continuations; deferred destruction; EndOfFrame hooks.
 /// Drawing is the host's, after the frame.
@@ -126,6 +126,7 @@ public sealed class FrameLoop
     {
         var clock = _engine.Clock;
         clock.Advance(unscaledDelta);
+        _engine.Keys.Read();
         _engine.Pointer.Read();
         RunHooks(FramePhase.Input);
         RunStarts();
