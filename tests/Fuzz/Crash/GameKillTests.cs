@@ -74,10 +74,10 @@ public class GameKillTests(ITestOutputHelper output)
                     Assert.Fail($"{FuzzRun.Replay("kill", run)}: the game did not start: {string.Join(" | ", lines)}");
                 }
                 // Half the kills at any moment; half just after a stage was paid for, among the writes that follow it.
-                if (run % 2 == 0) await Task.Delay(random.Next(0, 900));
+                if (run % 2 == 0) await Task.Delay(random.Next(0, 600));
                 else
                 {
-                    await Task.WhenAny(paid.Task, Task.Delay(TimeSpan.FromSeconds(5)));
+                    await Task.WhenAny(paid.Task, Task.Delay(TimeSpan.FromSeconds(3)));
                     await Task.Delay(random.Next(0, 15));
                 }
                 if (child.HasExited) Assert.Fail($"{FuzzRun.Replay("kill", run)}: the game ended by itself ({child.ExitCode}): {string.Join(" | ", lines.TakeLast(5))}");

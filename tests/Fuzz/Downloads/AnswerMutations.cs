@@ -8,6 +8,9 @@ internal sealed class AnswerMutations(Random random, int port)
 {
     private static readonly string[] OddNumbers = ["-1", "0", "1.5", "-0.5", "1e308", "-1e308", "2147483648", "-2147483649", "1e-300", "99999999999999999999"];
 
+    // Just past the ends of the game's small ranges: players 0-1, locations 0-4, weapons 0-5, enemies 0-6, frames.
+    private static readonly string[] NearRanges = ["-1", "2", "5", "6", "7", "8", "9", "31", "100"];
+
     public (string How, Answer Answer) Next(string good, string path)
     {
         var roll = random.Next(100);
@@ -53,7 +56,7 @@ internal sealed class AnswerMutations(Random random, int port)
                 added[name] = replacement;
                 return $"added {name} = {replacement?.ToJsonString() ?? "null"} under {target.GetPath()}";
             case 2 when target is JsonValue v && v.TryGetValue<double>(out _):
-                var odd = OddNumbers[random.Next(OddNumbers.Length)];
+                var odd = random.Next(2) == 0 ? OddNumbers[random.Next(OddNumbers.Length)] : NearRanges[random.Next(NearRanges.Length)];
                 Replace(ref root, target, JsonNode.Parse(odd));
                 return $"{target.GetPath()} = {odd}";
             default:
