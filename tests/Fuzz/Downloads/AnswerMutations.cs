@@ -57,8 +57,9 @@ internal sealed class AnswerMutations(Random random, int port)
                 return $"added {name} = {replacement?.ToJsonString() ?? "null"} under {target.GetPath()}";
             case 2 when target is JsonValue v && v.TryGetValue<double>(out _):
                 var odd = random.Next(2) == 0 ? OddNumbers[random.Next(OddNumbers.Length)] : NearRanges[random.Next(NearRanges.Length)];
+                var at = target.GetPath();
                 Replace(ref root, target, JsonNode.Parse(odd));
-                return $"{target.GetPath()} = {odd}";
+                return $"{at} = {odd}";
             default:
                 var path = target.GetPath();
                 Replace(ref root, target, replacement);
