@@ -23,14 +23,22 @@ namespace App.Content.Preview;
 public static class BattleBenchScene
 {
     public const string Name = "battlebench";
+
+    /// <summary>The same scene with no bullets fired, to measure what the bullets add.</summary>
+    public const string NoBulletsName = "battlebench-nobullets";
+
     public const int BulletsInFlight = 200;
 
     private static readonly Vector3 PlayerPlace = new(0, 0, -4);
     private static readonly Vector3 EnemyPlace = new(0, 0, 1.5f);
 
-    public static void Register(GameEngine engine) => engine.Scenes.Register(Name, _ => Build(engine));
+    public static void Register(GameEngine engine)
+    {
+        engine.Scenes.Register(Name, _ => Build(engine, BulletsInFlight));
+        engine.Scenes.Register(NoBulletsName, _ => Build(engine, 0));
+    }
 
-    private static void Build(GameEngine engine)
+    private static void Build(GameEngine engine, int bulletsInFlight)
     {
         GameContent.Install(engine);
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -74,7 +82,7 @@ public static class BattleBenchScene
         var dispatcher = bullets.AddComponent(new BulletDispatcher { _Template = BulletTemplate.Create(), _container = bullets.Transform });
         bullets.AddComponent(new BattleBenchDriver
         {
-            BulletsInFlight = BulletsInFlight,
+            BulletsInFlight = bulletsInFlight,
             Dispatcher = dispatcher,
             LaunchPoint = player.GetComponentInChildren<PlayerLauncherPosition>(true)!.Transform,
             Targets = enemy.GetComponent<EnemyView>()!.BulletTargets.ToArray(),
