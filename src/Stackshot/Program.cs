@@ -42,6 +42,8 @@ public static class Program
         }
         // The look-book plays with its own saved values, never the player's: a fresh folder unless one is named.
         var dataDir = cl.DataDir ?? (cl.LookBook is not null ? LookBookDataFolder() : null);
+        // The sounds take a noticeable part of start-up to synthesize; a worker makes them while the window opens.
+        _ = App.Content.Sounds.SoundBank.WarmUp();
         var engineOptions = new EngineOptions { Development = cl.Development, DataDirectory = dataDir, SkipVisuals = cl.Headless };
         if (cl.Headless)
         {

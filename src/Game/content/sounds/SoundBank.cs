@@ -17,6 +17,16 @@ public static class SoundBank
 
     public static AudioClip Music => MusicClip.Value;
 
+    /// <summary>
+    /// Synthesizes every clip on a worker thread, so the first scene that plays a sound finds it made instead
+    /// of spending its frame on it. The clips are plain arrays built once; asking early changes nothing else.
+    /// </summary>
+    public static Task WarmUp() => Task.Run(static () =>
+    {
+        _ = Effects.Value;
+        _ = MusicClip.Value;
+    });
+
     public static AudioClip Effect(Define.kSe se) => Effects.Value[(int)se];
 
     private static AudioClip[] BuildEffects()
