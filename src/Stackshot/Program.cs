@@ -79,7 +79,7 @@ public static class Program
     {
         if (autoPlayer is null)
         {
-            host.Step(cl.Frames ?? 60);
+            host.RunUntil(() => host.Engine.App.QuitRequested, cl.Frames ?? 60);
             return 0;
         }
         var stages = cl.Stages ?? 1;
@@ -135,6 +135,8 @@ public static class Program
             if (App.Content.LookBook.LookBookBoot.Start(engine, book, Console.Out) is { } why) throw new InvalidOperationException(why);
             return null;
         }
+        // Escape, a lost focus or a minimised window pause the game wherever it is.
+        if (scene is null) App.Core.Content.PauseCardBuilder.Create();
         if (scene is null && cl.Stage is { } stageNo) return App.Boot.SingleStageBoot.Start(engine, stageNo, cl.Autoplay, Console.Out);
         if (scene is null) return App.Boot.AppBoot.Start(engine, cl.Autoplay, Console.Out);
         engine.Screen.RenderScale = 0.8f;

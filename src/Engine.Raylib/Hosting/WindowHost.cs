@@ -170,7 +170,7 @@ public sealed class WindowHost : IDisposable
             var now = Rl.GetTime();
             stats?.Add(now - last);
             last = now;
-            if (lastFrame) break;
+            if (lastFrame || Engine.App.QuitRequested) break;
         }
         if (stats is not null) _out.WriteLine(stats.Describe());
         if (phases is not null)

@@ -18,5 +18,8 @@ public static class Application
     /// <summary>Opens an http or https address in the browser; other addresses are refused (false).</summary>
     public static bool OpenUrl(string url) => Info.Urls.Open(url);
 
+    /// <summary>Ends the app after this frame, as closing the window does.</summary>
+    public static void Quit() => Info.Quit();
+
     public static bool IsDevelopment => GameEngine.Current?.IsDevelopment ?? false;
 }

@@ -68,6 +68,12 @@ public sealed class ApplicationInfo
 
     public UrlOpener Urls { get; set; }
 
+    /// <summary>Set by <see cref="Quit"/>: the host ends its loop after the current frame and disposes the engine.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the app cleanly (saves committed, the engine disposed) after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
     private static string EntryAssemblyVersion()
     {
         var assembly = Assembly.GetEntryAssembly();

@@ -84,8 +84,9 @@ public sealed class KeyboardFocus : IDisposable
             MenuUp = menu;
             _picked = false;
             Focused = null;
-            // A key still held from the screen before (the Enter that pressed Next) neither steers nor presses.
-            _waitForRelease = true;
+            // A key still held from the screen before (the Enter that pressed Next) neither steers nor presses;
+            // one pressed on this very frame is meant for the new screen.
+            _waitForRelease = (keys.Held & ~keys.Pressed & (GameKeys.Confirm | GameKeys.Directions)) != 0;
         }
         if (Focused is not null && !_buttons.Contains(Focused)) Focused = null;
         if (_waitForRelease && (keys.Held & (GameKeys.Confirm | GameKeys.Directions)) == 0) _waitForRelease = false;
