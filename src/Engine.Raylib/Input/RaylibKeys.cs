@@ -39,6 +39,11 @@ public sealed class RaylibKeys : IKeySource
         var held = GameKeys.None;
         foreach (var (key, to) in Keys)
             if (Rl.IsKeyDown(key)) held |= to;
+        // A key pressed and let go between two frames (a quick tap, or any key during a slow frame) is up
+        // again by now; the library's queue of presses still has it, so it counts as held for this frame.
+        for (var code = Rl.GetKeyPressed(); code != 0; code = Rl.GetKeyPressed())
+            foreach (var (key, to) in Keys)
+                if ((int)key == code) held |= to;
         if (!Rl.IsGamepadAvailable(Pad)) return new KeySample(held, Vector2.Zero);
         foreach (var (button, to) in Buttons)
             if (Rl.IsGamepadButtonDown(Pad, button)) held |= to;
