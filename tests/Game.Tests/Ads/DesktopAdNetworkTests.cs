@@ -184,6 +184,31 @@ public class DesktopAdNetworkTests
     }
 
     [Fact]
+    public void The_interstitial_counts_down_to_its_close_button_and_drops_the_line_once_it_is_there()
+    {
+        using var rig = new Rig(new AdSettings { LoadSeconds = 0f, InterstitialCloseSeconds = 2f });
+        rig.Network.LoadInterstitial(Unit);
+        rig.Host.Host.Step(2);
+        rig.Network.ShowInterstitial(Unit);
+        rig.Host.Host.Step();
+        var view = rig.Host.Engine.Scenes.FindFirst<FullScreenAdView>()!;
+        string[] CloseLines() => view.GetComponentsInChildren<Text>()
+            .Where(t => t.Enabled && t.SceneObject.ActiveInHierarchy && t.Value.Contains("close button", StringComparison.Ordinal))
+            .Select(t => t.Value).ToArray();
+
+        var atStart = CloseLines();
+        rig.Host.Host.RunSeconds(1.2f);
+        var later = CloseLines();
+        rig.Host.Host.RunSeconds(1f);
+
+        Assert.Equal(["The close button appears in 2 s"], atStart);
+        Assert.Equal(["The close button appears in 1 s"], later);
+        Assert.NotNull(view.CloseButtonScreenPoint);
+        Assert.Empty(CloseLines());
+        Assert.Null(view.CloseHint);
+    }
+
+    [Fact]
     public void A_failed_display_is_reported_on_a_later_frame_and_pauses_nothing()
     {
         using var rig = new Rig(new AdSettings { LoadSeconds = 0f, DisplayFailRatePercent = 100f });

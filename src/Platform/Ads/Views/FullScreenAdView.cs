@@ -21,9 +21,13 @@ public sealed class FullScreenAdView : Component, IAutoPlayScreen
     private Button _close = null!;
     private Button _card = null!;
     private Text? _countdown;
+    private Text? _closeHint;
     private Image? _progress;
 
     public FullScreenAdSession Session => _session;
+
+    /// <summary>The interstitial's line about its close button while it waits for it; null once the button is there.</summary>
+    public string? CloseHint => _closeHint is { } hint && hint.SceneObject.ActiveSelf ? hint.Value : null;
 
     public string ScreenName => _session.Kind == FullScreenAdKind.Rewarded ? "Rewarded" : "Interstitial";
 
@@ -89,7 +93,7 @@ public sealed class FullScreenAdView : Component, IAutoPlayScreen
         }
         else
         {
-            AdViewParts.Label(card, "Hint", "The close button appears after " + Seconds(_session.CloseAfterSeconds), new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(560, 50), 28f, AdViewParts.PlaceholderText, bold: false);
+            _closeHint = AdViewParts.Label(card, "Hint", "", new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(560, 50), 28f, AdViewParts.PlaceholderText, bold: false);
         }
 
         var close = AdViewParts.Node(card, "Close", new Vector2(1f, 1f), new Vector2(-10, -10), new Vector2(96, 96));
@@ -105,6 +109,12 @@ public sealed class FullScreenAdView : Component, IAutoPlayScreen
     private void Refresh()
     {
         _close.SceneObject.SetActive(_session.CanClose);
+        if (_closeHint is not null)
+        {
+            // A line promising the button after it has come would only contradict the card.
+            _closeHint.SceneObject.SetActive(!_session.CanClose);
+            _closeHint.Value = "The close button appears in " + Seconds(MathF.Ceiling(_session.CloseAfterSeconds - _session.Elapsed));
+        }
         if (_countdown is null || _progress is null) return;
         var total = _session.RewardSeconds;
         _progress.FillAmount = total <= 0f ? 1f : Math.Clamp(_session.Elapsed / total, 0f, 1f);
