@@ -13,10 +13,11 @@ public static class LookBookPlan
             [new("01-tutorial", kGameStatus.Tutorial, 1.2f)]),
         new(3, FirstPlay: false, AttackLevel: 4, BudgetLevel: 5, Coins: 900, Autoplay: false,
             [new("02-level-up", kGameStatus.LevelUp, 1.2f)]),
-        new(3, FirstPlay: false, AttackLevel: 4, BudgetLevel: 5, Coins: 0, Autoplay: true,
+        // The first weapon and golden rounds, seven of them against 19 hit points: a volley long enough to watch.
+        new(3, FirstPlay: false, AttackLevel: 2, BudgetLevel: 5, Coins: 0, Autoplay: true,
         [
             new("03-collecting", kGameStatus.Collecting, 1.3f),
-            new("04-battle-fire", kGameStatus.Battle, 0.9f),
+            new("04-battle-fire", kGameStatus.Battle, 1.5f),
             new("05-enemy-falling", kGameStatus.GameEnd, 0.45f, Define.kInGameProgress.WillClear),
         ]),
         // Too few bullets for the giant: the enemy reaches the character.
