@@ -2,7 +2,8 @@ namespace Engine;
 
 /// <summary>
 /// A texture held as RGBA8 pixels on the CPU (generated in code: sprites, patterns, gradients). Backends upload it
-/// on first use and again whenever <see cref="Version"/> changes. Row 0 is the top row.
+/// on first use and again whenever <see cref="Version"/> changes. Row 0 is the top row. A fill is worked out when
+/// its pixels are first read, so a run that draws nothing (headless) never paints its sprites.
 /// </summary>
 public sealed class Texture
 {
@@ -12,8 +13,11 @@ public sealed class Texture
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new byte[width * height * 4];
+        _pixels = new byte[width * height * 4];
     }
+
+    private readonly byte[] _pixels;
+    private Func<float, float, Color>? _pendingFill;
 
     public string Name { get; }
 
@@ -22,7 +26,14 @@ public sealed class Texture
     public int Height { get; }
 
     /// <summary>RGBA8, row-major, top row first.</summary>
-    public byte[] Pixels { get; }
+    public byte[] Pixels
+    {
+        get
+        {
+            if (_pendingFill is { } fill) Paint(fill);
+            return _pixels;
+        }
+    }
 
     /// <summary>Bilinear filtering when true, nearest when false.</summary>
     public bool Smooth { get; set; } = true;
@@ -48,13 +59,20 @@ public sealed class Texture
     }
 
     /// <summary>Fills every pixel from a function of normalised coordinates (u right, v down, both 0..1).</summary>
+    /// <remarks>The function runs when the pixels are first read; it must give the same colours then as now.</remarks>
     public Texture Fill(Func<float, float, Color> shader)
     {
+        _pendingFill = shader ?? throw new ArgumentNullException(nameof(shader));
+        MarkChanged();
+        return this;
+    }
+
+    private void Paint(Func<float, float, Color> shader)
+    {
+        _pendingFill = null;
         for (var y = 0; y < Height; y++)
         for (var x = 0; x < Width; x++)
             SetPixel(x, y, shader((x + 0.5f) / Width, (y + 0.5f) / Height));
-        MarkChanged();
-        return this;
     }
 
     /// <summary>Tells backends to upload the pixels again.</summary>

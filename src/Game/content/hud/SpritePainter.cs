@@ -35,7 +35,10 @@ internal sealed class SpritePainter
     {
         var texture = new Texture(Width, Height, name);
         var pixel = 1f / Height;
-        texture.Fill((u, v) => Shade(new Vector2(u * Width / Height, 1f - v), pixel));
+        // The texture paints when first drawn: from the layers as they are now, whatever is added to this painter later.
+        var frozen = new SpritePainter(Width, Height);
+        frozen._layers.AddRange(_layers);
+        texture.Fill((u, v) => frozen.Shade(new Vector2(u * Width / Height, 1f - v), pixel));
         return texture;
     }
 
