@@ -94,6 +94,12 @@ public static class Program
         };
         var ended = host.RunUntil(done, limit);
         soak?.Print(Console.Out);
+        // A run that logged errors has not shown the game sound, however many stages it got through.
+        if (soak is { ExceptionsLogged: > 0 })
+        {
+            Console.Error.WriteLine($"Stackshot: {soak.ExceptionsLogged} errors were logged during the run (see {GameEngine.LogFileName} in the data folder).");
+            return 1;
+        }
         if (ended || cl.Frames is not null) return 0;
         Console.Error.WriteLine(cl.Stage is not null
             ? $"Stackshot: the stage did not end within {limit} frames (last progress: {autoPlayer.LastProgress?.ToString() ?? "none"})."
