@@ -37,6 +37,10 @@ public sealed class LookBookWindowTests(VirtualDisplay display)
             var barY = (int)(GaugeBuilder.HpBarAnchor.Y * 960);
             var fill = battle.Around(barLeft, barY, 1);
             Assert.True(fill.R > 0.8f && fill.G < 0.45f && fill.B < 0.45f, $"the HP bar's fill reads {fill.ToHex()} at ({barLeft}, {barY})");
+
+            // The settings shot shows its light card over the dimmed title, not the title alone.
+            var card = Picture.Load(Path.Combine(folder, "08-settings.png")).Around(270, 420, 3);
+            Assert.True(card.R > 0.85f && card.G > 0.85f && card.B > 0.85f, $"the settings card reads {card.ToHex()}");
         }
         finally
         {

@@ -90,6 +90,12 @@ public sealed class LookBookDirector : Component
         var run = LookBookPlan.Runs[_run];
         if (run.Scene is { } scene)
         {
+            // The preview scenes are photographed as they open; an autoplayer would click through them.
+            if (_autoPlayer is not null)
+            {
+                SceneObject.Destroy(_autoPlayer.SceneObject);
+                _autoPlayer = null;
+            }
             GameServiceLocator.LocateGameController(null);
             SceneObject.Engine.Scenes.Open(scene);
             return;
