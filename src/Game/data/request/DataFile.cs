@@ -21,7 +21,12 @@ internal sealed class DataFile(string folder, string resourceName)
         {
             Directory.CreateDirectory(DirectoryPath);
             var temp = FilePath + ".tmp";
-            File.WriteAllText(temp, text, new UTF8Encoding(false));
+            // On the disk before the rename, so that not even a power cut can leave a torn stored copy.
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(new UTF8Encoding(false).GetBytes(text));
+                stream.Flush(flushToDisk: true);
+            }
             File.Move(temp, FilePath, overwrite: true);
             return true;
         }
