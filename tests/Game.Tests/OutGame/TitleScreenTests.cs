@@ -90,6 +90,37 @@ public class TitleScreenTests
         Assert.False(GamePause.Current.IsPaused);
     }
 
+    [Theory]
+    // privacy address, what the desktop's opener does, warnings expected
+    [InlineData("https://example.org/privacy", "opens", 0)]
+    [InlineData("https://example.org/privacy", "missing", 1)]
+    [InlineData("ftp://example.org/privacy", "opens", 1)]
+    [InlineData("", "opens", 1)]
+    public void The_privacy_policy_button_opens_the_page_and_a_failure_is_warned_once(string url, string opener, int warnings)
+    {
+        using var rig = new OutGameRig();
+        var opened = new List<string>();
+        var engine = rig.Host.Engine;
+        engine.App.Urls = new UrlOpener(engine.Log, info =>
+        {
+            if (opener != "opens") throw new System.ComponentModel.Win32Exception("No such file or directory");
+            opened.Add(info.ArgumentList[0]);
+            return true;
+        });
+        var lines = new List<string>();
+        engine.Log.LineWritten += (level, line) => { if (level == LogLevel.Warning) lines.Add(line); };
+        rig.Controller.Title();
+        rig.Title.OnClickSettings();
+        rig.Host.Step();
+        rig.Title._privacyPolicyButton!._developerInfo!._privacyPolicyUrl = url;
+
+        rig.Tap(rig.Title._privacyPolicyButton);
+
+        Assert.Equal(warnings, lines.Count);
+        Assert.Equal(warnings == 0 ? [url] : [], opened);
+        Assert.True(rig.Title.IsShowSettings);
+    }
+
     [Fact]
     public void The_switches_in_the_settings_flip_sound_and_vibration()
     {

@@ -18,9 +18,14 @@ public sealed class BtnPrivacyPolicy : Component
     private void Open()
     {
         var url = _developerInfo?.PrivacyPolicyUrl;
-        // The opener takes only http and https addresses; anything else is refused and logged.
-        if (string.IsNullOrEmpty(url) || !Application.OpenUrl(url))
-            SceneObject.Engine.Log.Warning($"The privacy policy address could not be opened: '{url}'");
+        if (string.IsNullOrEmpty(url))
+        {
+            SceneObject.Engine.Log.Warning("The privacy policy button has no address to open");
+            return;
+        }
+        // The opener refuses anything but http and https and warns of every failure itself, with its reason;
+        // a second line here would report one tap as two faults.
+        Application.OpenUrl(url);
     }
 
     protected override void OnDestroy() => _subscription?.Dispose();
