@@ -44,8 +44,9 @@ internal sealed class OutGameRig : IDisposable
 {
     private sealed record Clip(string Name) : ISoundClip;
 
-    public OutGameRig(int savedCoins = 0)
+    public OutGameRig(int savedCoins = 0, bool development = false)
     {
+        Test = new TestHost(development);
         try
         {
             Controller = Build(savedCoins);
@@ -77,7 +78,7 @@ internal sealed class OutGameRig : IDisposable
         return controller;
     }
 
-    public TestHost Test { get; } = new();
+    public TestHost Test { get; }
 
     public HeadlessHost Host => Test.Host;
 

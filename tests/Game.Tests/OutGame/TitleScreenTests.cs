@@ -158,6 +158,21 @@ public class TitleScreenTests
         if (shown) Assert.Equal(text, strip._stageNoText!.Value);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(7)]
+    public void A_development_build_never_shows_the_stage_strip_whatever_the_stage(int stage)
+    {
+        // Footage is taken from any stage; a strip left as built would name stage 1 over all of them.
+        using var rig = new OutGameRig(development: true);
+        rig.Controller.SetStageNo(stage);
+        rig.Controller.Title();
+        rig.Host.Step();
+
+        Assert.False(rig.Title._stageProgress!.SceneObject.ActiveInHierarchy);
+    }
+
     [Fact]
     public void The_result_keeps_only_the_coin_pill_of_the_header_and_the_header_comes_back_after_it()
     {

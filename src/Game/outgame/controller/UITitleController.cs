@@ -83,12 +83,13 @@ public sealed class UITitleController : Component, IAutoPlayScreen
     public void SetStageNo(int stageNo)
     {
         if (_stageProgress is null) return;
-        if (stageNo == 1)
+        // Stage 1 has no strip yet. Footage from a development build may be taken at any stage and keeps the
+        // strip out of the picture: left as built it would read "LEVEL 1" over every stage.
+        if (stageNo == 1 || BuildStatusService.IsForMovieBuild())
         {
             _stageProgress.SceneObject.SetActive(false);
             return;
         }
-        if (BuildStatusService.IsForMovieBuild()) return;
         _stageProgress.SceneObject.SetActive(true);
         _stageProgress.SetProgress(stageNo);
     }
