@@ -26,6 +26,9 @@ public sealed record EngineOptions
     /// </summary>
     public bool SkipVisuals { get; init; }
 
+    /// <summary>The seed of the game's random numbers; null picks one (see <see cref="GameEngine.RandomSeed"/>).</summary>
+    public int? RandomSeed { get; init; }
+
     /// <summary>Write log lines to the console (tests turn it off).</summary>
     public bool LogToConsole { get; init; } = true;
 

@@ -26,6 +26,7 @@ public sealed class GameEngine : IDisposable
         Scenes = new SceneManager();
         Pointer = new PointerInput();
         Keys = new KeyInput();
+        RandomSeed = Options.RandomSeed ?? Random.Shared.Next();
         Screen = new ScreenInfo { Width = Options.ScreenWidth, Height = Options.ScreenHeight };
         ScaledTime = new GameTimeProvider();
         UnscaledTime = new GameTimeProvider();
@@ -73,6 +74,12 @@ public sealed class GameEngine : IDisposable
     }
 
     public GameClock Clock { get; }
+
+    /// <summary>
+    /// The seed everything random in the rules starts from: the one given, or one picked at start. A recording
+    /// keeps it, so its replay draws the same numbers.
+    /// </summary>
+    public int RandomSeed { get; }
 
     public FrameLoop Loop { get; }
 

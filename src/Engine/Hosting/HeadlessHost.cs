@@ -12,17 +12,21 @@ public sealed class HeadlessHost : IDisposable
 
     private readonly string? _temporaryDataFolder;
 
-    public HeadlessHost(EngineOptions? options = null)
+    private readonly InputRecorder? _recorder;
+
+    /// <summary>A recorder, when given, writes every frame's input as the host runs it.</summary>
+    public HeadlessHost(EngineOptions? options = null, InputRecorder? recorder = null)
     {
+        _recorder = recorder;
         if (options is null)
         {
             _temporaryDataFolder = Path.Combine(Path.GetTempPath(), "stackshot-test-" + Guid.NewGuid().ToString("N"));
             options = new EngineOptions { LogToConsole = false, LogToFile = false, DataDirectory = _temporaryDataFolder };
         }
         Engine = new GameEngine(options);
-        Finger = new VirtualFinger(Pointer, Engine.Keys, Engine.Screen);
+        Finger = new VirtualFinger(recorder?.Wrap(Pointer) ?? Pointer, Engine.Keys, Engine.Screen);
         Engine.SetPointerSource(Finger);
-        Engine.SetKeySource(Keys);
+        Engine.SetKeySource(recorder?.Wrap(Keys) ?? Keys);
         global::Engine.UI.KeyboardFocus.Install(Engine, Finger);
         Engine.NoteStart("none (headless)", "off (headless)");
     }
@@ -38,7 +42,34 @@ public sealed class HeadlessHost : IDisposable
 
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) Engine.RunFrame(FrameTime);
+        for (var i = 0; i < frames; i++) Frame(FrameTime);
+    }
+
+    private void Frame(float delta)
+    {
+        Engine.RunFrame(delta);
+        _recorder?.EndFrame(delta, Engine.Screen);
+    }
+
+    /// <summary>
+    /// Runs the next frame of a recording: its frame time, screen and focus, and the pointer and keys exactly
+    /// as they were read; false once the recording has been played to its end.
+    /// </summary>
+    public bool StepReplay(ReplayPlayback playback)
+    {
+        if (!playback.Advance(out var f)) return false;
+        Engine.Screen.Width = f.Width;
+        Engine.Screen.Height = f.Height;
+        Engine.Screen.IsFocused = f.Focused;
+        var p = f.Pointer;
+        if (p.IsDown && !Pointer.IsDown) Pointer.Press(p.Position);
+        else if (!p.IsDown && Pointer.IsDown) Pointer.Release(p.Position);
+        else Pointer.MoveTo(p.Position);
+        Keys.Release(Keys.Held);
+        Keys.Hold(f.Keys.Held);
+        Keys.Stick = f.Keys.Stick;
+        Frame(f.Delta);
+        return true;
     }
 
     /// <summary>Runs frames for seconds of unscaled time.</summary>
@@ -50,7 +81,7 @@ public sealed class HeadlessHost : IDisposable
         for (var i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
-            Engine.RunFrame(FrameTime);
+            Frame(FrameTime);
         }
         return condition();
     }

@@ -74,6 +74,9 @@ public sealed class ApplicationInfo
     /// <summary>Asks the host to end the app cleanly (saves committed, the engine disposed) after this frame.</summary>
     public void Quit() => QuitRequested = true;
 
+    /// <summary>The version of the running build, as an engine without a version of its own reports it.</summary>
+    public static string BuildVersion => EntryAssemblyVersion();
+
     private static string EntryAssemblyVersion()
     {
         var assembly = Assembly.GetEntryAssembly();

@@ -39,7 +39,8 @@ public sealed partial class DesktopAdNetwork : IAdNetwork, IDisposable
     {
         _engine = engine;
         Settings = settings ?? AdSettings.Read(engine.Settings);
-        _random = random ?? new Random();
+        // From the run's seed, so a replayed run fills and fails the same loads.
+        _random = random ?? new Random(unchecked(engine.RandomSeed * 31 + 7));
         _tick = engine.Loop.AddHook(FramePhase.AfterUpdate, Tick);
     }
 

@@ -7,17 +7,18 @@ internal sealed class TestHost : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "stackshot-data-test-" + Guid.NewGuid().ToString("N"));
 
-    public TestHost(bool development = false, string? identifier = null, bool unscaledHttpClock = false)
+    public TestHost(bool development = false, string? identifier = null, bool unscaledHttpClock = false, int? seed = null, InputRecorder? recorder = null)
     {
         Host = new HeadlessHost(new EngineOptions
         {
+            RandomSeed = seed,
             Development = development,
             DataDirectory = _folder,
             LogToConsole = false,
             LogToFile = false,
             ApplicationIdentifier = identifier,
             ApplicationVersion = "1.0.0",
-        });
+        }, recorder);
         Engine.Log.LineWritten += (level, line) => Lines.Add((level, line));
         // Time-outs measured on the engine's unscaled clock run on frames, so a test needs no real waiting.
         if (unscaledHttpClock) Engine.Services.Set(new HttpService(Engine, Engine.UnscaledTime));

@@ -55,7 +55,7 @@ public sealed class KeyboardPlayTests(ITestOutputHelper output)
     }
 
     /// <summary>What a player at the keyboard does: a tap to start, steer at the nearest bullet, hold to fire.</summary>
-    private static void Drive(GameEngine engine, ScriptedKeys keys, GameController c, bool stick)
+    internal static void Drive(GameEngine engine, ScriptedKeys keys, GameController c, bool stick)
     {
         keys.Release(GameKeys.Directions);
         keys.Stick = Vector2.Zero;

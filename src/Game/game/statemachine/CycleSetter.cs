@@ -13,7 +13,7 @@ public abstract class CycleSetter : Component
     private const int PhaseSteps = 6;
     private const float PhaseStep = 0.1f;
 
-    private Random _random = Random.Shared;
+    private Random? _random;
     private Animator? _animator;
     private bool _inState;
 
@@ -26,13 +26,13 @@ public abstract class CycleSetter : Component
     /// <summary>The random source of the phase (seeded in tests).</summary>
     public Random Random
     {
-        get => _random;
+        get => _random ?? LumeLib.Helper.RandomSource.Shared;
         set => _random = value;
     }
 
     /// <summary>Sets this state's phase parameter; called once per entry into the state.</summary>
     public void OnStateEnter(IAnimatorParameters animator) =>
-        animator.SetFloat(ParameterName, _random.Next(0, PhaseSteps) * PhaseStep);
+        animator.SetFloat(ParameterName, Random.Next(0, PhaseSteps) * PhaseStep);
 
     protected override void Awake() => _animator = GetComponent<Animator>() ?? GetComponentInParent<Animator>();
 

@@ -159,7 +159,7 @@ public sealed class BulletView : Component, IBulletView, ITriggerEnterHandler, I
         child.SetParent(root == Transform ? null : root);
     }
 
-    private static float Uniform(float min, float max) => min + (max - min) * Random.Shared.NextSingle();
+    private static float Uniform(float min, float max) => min + (max - min) * LumeLib.Helper.RandomSource.NextSingle();
 
     // A battle shows one attack value over and over: its text is made once, not once a hit.
     [ThreadStatic] private static (float Attack, string Text) _lastDamageText;

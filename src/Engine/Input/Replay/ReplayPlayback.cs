@@ -1,0 +1,62 @@
+namespace Engine;
+
+/// <summary>
+/// A recording played back as the host's pointer and keys: each frame in turn gives the frame time, the screen
+/// and focus to apply, and the samples the pointer and keys read. Loading checks the whole file first, so a
+/// damaged recording is refused before anything starts.
+/// </summary>
+public sealed class ReplayPlayback : IPointerSource, IKeySource
+{
+    private readonly List<ReplayFrame> _frames;
+    private int _next;
+
+    private ReplayPlayback(ReplayHeader header, List<ReplayFrame> frames)
+    {
+        Header = header;
+        _frames = frames;
+    }
+
+    public ReplayHeader Header { get; }
+
+    public int FrameCount => _frames.Count;
+
+    public bool Finished => _next >= _frames.Count;
+
+    /// <summary>The frame being played (its samples are what the sources read).</summary>
+    public ReplayFrame Current { get; private set; }
+
+    public static (ReplayPlayback? Playback, string? Error) Load(string path)
+    {
+        try
+        {
+            using var reader = new StreamReader(path, detectEncodingFromByteOrderMarks: true);
+            return Parse(reader);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return (null, $"cannot read {path}: {e.Message}");
+        }
+    }
+
+    public static (ReplayPlayback? Playback, string? Error) Parse(TextReader reader)
+    {
+        var (header, frames, error) = ReplayFormat.Read(reader);
+        return header is null || frames is null ? (null, error) : (new ReplayPlayback(header, frames), null);
+    }
+
+    /// <summary>Moves to the next frame; false when the recording has been played to its end.</summary>
+    public bool Advance(out ReplayFrame frame)
+    {
+        if (Finished)
+        {
+            frame = default;
+            return false;
+        }
+        frame = Current = _frames[_next++];
+        return true;
+    }
+
+    PointerSample IPointerSource.Read() => Current.Pointer;
+
+    KeySample IKeySource.Read() => Current.Keys;
+}
