@@ -23,6 +23,9 @@ public sealed record CommandLine
     public bool NoInstancing { get; init; }
     public string? ExportSounds { get; init; }
     public string? LookBook { get; init; }
+    public string? Record { get; init; }
+    public string? Replay { get; init; }
+    public int? Seed { get; init; }
 
     public const string Usage = """
         Usage: Stackshot [options]
@@ -43,6 +46,9 @@ public sealed record CommandLine
           --no-instancing     draw every mesh on its own (to measure what instancing saves)
           --export-sounds DIR write every sound effect and the music as WAV files into DIR, print their levels, exit
           --lookbook DIR      play the game's key moments and write a 540x960 PNG of each into DIR, then exit
+          --record FILE       write every input of the run, the version and the random seed to FILE
+          --replay FILE       play a recording back (with its options and seed, on a fresh data folder)
+          --seed N            start the game's random numbers from N (a recording keeps the seed it used)
           --help              show this text
         """;
 
@@ -86,6 +92,9 @@ public sealed record CommandLine
                     "--no-instancing" => c with { NoInstancing = true },
                     "--export-sounds" => c with { ExportSounds = PathText(a, Next()) },
                     "--lookbook" => c with { LookBook = PathText(a, Next()) },
+                    "--record" => c with { Record = PathText(a, Next()) },
+                    "--replay" => c with { Replay = PathText(a, Next()) },
+                    "--seed" => c with { Seed = SeedValue(Next()) },
                     _ => throw new FormatException($"unknown option '{a}'"),
                 };
             }
@@ -101,8 +110,46 @@ public sealed record CommandLine
         if (c.ExitAtTitle && (c.Stage is not null || c.Scene is not null || c.Autoplay))
             return (null, "--exit-at-title times the app's own start; drop --stage, --scene and --autoplay");
         if (c.Stages is not null && c.Stage is not null) return (null, "--stages plays the app from its saved progress; drop --stage");
+        if (c.Replay is not null && c.RunOptionGiven() is { } taken)
+            return (null, $"--replay takes the run's options and seed from the recording; drop {taken}");
+        if (c.Record is not null && (c.Scene is not null || c.LookBook is not null || c.ExitAtTitle))
+            return (null, "--record records the game; drop --scene, --lookbook and --exit-at-title");
         return (c, null);
     }
+
+    /// <summary>The first option that shapes the run itself (what a recording keeps), or null when none was given.</summary>
+    private string? RunOptionGiven() =>
+        Record is not null ? "--record" : Stage is not null ? "--stage" : Stages is not null ? "--stages" : Autoplay ? "--autoplay"
+        : Development ? "--development" : Seed is not null ? "--seed" : DataDir is not null ? "--data-dir" : Scene is not null ? "--scene"
+        : LookBook is not null ? "--lookbook" : LaunchLink is not null ? "--launch-link" : ExitAtTitle ? "--exit-at-title" : null;
+
+    /// <summary>The options a recording keeps so that its replay runs the same game.</summary>
+    public IReadOnlyList<string> RunOptions()
+    {
+        var o = new List<string>();
+        if (Stage is { } stage) o.AddRange(["--stage", stage.ToString(CultureInfo.InvariantCulture)]);
+        if (Stages is { } stages) o.AddRange(["--stages", stages.ToString(CultureInfo.InvariantCulture)]);
+        if (Autoplay) o.Add("--autoplay");
+        if (Development) o.Add("--development");
+        return o;
+    }
+
+    /// <summary>
+    /// The run a recording describes: its own options (only those a recording keeps are accepted, so a file
+    /// can never make the game write files or open scenes), with how to show it taken from this command line.
+    /// </summary>
+    public (CommandLine? Result, string? Error) WithRecordedRun(IReadOnlyList<string> recorded)
+    {
+        var (run, error) = Parse(recorded);
+        if (run is null) return (null, $"the recording's options are not valid: {error}");
+        var plain = run with { Stage = null, Stages = null, Autoplay = false, Development = false };
+        if (plain != new CommandLine()) return (null, $"the recording asks for options a replay does not take: {string.Join(' ', recorded)}");
+        return (run with { Headless = Headless, Frames = Frames, Window = Window, Screenshot = Screenshot, PrintPointer = PrintPointer, FrameStats = FrameStats, NoInstancing = NoInstancing, Replay = Replay }, null);
+    }
+
+    private static int SeedValue(string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
+            ? n : throw new FormatException($"--seed needs a whole number, not '{value}'");
 
     public const int MaxTextLength = 256;
     public const int MaxPathLength = 1024;

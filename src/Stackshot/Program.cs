@@ -40,19 +40,44 @@ public static class Program
             Console.Error.WriteLine($"Stackshot: no scene named '{scene}' (known: {string.Join(", ", SceneNames())})");
             return 2;
         }
+        ReplayPlayback? playback = null;
+        if (cl.Replay is { } replayFile)
+        {
+            if (Replays.Open(replayFile, cl) is not ({ } opened, { } run)) return 2;
+            (playback, cl) = (opened, run);
+        }
         // The look-book plays with its own saved values, never the player's: a fresh folder unless one is named.
-        var dataDir = cl.DataDir ?? (cl.LookBook is not null ? LookBookDataFolder() : null);
+        // A replay plays on a fresh folder holding the saves the recording started from.
+        var dataDir = playback is not null ? Replays.DataFolder(playback) : cl.DataDir ?? (cl.LookBook is not null ? LookBookDataFolder() : null);
+        if (dataDir is null && playback is not null) return 2;
         // The sounds take a noticeable part of start-up to synthesize; a worker makes them while the window opens.
         _ = App.Content.Sounds.SoundBank.WarmUp();
-        var engineOptions = new EngineOptions { Development = cl.Development, DataDirectory = dataDir, SkipVisuals = cl.Headless };
+        var seed = playback?.Header.Seed ?? cl.Seed ?? Random.Shared.Next();
+        var engineOptions = new EngineOptions { Development = cl.Development, DataDirectory = dataDir, SkipVisuals = cl.Headless, RandomSeed = seed };
+        using var recorder = cl.Record is { } recordFile ? Replays.StartRecording(recordFile, cl, dataDir, seed) : null;
+        if (cl.Record is not null && recorder is null) return 2;
+        try
+        {
+            return Run(cl, scene, engineOptions, recorder, playback);
+        }
+        finally
+        {
+            if (playback is not null) Replays.RemoveDataFolder(dataDir!);
+        }
+    }
+
+    private static int Run(CommandLine cl, string? scene, EngineOptions engineOptions, InputRecorder? recorder, ReplayPlayback? playback)
+    {
+        var reportRun = recorder is not null || playback is not null;
         if (cl.Headless)
         {
-            using var host = new HeadlessHost(engineOptions);
-            var autoPlayer = Boot(host.Engine, cl, scene);
+            using var host = new HeadlessHost(engineOptions, recorder);
+            var autoPlayer = Boot(host.Engine, cl, scene, reportRun);
+            if (playback is not null) return Replays.PlayHeadless(host, playback, cl.Frames);
             if (cl.ExitAtTitle) return RunHeadlessToTitle(host, cl);
             return RunHeadless(host, cl, autoPlayer);
         }
-        var (width, height) = cl.LookBook is not null ? (540, 960) : cl.Window ?? (540, 960);
+        var (width, height) = cl.LookBook is not null ? (540, 960) : cl.Window ?? Replays.WindowSize(playback) ?? (540, 960);
         var window = new WindowHostOptions
         {
             Width = width,
@@ -62,8 +87,10 @@ public static class Program
             FrameStats = cl.FrameStats,
             Instancing = !cl.NoInstancing,
             CreateUi = () => new RaylibUiRenderer(),
+            Recorder = recorder,
+            Playback = playback,
         };
-        return WindowHost.Run(window, engineOptions, engine => Boot(engine, cl, scene));
+        return WindowHost.Run(window, engineOptions, engine => Boot(engine, cl, scene, reportRun));
     }
 
     private static IEnumerable<string> SceneNames() => TestSceneCatalog.Names.Concat(App.Content.Preview.PreviewScenes.Names);
@@ -126,8 +153,10 @@ public static class Program
         return 1;
     }
 
-    private static App.AutoPlay.AutoPlayer? Boot(GameEngine engine, CommandLine cl, string? scene)
+    private static App.AutoPlay.AutoPlayer? Boot(GameEngine engine, CommandLine cl, string? scene, bool reportRun)
     {
+        // A person's recorded or replayed run prints its progress as the autoplayer does, to compare them.
+        if (reportRun && !cl.Autoplay && scene is null && cl.LookBook is null) App.Desktop.RunReport.Create(Console.Out.WriteLine);
         Platform.LaunchLink.LaunchLinkBridge.Set(engine, cl.LaunchLink);
         if (cl.ExitAtTitle) App.Boot.TitleReadyProbe.Attach(exitWhenReady: true, Console.Out.WriteLine);
         if (cl.PrintPointer)

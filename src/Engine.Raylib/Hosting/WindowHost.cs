@@ -39,9 +39,16 @@ public sealed class WindowHost : IDisposable
         _error = error;
         Engine = new GameEngine(engineOptions with { ScreenWidth = options.Width, ScreenHeight = options.Height });
         // The keys and the pad play as a second finger in front of the mouse: the game hears one pointer.
-        _finger = new VirtualFinger(_pointer, Engine.Keys, Engine.Screen);
+        IPointerSource mouse = options.Playback is { } played ? played : _pointer;
+        IKeySource keys = options.Playback is { } playedKeys ? playedKeys : _keys;
+        if (options.Recorder is { } recorder)
+        {
+            mouse = recorder.Wrap(mouse);
+            keys = recorder.Wrap(keys);
+        }
+        _finger = new VirtualFinger(mouse, Engine.Keys, Engine.Screen);
         Engine.SetPointerSource(_finger);
-        Engine.SetKeySource(_keys);
+        Engine.SetKeySource(keys);
         global::Engine.UI.KeyboardFocus.Install(Engine, _finger);
         global::Engine.UI.FocusFrame.Create();
         // Sound goes to the device when there is one; without one the game plays silently, timing unchanged.
@@ -130,9 +137,23 @@ public sealed class WindowHost : IDisposable
             if (Rl.IsKeyPressed(KeyboardKey.F11)) Rl.ToggleBorderlessWindowed();
             ApplyFrameRate(stats is not null);
             UpdateViewport();
-            Engine.Screen.IsFocused = Rl.IsWindowFocused() && !Rl.IsWindowMinimized();
+            var delta = Rl.GetFrameTime();
+            if (_options.Playback is { } playback)
+            {
+                // The recorded frame's time, screen and focus: the rules see exactly what the run saw.
+                if (!playback.Advance(out var recorded)) break;
+                delta = recorded.Delta;
+                Engine.Screen.Width = recorded.Width;
+                Engine.Screen.Height = recorded.Height;
+                Engine.Screen.IsFocused = recorded.Focused;
+            }
+            else
+            {
+                Engine.Screen.IsFocused = Rl.IsWindowFocused() && !Rl.IsWindowMinimized();
+            }
             phases?.Begin();
-            Engine.RunFrame(Rl.GetFrameTime());
+            Engine.RunFrame(delta);
+            _options.Recorder?.EndFrame(delta, Engine.Screen);
             phases?.Mark(FramePhases.Engine);
             Guard("drawing the scene", () => _renderer.Render(Engine, (int)_viewport.Width, (int)_viewport.Height));
             phases?.Mark(FramePhases.Scene);

@@ -22,6 +22,12 @@ public sealed record WindowHostOptions
 
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>Writes every frame's input to a recording.</summary>
+    public InputRecorder? Recorder { get; init; }
+
+    /// <summary>Plays a recording instead of the mouse and keys, with its frame times; the run ends with it.</summary>
+    public ReplayPlayback? Playback { get; init; }
+
     /// <summary>Builds the UI drawing after the window opened; null draws no UI.</summary>
     public Func<IUiOverlayRenderer>? CreateUi { get; init; }
 }

@@ -44,6 +44,9 @@ public sealed class ReplayPlayback : IPointerSource, IKeySource
         return header is null || frames is null ? (null, error) : (new ReplayPlayback(header, frames), null);
     }
 
+    /// <summary>The frame to be played next (the first before any was played).</summary>
+    public ReplayFrame Peek() => _frames[Math.Min(_next, _frames.Count - 1)];
+
     /// <summary>Moves to the next frame; false when the recording has been played to its end.</summary>
     public bool Advance(out ReplayFrame frame)
     {
