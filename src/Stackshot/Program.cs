@@ -89,6 +89,9 @@ public static class Program
             CreateUi = () => new RaylibUiRenderer(),
             Recorder = recorder,
             Playback = playback,
+            // A size asked for, a measured or photographed run and a replay open as told; a plain run where it was left.
+            PlacementFolder = cl.Window is null && cl.LookBook is null && cl.Frames is null && playback is null && cl.FrameStats is null
+                ? DataPaths.Resolve(engineOptions.DataDirectory) : null,
         };
         return WindowHost.Run(window, engineOptions, engine => Boot(engine, cl, scene, reportRun));
     }

@@ -89,7 +89,9 @@ public sealed class WindowHost : IDisposable
         }
         try
         {
-            Rl.SetWindowMinSize(90, 160);
+            Rl.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+            WindowIcon.Apply();
+            RestorePlacement(options.PlacementFolder);
             MouseButtonEvents.TryHook();
             // Escape is the game's, not a quit key; the window's close button ends the app.
             Rl.SetExitKey(KeyboardKey.Null);
@@ -98,7 +100,9 @@ public sealed class WindowHost : IDisposable
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, host.OnSignal);
             FrameCapture.Of(host.Engine).CanCapture = true;
             boot(host.Engine);
-            return host.Loop();
+            var code = host.Loop();
+            KeepPlacement(options.PlacementFolder);
+            return code;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -110,6 +114,24 @@ public sealed class WindowHost : IDisposable
         {
             Rl.CloseWindow();
         }
+    }
+
+    private static void RestorePlacement(string? folder)
+    {
+        if (folder is null || WindowPlacement.Load(folder) is not { } kept) return;
+        var monitor = Rl.GetCurrentMonitor();
+        var origin = Rl.GetMonitorPosition(monitor);
+        var fitted = kept.FitTo((int)origin.X, (int)origin.Y, Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor));
+        Rl.SetWindowSize(fitted.Width, fitted.Height);
+        Rl.SetWindowPosition(fitted.X, fitted.Y);
+    }
+
+    /// <summary>Keeps the window's place and size; a full-screen window keeps the place it had before.</summary>
+    private static void KeepPlacement(string? folder)
+    {
+        if (folder is null || Rl.IsWindowState(ConfigFlags.BorderlessWindowMode) || Rl.IsWindowState(ConfigFlags.FullscreenMode) || Rl.IsWindowMinimized()) return;
+        var at = Rl.GetWindowPosition();
+        new WindowPlacement((int)at.X, (int)at.Y, Rl.GetScreenWidth(), Rl.GetScreenHeight()).Save(folder);
     }
 
     public void Dispose()

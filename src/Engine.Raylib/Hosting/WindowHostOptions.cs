@@ -22,6 +22,9 @@ public sealed record WindowHostOptions
 
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>Open where the window was last closed (kept in this folder) and keep its place there on exit; null keeps nothing.</summary>
+    public string? PlacementFolder { get; init; }
+
     /// <summary>Writes every frame's input to a recording.</summary>
     public InputRecorder? Recorder { get; init; }
 
