@@ -11,7 +11,7 @@ dotnet build src/Stackshot -c Release -v quiet -nologo >/dev/null
 exe=src/Stackshot/bin/Release/net10.0/Stackshot.dll
 data=$(mktemp -d)
 disp=""
-for n in $(seq 150 199); do [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ] || { disp=":$n"; break; }; done
+for n in $(seq 300 399); do [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ] || { disp=":$n"; break; }; done
 [ -n "$disp" ] || { echo "no free display number" >&2; exit 2; }
 Xvfb "$disp" -screen 0 1200x2000x24 >/dev/null 2>&1 & xpid=$!
 trap 'kill $xpid 2>/dev/null; rm -rf "$data"' EXIT
