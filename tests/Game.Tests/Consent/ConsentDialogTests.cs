@@ -90,6 +90,46 @@ public class ConsentDialogTests
         Assert.False(dialog.IsSelected);
     }
 
+    [Theory]
+    [InlineData(40, true)]
+    [InlineData(1, false)]
+    public void A_message_too_long_for_its_area_shows_its_start_and_scrolls_under_a_drag_to_its_last_link(int sentences, bool scrolls)
+    {
+        using var t = new TestHost();
+        var opened = new List<string>();
+        t.Engine.App.Urls = new UrlOpener(t.Engine.Log, info => { opened.Add(info.ArgumentList[0]); return true; });
+        var filler = string.Concat(Enumerable.Repeat("We and our partners measure how the game is played. ", sentences));
+        const string link = "https://example.org/privacy";
+        var dialog = Show(t, filler + $"Read <link={link}>the policy</link>.");
+        var text = dialog._messageText!;
+        var area = text.SceneObject.Parent!.GetComponent<RectTransform>()!;
+        bool Inside(Vector2 p) => area.ScreenRect.Contains(p);
+        var firstLine = text.RectTransform.LocalToScreenPoint(text.Layout.Glyphs[0].Baseline);
+        var linkHiddenAtFirst = !Inside(LinkCentre(text, link));
+
+        for (var i = 0; i < 30 && !Inside(LinkCentre(text, link)); i++)
+        {
+            // Drag upwards inside the area, the way a finger pulls a page up.
+            var from = area.ScreenRect.Center - new Vector2(0, 50);
+            t.Host.Pointer.Press(from);
+            t.Host.Step();
+            for (var k = 1; k <= 5; k++)
+            {
+                t.Host.Pointer.MoveTo(from + new Vector2(0, 20 * k));
+                t.Host.Step();
+            }
+            t.Host.Pointer.Release(from + new Vector2(0, 100));
+            t.Host.Step();
+        }
+        Tap(t, LinkCentre(text, link));
+
+        Assert.True(Inside(firstLine), "the message's first line is within the area");
+        Assert.Equal(scrolls, linkHiddenAtFirst);
+        Assert.Equal(scrolls, area.SceneObject.GetComponent<DialogMessageScroll>()!.ScrollRange > 0f);
+        Assert.Equal([link], opened);
+        Assert.False(dialog.IsSelected);
+    }
+
     [Fact]
     public void The_developer_links_open_the_developer_pages()
     {

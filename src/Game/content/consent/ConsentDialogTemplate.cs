@@ -52,10 +52,17 @@ public static class ConsentDialogTemplate
         ConsentShield.Add(header.Transform, new Vector2(-CardSize.X / 2f + 52f, 0));
 
         // From the face's top edge, in mock-up pixels: header 0–84, message 100–340, rule 352, developer 360–464.
-        var message = ConsentLook.Body(card.Transform, "Message", HudUi.Top, new Vector2(0, -220f), new Vector2(CardSize.X - 64f, 240f), 25f, TextAnchor.MiddleCenter);
+        // The message is the server's rich text: whatever sizes it asks for, it stays inside its own area, and
+        // one too long for it scrolls there under a drag (the area takes the drag; the text, its links' taps).
+        var messageSize = new Vector2(CardSize.X - 64f, 240f);
+        var messageArea = HudUi.Node(card.Transform, "Message", HudUi.Top, new Vector2(0, -220f) * ConsentLook.Px, messageSize * ConsentLook.Px).SceneObject;
+        messageArea.Tag = InspectorData.Tag.UI;
+        messageArea.AddComponent(new Image { Color = Color.Clear, RaycastTarget = true });
+        messageArea.AddComponent<RectMask>();
+        var message = ConsentLook.Body(messageArea.Transform, "Text", HudUi.Top, Vector2.Zero, messageSize, 25f, TextAnchor.MiddleCenter);
+        message.SceneObject.Tag = InspectorData.Tag.UI;
         message.SceneObject.AddComponent<DialogLink>();
-        // The message is the server's rich text: whatever sizes it asks for, it stays inside its own area.
-        message.SceneObject.AddComponent<RectMask>();
+        messageArea.AddComponent(new DialogMessageScroll { _text = message });
         HudUi.Node(card.Transform, "Divider", HudUi.Top, new Vector2(0, -352f) * ConsentLook.Px, new Vector2(CardSize.X - 80f, 2f) * ConsentLook.Px)
             .SceneObject.AddComponent(new Image { Color = ConsentLook.Rule, RaycastTarget = false });
         var developer = ConsentLook.Body(card.Transform, "Developer", HudUi.Top, new Vector2(0, -412f), new Vector2(CardSize.X - 64f, 104f), 24f, TextAnchor.MiddleCenter);
