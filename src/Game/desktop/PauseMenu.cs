@@ -68,6 +68,8 @@ public sealed class PauseMenu : Component, IAutoPlayScreen
         if (IsShowing) return;
         _pause = GamePause.For(SceneObject.Engine).Hold(PauseHolder);
         _card?.SetActive(true);
+        // Resume is the card's safe answer: Enter at once continues.
+        if (_btnResume is not null) KeyboardFocus.Of(SceneObject.Engine)?.Focus(_btnResume);
     }
 
     public void Resume()

@@ -83,6 +83,23 @@ public class KeyboardFocusTests
     }
 
     [Fact]
+    public void A_card_comes_up_with_nothing_framed_so_a_stray_confirm_presses_nothing()
+    {
+        using var f = new Fixture();
+
+        f.Press(GameKeys.Confirm);
+        f.Press(GameKeys.Confirm);
+        Assert.True(f.Focus.MenuUp);
+        Assert.Null(f.Focus.Focused);
+        Assert.Empty(f.Clicks);
+
+        // A card may name its safe answer, framed at once.
+        f.Focus.Focus(f.Cancel);
+        f.Press(GameKeys.Confirm);
+        Assert.Equal(["Cancel"], f.Clicks);
+    }
+
+    [Fact]
     public void Without_a_card_the_keys_steer_and_tab_picks_a_button_until_it_runs_past_the_last()
     {
         using var f = new Fixture();

@@ -5,8 +5,8 @@ namespace Engine.UI;
 /// <summary>
 /// Buttons reached with the keyboard. While a screen answered with a button is up (the game paused for a
 /// card or panel, or a screen whose answer point is a button: a result, a notice, a dialog), the direction
-/// keys and Tab move the focus between the buttons a touch could reach and Confirm presses the focused one;
-/// the keys do not steer. Elsewhere the keys steer, and Tab picks a button on the screen (the title's
+/// keys and Tab move the focus between the buttons a touch could reach (the first press frames the first
+/// one) and Confirm presses the focused one; the keys do not steer. Elsewhere the keys steer, and Tab picks a button on the screen (the title's
 /// upgrades, the settings gear) until Tab runs past the last one. A press is a tap at the button's centre
 /// through the virtual finger, so the button hears exactly what a touch would have made.
 /// </summary>
@@ -20,6 +20,7 @@ public sealed class KeyboardFocus : IDisposable
     private bool _picked;
     private bool _waitForRelease;
     private bool _engaged;
+    private Button? _requested;
     private long _refreshedFrame = -1;
 
     private KeyboardFocus(GameEngine engine, VirtualFinger finger)
@@ -40,6 +41,13 @@ public sealed class KeyboardFocus : IDisposable
     }
 
     public static KeyboardFocus? Of(GameEngine engine) => engine.Services.Get<KeyboardFocus>();
+
+    /// <summary>
+    /// Frames a button as soon as it can be reached (a card's safe answer, such as Resume). Otherwise a screen
+    /// comes up with nothing framed, so a Space meant for the play never presses a button that just appeared:
+    /// the first arrow or Tab frames its first button.
+    /// </summary>
+    public void Focus(Button button) => _requested = button;
 
     /// <summary>The button Confirm would press now, or null.</summary>
     public Button? Focused { get; private set; }
@@ -65,6 +73,7 @@ public sealed class KeyboardFocus : IDisposable
         if (!_engaged) return;
         Refresh();
         if (keys.WasPressed(GameKeys.NextFocus)) Next();
+        else if (MenuUp && Focused is null && (keys.Pressed & GameKeys.Directions) != 0) Focused = ReadingOrder().FirstOrDefault();
         else if (Focused is not null && (keys.Pressed & GameKeys.Directions) != 0) Move(keys.Pressed);
         if (Focused is not null && keys.WasPressed(GameKeys.Confirm) && !_waitForRelease)
             _finger.Tap(Focused.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center);
@@ -90,8 +99,13 @@ public sealed class KeyboardFocus : IDisposable
         }
         if (Focused is not null && !_buttons.Contains(Focused)) Focused = null;
         if (_waitForRelease && (keys.Held & (GameKeys.Confirm | GameKeys.Directions)) == 0) _waitForRelease = false;
-        if (MenuUp) Focused ??= DefaultButton();
-        else if (!_picked) Focused = null;
+        if (_requested is { } wanted && _buttons.Contains(wanted))
+        {
+            Focused = wanted;
+            _picked = true;
+        }
+        _requested = null;
+        if (!MenuUp && !_picked) Focused = null;
     }
 
     private void Disengage()
@@ -129,22 +143,6 @@ public sealed class KeyboardFocus : IDisposable
     {
         var hit = EventSystem.For(_engine).Raycaster.Raycast(p);
         return EventSystem.Find<IPointerClickHandler>(hit?.SceneObject)?.GetComponent<Button>();
-    }
-
-    /// <summary>The answer of the screen on top (its press point) when it is a button, else the first in reading order.</summary>
-    private Button? DefaultButton()
-    {
-        Button? answer = null;
-        var top = int.MinValue;
-        foreach (var screen in ComponentIndex<IAutoPlayScreen>.Of(_engine))
-        {
-            if (!screen.IsShowing || screen.PressPoint is not { } p || ButtonAt(p) is not { } b || !_buttons.Contains(b)) continue;
-            var order = b.SceneObject.GetComponentInParent<Canvas>()?.EffectiveSortingOrder ?? 0;
-            if (order < top) continue;
-            top = order;
-            answer = b;
-        }
-        return answer ?? ReadingOrder().FirstOrDefault();
     }
 
     private List<Button> ReadingOrder()
