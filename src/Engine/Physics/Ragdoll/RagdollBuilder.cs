@@ -6,7 +6,8 @@ namespace Engine;
 /// <summary>
 /// Puts a ragdoll on a humanoid's parts: boxes for hips and spine, a sphere for the head and capsules from
 /// each limb part to the next, sized from the rig's proportions; ball joints with swing and twist limits at
-/// spine, neck, shoulders and hips, limited hinges at elbows and knees; neighbours never collide. The
+/// spine, neck, shoulders and hips, limited hinges at elbows and knees; its parts never collide with each
+/// other unless the settings ask for it (neighbours never do). The
 /// humanoid is expected to face +Z. The <see cref="Ragdoll"/> lands on the rig's root, animation-driven.
 /// </summary>
 public static class RagdollBuilder
@@ -72,10 +73,21 @@ public static class RagdollBuilder
             Join(joint, Require(rig, parent));
         }
 
+        if (!settings.SelfCollision) IgnoreEachOther(rig);
         var ragdoll = rig.Root.Owner.GetComponent<Ragdoll>() ?? rig.Root.Owner.AddComponent<Ragdoll>();
         ragdoll.Collect();
         ragdoll.SetPhysicsDriven(false);
         return ragdoll;
+    }
+
+    private static void IgnoreEachOther(HumanoidRig rig)
+    {
+        var parts = new List<Collider>();
+        foreach (var bone in Enum.GetValues<HumanBone>())
+            if (rig[bone]?.Owner.GetComponent<Collider>() is { IsTrigger: false } c) parts.Add(c);
+        for (var i = 0; i < parts.Count; i++)
+            for (var j = i + 1; j < parts.Count; j++)
+                Physics.IgnoreCollision(parts[i], parts[j]);
     }
 
     private static Transform Require(HumanoidRig rig, HumanBone bone) =>

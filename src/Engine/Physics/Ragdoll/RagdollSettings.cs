@@ -21,4 +21,11 @@ public sealed record RagdollSettings
     public (float Linear, float Angular) SleepThreshold { get; init; } = (0.3f, 6f);
 
     public float SleepDelay { get; init; } = 0.5f;
+
+    /// <summary>
+    /// Whether parts that are not joined may touch each other. Off by default: round, chunky characters have
+    /// arms that overlap their torso and bellies that overlap their thighs, and parts started inside each
+    /// other push apart on every step, so a fallen body bounced and wandered instead of lying still.
+    /// </summary>
+    public bool SelfCollision { get; init; }
 }
