@@ -6,8 +6,8 @@ namespace Engine;
 /// <summary>
 /// Puts a ragdoll on a humanoid's parts: boxes for hips and spine, a sphere for the head and capsules from
 /// each limb part to the next, sized from the rig's proportions; ball joints with swing and twist limits at
-/// spine, neck, shoulders and hips, limited hinges at elbows and knees; its parts never collide with each
-/// other unless the settings ask for it (neighbours never do). The
+/// spine, neck, shoulders and hips, limited hinges at elbows and knees; neighbours never collide, other
+/// parts only when the settings allow it. The
 /// humanoid is expected to face +Z. The <see cref="Ragdoll"/> lands on the rig's root, animation-driven.
 /// </summary>
 public static class RagdollBuilder

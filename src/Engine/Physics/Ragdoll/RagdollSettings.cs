@@ -23,9 +23,10 @@ public sealed record RagdollSettings
     public float SleepDelay { get; init; } = 0.5f;
 
     /// <summary>
-    /// Whether parts that are not joined may touch each other. Off by default: round, chunky characters have
-    /// arms that overlap their torso and bellies that overlap their thighs, and parts started inside each
-    /// other push apart on every step, so a fallen body bounced and wandered instead of lying still.
+    /// Whether parts that are not joined may touch each other (neighbours never do). Slim bodies settle
+    /// sooner with it, arms resting on the torso; round, chunky characters whose arms overlap their torso and
+    /// bellies their thighs must turn it off, or parts started inside each other push apart on every step and
+    /// the fallen body bounces and wanders instead of lying still.
     /// </summary>
-    public bool SelfCollision { get; init; }
+    public bool SelfCollision { get; init; } = true;
 }

@@ -53,7 +53,8 @@ public static class EnemyTemplate
         var animator = model.AddComponent(new Animator { Controller = EnemyClips.Create(look.LegLength + 0.05f), Rig = rig });
         var trigger = model.AddComponent<AnimationEventTrigger>();
         model.AddComponent(new ClipEventForwarder { Trigger = trigger, EventName = EnemyClips.StrikeEvent });
-        RagdollBuilder.Build(rig, new RagdollSettings { TotalMass = 60f });
+        // The game's bodies are round and overlap themselves: their parts must not push each other apart.
+        RagdollBuilder.Build(rig, new RagdollSettings { TotalMass = 60f, SelfCollision = false });
         // The ragdoll's parts are what bullets touch.
         foreach (var bone in Enum.GetValues<HumanBone>())
             if (rig[bone] is { } part) part.Owner.Tag = InspectorData.Tag.Enemy;

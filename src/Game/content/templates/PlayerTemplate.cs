@@ -35,7 +35,7 @@ public static class PlayerTemplate
         var rig = HumanoidRig.Find(model.Transform);
 
         var animator = model.AddComponent(new Animator { Controller = HeroClips.Create(look.LegLength + 0.05f), Rig = rig });
-        RagdollBuilder.Build(rig, new RagdollSettings { TotalMass = 20f });
+        RagdollBuilder.Build(rig, new RagdollSettings { TotalMass = 20f, SelfCollision = false });
         var ragdoll = model.AddComponent(new RagdollToggle { _animator = animator });
         for (var n = 1; n <= 3; n++)
         {
