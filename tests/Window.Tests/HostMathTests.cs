@@ -59,4 +59,18 @@ public sealed class HostMathTests
         Assert.Equal((0.010, 0.030), (stats.Min, stats.Max));
         Assert.Contains("mean 20.00 ms", stats.Describe());
     }
+
+    [Theory]
+    [InlineData(0.2f, 0f, 0f, 0f)] // inside the dead zone: centred
+    [InlineData(-0.1f, 0.15f, 0f, 0f)]
+    [InlineData(1f, 0f, 1f, 0f)] // full tilt stays full
+    [InlineData(0f, -0.625f, 0f, -0.5f)] // beyond the dead zone the travel is rescaled
+    [InlineData(0.8f, 0.8f, 0.7071f, 0.7071f)] // a corner is never longer than full tilt
+    public void The_pad_stick_has_a_dead_zone_and_reaches_full_tilt(float x, float y, float ex, float ey)
+    {
+        var s = RaylibKeys.WithDeadZone(new Vector2(x, y));
+
+        Assert.Equal(ex, s.X, 3);
+        Assert.Equal(ey, s.Y, 3);
+    }
 }

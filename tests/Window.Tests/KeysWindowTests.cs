@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using Window.Tests.Support;
+
+namespace Window.Tests;
+
+/// <summary>Keys sent to the real window: Escape brings the pause card, the arrows frame Quit, Enter ends the app cleanly.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class KeysWindowTests(VirtualDisplay display)
+{
+    [SkippableFact]
+    public void Escape_pauses_and_quit_on_the_card_ends_the_app_with_its_recording_and_window_place_kept()
+    {
+        display.Require(xdotool: true);
+        var folder = Path.Combine(Path.GetTempPath(), "stackshot-window-keys-" + Guid.NewGuid().ToString("N"));
+        var recording = Path.Combine(folder, "run.txt");
+        Directory.CreateDirectory(folder);
+        try
+        {
+            using var app = AppRun.OnData(display.Display, folder, "--stage", "1", "--record", recording);
+            Assert.NotNull(app.WaitForLine(l => l == "progress: Title", TimeSpan.FromSeconds(60)));
+            var window = Xdotool(display.Display!, "search", "--sync", "--name", "^Stackshot$").Split('\n')[0].Trim();
+            Xdotool(display.Display!, "windowfocus", "--sync", window);
+
+            // Each key is sent again until its effect shows, so a slow frame under load cannot lose one.
+            Assert.True(SpinUntil(() =>
+            {
+                Xdotool(display.Display!, "key", "Escape");
+                return SpinUntil(() => Read(recording).Contains(" 32 0 0\n", StringComparison.Ordinal), TimeSpan.FromSeconds(2));
+            }, TimeSpan.FromSeconds(30)), "Escape never reached the game");
+            Xdotool(display.Display!, "key", "Down", "sleep", "0.3", "key", "Down", "sleep", "0.3", "key", "Return");
+
+            Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(30)));
+            Assert.Contains("Quit from the pause card", Read(Path.Combine(folder, "stackshot.log")));
+            Assert.EndsWith("\n", Read(recording));
+            Assert.Matches(@"\nend \d+\n$", Read(recording));
+            Assert.Contains("\"width\": 540, \"height\": 960", Read(Path.Combine(folder, "window.json")));
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static string Read(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? File.ReadAllText(path) : "";
+        }
+        catch (IOException)
+        {
+            return "";
+        }
+    }
+
+    private static bool SpinUntil(Func<bool> condition, TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) return false;
+            Thread.Sleep(100);
+        }
+        return true;
+    }
+
+    private static string Xdotool(string display, params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = display;
+        using var p = Process.Start(info)!;
+        var text = p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(30_000)) p.Kill();
+        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed with {p.ExitCode}");
+        return text;
+    }
+}
