@@ -32,6 +32,8 @@ public sealed partial class GameController
         }
         AnalyticsManager.I?.GameStart(n);
         _outGameController?.Play();
+        _offlineRecheck.Disposable = null;
+        _outGameController?.OfflineModal?.Hide();
         _gameController?.PlayStart();
     }
 
@@ -126,7 +128,9 @@ public sealed partial class GameController
 
     private void CheckOffline()
     {
-        if (_destroyed || Application.InternetReachable) return;
+        // The notice belongs to the stage's title: once the player has started, it waits for the next stage
+        // rather than dropping over the play.
+        if (_destroyed || Application.InternetReachable || _progress != Define.kInGameProgress.Title) return;
         _outGameController?.Offline();
     }
 

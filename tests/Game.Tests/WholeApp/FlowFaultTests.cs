@@ -145,6 +145,25 @@ public sealed class FlowFaultTests
     }
 
     [Fact]
+    public void Once_the_stage_is_started_the_offline_notice_waits_for_the_next_stage_instead_of_covering_the_play()
+    {
+        using var app = new AppRig(online: false).Boot();
+        var notice = () => app.Flow?._outGameController?.OfflineModal;
+        Assert.True(app.RunUntil(() => notice()?.IsShowing == true, 30), "no offline notice after the stage opened");
+
+        notice()!.OnClickOk();
+        // A tap on the stage right after OK starts the play, as it would at any title.
+        var centre = new System.Numerics.Vector2(app.Engine.Screen.Width / 2f, app.Engine.Screen.Height / 2f);
+        app.Host.Pointer.Press(centre);
+        app.Host.Step(2);
+        app.Host.Pointer.Release();
+        app.Host.RunSeconds(2);
+
+        Assert.NotEqual(Define.kInGameProgress.Title, InGameNow?.Progress);
+        Assert.False(notice()!.IsShowing, "the offline notice came back over the play");
+    }
+
+    [Fact]
     public void Closing_the_app_mid_stage_unloads_without_starting_another_load()
     {
         var app = new AppRig().Boot(autoplay: true);
