@@ -36,7 +36,9 @@ public sealed class ConsentWindowTests(VirtualDisplay display)
             }, TimeSpan.FromSeconds(40));
 
             Assert.True(answered, "the click on Disagree was not kept: " + Read(settings));
-            Assert.Contains("\"57a7125d7d5249b5aa7c1d724b02eaeb\": 0", Read(settings));
+            // The refusal is written just after the decision is settled: give that second write its moment.
+            Assert.True(SpinUntil(() => Read(settings).Contains("\"57a7125d7d5249b5aa7c1d724b02eaeb\": 0", StringComparison.Ordinal), TimeSpan.FromSeconds(10)),
+                "the refusal was not kept: " + Read(settings));
             Assert.True(SpinUntil(() => Read(Path.Combine(folder, "events.jsonl")).Contains("\"has_user_consent\":false", StringComparison.Ordinal), TimeSpan.FromSeconds(20)),
                 "the ad network was not told the refusal");
             Assert.Equal(1, server.Requests);
