@@ -48,8 +48,11 @@ internal static class LevelUpButtonBuilder
         Icon(pill.Transform, "Coin", HudSprites.Coin, Centre, new Vector2(-82, 0), new Vector2(54, 54));
         var price = Label(pill.Transform, "PriceText", "0", Centre, new Vector2(24, 0), new Vector2(170, 56), 42);
 
-        // Over the coin: in the reward state the pill reads "watch a video" instead of "pay".
-        var badge = Icon(pill.Transform, "RewardBadge", HudSprites.Video, Centre, new Vector2(-82, 0), new Vector2(78, 78));
+        // Over the whole pill in the reward state: the upgrade costs a video, not the price the player lacks.
+        var badge = Panel(pill.Transform, "RewardBadge", Centre, Vector2.Zero, new Vector2(262, 72), 36, HudPalette.RewardFace);
+        badge.RaycastTarget = false;
+        Icon(badge.Transform, "Video", HudSprites.Video, Centre, new Vector2(-82, 0), new Vector2(78, 78));
+        Label(badge.Transform, "FreeText", "FREE", Centre, new Vector2(24, 0), new Vector2(170, 56), 42);
 
         // Fingertip on the price pill, the hand hanging below the button.
         var finger = Icon(o.Transform, "TutorialFinger", HudSprites.Hand, Centre, new Vector2(92, -96), new Vector2(130, 130));
