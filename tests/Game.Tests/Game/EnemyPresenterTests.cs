@@ -96,8 +96,11 @@ public sealed class EnemyPresenterTests
         rig.View.ReadyAttack.OnNext(Unit.Default);
         rig.Presenter.Damage(50);
         Assert.Equal(20f, rig.Data.GetHp());
+        Assert.True(rig.Gauge.Visible);
         rig.View.DidAttack.OnNext(Unit.Default);
         Assert.Equal(new[] { "attack" }, rig.Events);
+        // The battle is lost: its bar would only show through the result screen.
+        Assert.False(rig.Gauge.Visible);
     }
 
     [Fact]

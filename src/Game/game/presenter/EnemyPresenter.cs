@@ -86,6 +86,8 @@ public sealed class EnemyPresenter : IEnemyPresenter, IDisposable
     private void DidAttack()
     {
         if (_status != kStatus.Attack) return;
+        // The strike ends the battle: the bar goes with it, as it does when the enemy falls.
+        _enemyHpGauge?.Hide();
         _onAttackSubject.OnNext(Unit.Default);
     }
 
