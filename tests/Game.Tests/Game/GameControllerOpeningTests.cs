@@ -14,12 +14,14 @@ public sealed class GameControllerOpeningTests
     [InlineData(2, false, true, false, kGameStatus.Tutorial, false)]   // the first play after installation wins
     [InlineData(2, false, true, true, kGameStatus.LevelUp, false)]     // movie builds always open at the panel
     [InlineData(1, false, true, false, kGameStatus.Tutorial, false)]
+    [InlineData(2, false, false, false, kGameStatus.LevelUp, false, 0)] // without the coins for both purchases it would never end
     public void Prepare_chooses_the_opening_state(int stageNo, bool tutorialDone, bool firstPlay, bool movie,
-        kGameStatus expected, bool marksTutorialDone)
+        kGameStatus expected, bool marksTutorialDone, int coins = 100_000)
     {
         using var rig = new StageRig(r =>
         {
             r.UserData.IsFinishLevelUpTutorial = tutorialDone;
+            r.UserData.Coin = coins;
             r.Services.IsFirstPlayBattle = firstPlay;
             r.Services.MovieBuild = movie;
         }).Prepare(stageNo);
@@ -102,7 +104,7 @@ public sealed class GameControllerOpeningTests
     [Fact]
     public void The_level_up_tutorial_ignores_every_touch_until_its_panel_reports_the_end()
     {
-        using var rig = new StageRig().Prepare(2);
+        using var rig = new StageRig(r => r.UserData.Coin = 100_000).Prepare(2);
         Assert.Equal(kGameStatus.TutorialLevelUp, rig.Controller.Status);
         rig.Tap();
         rig.Input.Press(onUI: true, tag: "Button");

@@ -175,9 +175,24 @@ public sealed partial class GameController : IInGameController, IStartable, IDis
         if (_services.IsForMovieBuild()) return kGameStatus.LevelUp;
         if (_services.IsFirstPlayBattle) return kGameStatus.Tutorial;
         if (_stageNo != LevelUpTutorialStageNo || _userDataService.IsFinishLevelUpTutorial) return kGameStatus.LevelUp;
+        // The tutorial waits for both of its purchases and ignores every other touch: a player who reaches it
+        // without the coins (a jump straight to this stage) would be held at the title for good.
+        if (!CanAffordTutorialPurchases()) return kGameStatus.LevelUp;
         // Saved as done the moment it is offered, so a replay of stage 2 opens at the plain level-up panel.
         _userDataService.FinishLevelUpTutorial();
         return kGameStatus.TutorialLevelUp;
+    }
+
+    private bool CanAffordTutorialPurchases()
+    {
+        var price = 0;
+        foreach (var type in new[] { kPlayerLevel.Budget, kPlayerLevel.Attack })
+        {
+            var level = _gameBalancerService.GetLevelData(type, _userDataService.GetLevel(type));
+            if (level.IsMax) return false;
+            price += level.Price;
+        }
+        return _userDataService.GetCoin() >= price;
     }
 
     private kPlayerType PlayerType => _services.IsForMovieBuild() ? GameModel.I.PlayerType : _stageData.PlayerType;
