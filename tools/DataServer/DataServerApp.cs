@@ -32,6 +32,9 @@ public static class DataServerApp
         builder.Configuration.AddInMemoryCollection();
         builder.Logging.ClearProviders();
         builder.Logging.AddSimpleConsole().SetMinimumLevel(LogLevel.Warning);
+        // A start that fails (a port in use) is reported by the program in one line; the host's own log of
+        // it would add the whole stack trace.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting", LogLevel.None);
         builder.WebHost.ConfigureKestrel(k =>
         {
             k.Configure(new ConfigurationBuilder().Build());

@@ -64,6 +64,29 @@ public class DataServerProcessTests
     }
 
     [Fact]
+    public async Task A_port_already_taken_is_one_clear_line_not_a_stack_trace()
+    {
+        var taken = new TcpListener(IPAddress.Loopback, 0);
+        taken.Start();
+        try
+        {
+            var port = ((IPEndPoint)taken.LocalEndpoint).Port.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            using var p = Start(AppContext.BaseDirectory, null, "--root", AppContext.BaseDirectory, "--port", port);
+            var error = await p.StandardError.ReadToEndAsync();
+            var output = await p.StandardOutput.ReadToEndAsync();
+            await p.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
+
+            Assert.NotEqual(0, p.ExitCode);
+            Assert.Contains("address already in use", error + output);
+            Assert.DoesNotContain("   at ", error + output);
+        }
+        finally
+        {
+            taken.Stop();
+        }
+    }
+
+    [Fact]
     public async Task A_root_folder_that_does_not_exist_is_an_error()
     {
         var missing = Path.Combine(Path.GetTempPath(), "stackshot-no-such-root-" + Guid.NewGuid().ToString("N"));
