@@ -25,7 +25,8 @@ public static class LaunchSplashBuilder
         background.SceneObject.Tag = InspectorData.Tag.UI;
         HudUi.Icon(root.Transform, "Glow", HudSprites.Glow, HudUi.Centre, new Vector2(0, 180), new Vector2(620, 620), Color.FromHex("#FFE27A", 0.45f));
         HudUi.Icon(root.Transform, "Coin", HudSprites.Coin, HudUi.Centre, new Vector2(0, 200), new Vector2(220, 220));
-        HudUi.Label(root.Transform, "Title", "STACKSHOT", HudUi.Centre, new Vector2(0, -20), new Vector2(720, 150), 120);
+        // Sized to leave a margin either side of the 750-unit-wide screen.
+        HudUi.Label(root.Transform, "Title", "STACKSHOT", HudUi.Centre, new Vector2(0, -20), new Vector2(640, 130), 96);
         HudUi.Panel(root.Transform, "BarTrack", HudUi.Bottom, new Vector2(0, 260), new Vector2(480, 40), 20);
         var bar = HudUi.Node(root.Transform, "Bar", HudUi.Bottom, new Vector2(0, 260), new Vector2(468, 28)).SceneObject.AddComponent(new Image
         {
