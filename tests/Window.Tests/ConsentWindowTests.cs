@@ -1,8 +1,8 @@
-using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Window.Tests.Support;
+using static Window.Tests.Support.WindowDriver;
 
 namespace Window.Tests;
 
@@ -49,40 +49,8 @@ public sealed class ConsentWindowTests(VirtualDisplay display)
         }
     }
 
-    private static string Read(string path)
-    {
-        try
-        {
-            return File.Exists(path) ? File.ReadAllText(path) : "";
-        }
-        catch (IOException)
-        {
-            return "";
-        }
-    }
 
-    private static bool SpinUntil(Func<bool> condition, TimeSpan timeout)
-    {
-        var deadline = DateTime.UtcNow + timeout;
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline) return false;
-            Thread.Sleep(100);
-        }
-        return true;
-    }
 
-    private static string Xdotool(string display, params string[] args)
-    {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = display;
-        using var p = Process.Start(info)!;
-        var text = p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(30_000)) p.Kill();
-        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed with {p.ExitCode}");
-        return text;
-    }
 
     /// <summary>A loopback consent server that answers every request with one JSON body and counts them.</summary>
     private sealed class ConsentAnswerServer : IDisposable

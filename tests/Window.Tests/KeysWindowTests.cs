@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Window.Tests.Support;
+using static Window.Tests.Support.WindowDriver;
 
 namespace Window.Tests;
 
@@ -41,38 +41,6 @@ public sealed class KeysWindowTests(VirtualDisplay display)
         }
     }
 
-    private static string Read(string path)
-    {
-        try
-        {
-            return File.Exists(path) ? File.ReadAllText(path) : "";
-        }
-        catch (IOException)
-        {
-            return "";
-        }
-    }
 
-    private static bool SpinUntil(Func<bool> condition, TimeSpan timeout)
-    {
-        var deadline = DateTime.UtcNow + timeout;
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline) return false;
-            Thread.Sleep(100);
-        }
-        return true;
-    }
 
-    private static string Xdotool(string display, params string[] args)
-    {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = display;
-        using var p = Process.Start(info)!;
-        var text = p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(30_000)) p.Kill();
-        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed with {p.ExitCode}");
-        return text;
-    }
 }

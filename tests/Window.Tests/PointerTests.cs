@@ -1,8 +1,8 @@
-using System.Diagnostics;
 using System.Globalization;
 using Stackshot.TestScenes;
 using Window.Tests.Support;
 using Xunit.Abstractions;
+using static Window.Tests.Support.WindowDriver;
 
 namespace Window.Tests;
 
@@ -59,15 +59,4 @@ public sealed class PointerTests(VirtualDisplay display, ITestOutputHelper outpu
         return (parts[1], float.Parse(parts[2], CultureInfo.InvariantCulture), float.Parse(parts[3], CultureInfo.InvariantCulture));
     }
 
-    private static string Xdotool(string display, params string[] args)
-    {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = display;
-        using var p = Process.Start(info)!;
-        var text = p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(30_000)) p.Kill();
-        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed with {p.ExitCode}");
-        return text;
-    }
 }
