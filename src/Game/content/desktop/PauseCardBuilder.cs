@@ -22,16 +22,7 @@ public static class PauseCardBuilder
         var p = card.GetComponent<Canvas>()!.RectTransform.Transform;
         Dimmer(p, "Dim", OutGamePalette.Dim);
 
-        var outline = Shape(Place(p, "CardOutline", 270, 484, 407, 376), OutGamePalette.Ink, Px(33));
-        outline.ShadowOffset = new Vector2(0, -Px(10));
-        outline.ShadowColor = new Color(0, 0, 0, 0.25f);
-        Shape(Place(p, "CardLip", 270, 482, 400, 366), OutGamePalette.CardLip, Px(30));
-        Shape(Place(p, "CardFace", 270, 478, 400, 358), OutGamePalette.CardFace, Px(30));
-        Shape(Place(p, "Band", 270, 337, 400, 76), OutGamePalette.CardBand, Px(30));
-        Shape(Place(p, "BandLower", 270, 356, 400, 38), OutGamePalette.CardBand);
-        Shape(Place(p, "BandHighlight", 270, 313, 360, 20), Color.White.WithAlpha(0.16f), Px(10));
-        Shape(Place(p, "BandRule", 270, 375, 400, 3.5f), OutGamePalette.Ink);
-        Label(p, "Caption", "PAUSED", 270, 338, 380, 56, 34);
+Card(p, 478, 400, 358, "PAUSED", 34);
 
         var resume = Pill(p, "Resume", "RESUME", 436, OutGamePalette.ClaimFace, OutGamePalette.ClaimLip);
         var settings = Pill(p, "Settings", "SETTINGS", 512, OutGamePalette.PolicyFace, OutGamePalette.PolicyLip);

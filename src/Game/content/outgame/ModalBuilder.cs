@@ -19,15 +19,7 @@ internal static class ModalBuilder
         var root = Screen(parent, "OfflineModal", OfflineSortingOrder);
         var p = root.GetComponent<Canvas>()!.RectTransform.Transform;
         Dimmer(p, "Dim", OutGamePalette.SettingsDim);
-        var outline = Shape(Place(p, "CardOutline", 270, 452, 407, 306), OutGamePalette.Ink, Px(33));
-        outline.ShadowOffset = new Vector2(0, -Px(10));
-        outline.ShadowColor = new Color(0, 0, 0, 0.25f);
-        Shape(Place(p, "CardLip", 270, 450, 400, 296), OutGamePalette.CardLip, Px(30));
-        Shape(Place(p, "CardFace", 270, 446, 400, 288), OutGamePalette.CardFace, Px(30));
-        Shape(Place(p, "Band", 270, 340, 400, 76), OutGamePalette.CardBand, Px(30));
-        Shape(Place(p, "BandLower", 270, 359, 400, 38), OutGamePalette.CardBand);
-        Shape(Place(p, "BandRule", 270, 378, 400, 3.5f), OutGamePalette.Ink);
-        Label(p, "Caption", "NO CONNECTION", 270, 340, 380, 56, 32);
+Card(p, 446, 400, 288, "NO CONNECTION", 32, bandHighlight: false);
         HudUi.Icon(p, "Icon", OutGameSprites.Wifi, Top, At(270, 428), Px(64, 64));
         Ink(p, "Message", "Check your connection and try again.", Top, At(270, 486), Px(370, 36), 20, TextAnchor.MiddleCenter);
 

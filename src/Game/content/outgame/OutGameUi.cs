@@ -65,6 +65,30 @@ internal static class OutGameUi
     }
 
     /// <summary>White bold text with the navy outline, sized in mock-up pixels.</summary>
+    /// <summary>
+    /// The out-game card: navy outline with its drop shadow, a lip below the face, and a blue band across the
+    /// top closed by a navy rule, with its caption. Sizes in 540×960 pixels; the outline, lip and band keep the
+    /// proportions of the 400-wide card at any width.
+    /// </summary>
+    public static void Card(Transform p, float centreY, float width, float height, string caption, float captionPx, bool bandHighlight = true)
+    {
+        var s = width / 400f;
+        var top = centreY - height / 2f;
+        var bandHeight = 76f * s;
+        var bandY = top + bandHeight / 2f;
+        var outline = Shape(Place(p, "CardOutline", 270, centreY + 6f * s, width + 7f * s, height + 18f * s), OutGamePalette.Ink, Px(33));
+        outline.ShadowOffset = new Vector2(0, -Px(10));
+        outline.ShadowColor = new Color(0, 0, 0, 0.25f);
+        Shape(Place(p, "CardLip", 270, centreY + 4f * s, width, height + 8f * s), OutGamePalette.CardLip, Px(30));
+        Shape(Place(p, "CardFace", 270, centreY, width, height), OutGamePalette.CardFace, Px(30));
+        Shape(Place(p, "Band", 270, bandY, width, bandHeight), OutGamePalette.CardBand, Px(30));
+        Shape(Place(p, "BandLower", 270, bandY + bandHeight / 4f, width, bandHeight / 2f), OutGamePalette.CardBand);
+        if (bandHighlight)
+            Shape(Place(p, "BandHighlight", 270, bandY - 24f * s, width - 40f * s, 20f * s), Color.White.WithAlpha(0.16f), Px(10f * s));
+        Shape(Place(p, "BandRule", 270, bandY + bandHeight / 2f, width, 3.5f), OutGamePalette.Ink);
+        Label(p, "Caption", caption, 270, bandY + 1f, width - 20f * s, 56f * s, captionPx);
+    }
+
     public static Text Label(Transform parent, string name, string value, float x, float y, float w, float h, float fontPx)
     {
         var text = HudUi.Label(parent, name, value, Top, At(x, y), Px(w, h), Px(fontPx));

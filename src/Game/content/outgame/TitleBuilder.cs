@@ -47,16 +47,7 @@ internal static class TitleBuilder
         var p = panel.GetComponent<Canvas>()!.RectTransform.Transform;
         Dimmer(p, "Dim", OutGamePalette.SettingsDim);
 
-        var outline = Shape(Place(p, "CardOutline", 270, 490, 447, 511), OutGamePalette.Ink, Px(33));
-        outline.ShadowOffset = new Vector2(0, -Px(10));
-        outline.ShadowColor = new Color(0, 0, 0, 0.25f);
-        Shape(Place(p, "CardLip", 270, 487, 440, 500), OutGamePalette.CardLip, Px(30));
-        Shape(Place(p, "CardFace", 270, 482, 440, 490), OutGamePalette.CardFace, Px(30));
-        Shape(Place(p, "Band", 270, 278, 440, 84), OutGamePalette.CardBand, Px(30));
-        Shape(Place(p, "BandLower", 270, 299, 440, 42), OutGamePalette.CardBand);
-        Shape(Place(p, "BandHighlight", 270, 252, 400, 22), Color.White.WithAlpha(0.16f), Px(11));
-        Shape(Place(p, "BandRule", 270, 320, 440, 3.5f), OutGamePalette.Ink);
-        Label(p, "Caption", "SETTINGS", 270, 280, 400, 60, 36);
+Card(p, 482, 440, 490, "SETTINGS", 36);
 
         var sound = ToggleRow(p, "Sound", "SOUND", RowY[0], OutGamePalette.SoundDisc, OutGameSprites.Speaker);
         sound.AddComponent(new BtnSoundView { _SpriteOn = OutGameSprites.ToggleOn, _SpriteOff = OutGameSprites.ToggleOff });
