@@ -114,30 +114,7 @@ public class AdManagerBannerAndLogTests
     {
         using var rig = new AdRig();
         rig.Host.Engine.Log.DebugEnabled = true;
-        var fake = rig.Fake!;
-        var parts = notice.Split(' ', 2);
-        var (unit, callbacks) = parts[0] switch
-        {
-            "banner" => (AdRig.Banner, fake.Banner),
-            "mrec" => (AdRig.MRec, fake.MRec),
-            "interstitial" => (AdRig.Interstitial, fake.Interstitial),
-            _ => (AdRig.Rewarded, fake.Rewarded),
-        };
-        var info = FakeAdNetwork.Info(unit);
-        Action raise = parts[1] switch
-        {
-            "loaded" => () => callbacks.RaiseLoaded(unit, info),
-            "load failed" => () => callbacks.RaiseLoadFailed(unit, new AdError(AdErrorCode.NoFill, "no fill")),
-            "clicked" => () => callbacks.RaiseClicked(unit, info),
-            "expanded" => () => callbacks.RaiseExpanded(unit, info),
-            "collapsed" => () => callbacks.RaiseCollapsed(unit, info),
-            "displayed" => () => callbacks.RaiseDisplayed(unit, info),
-            "display failed" => () => callbacks.RaiseDisplayFailed(unit, new AdError(AdErrorCode.AdDisplayFailed, "failed"), info),
-            "hidden" => () => callbacks.RaiseHidden(unit, info),
-            _ => () => callbacks.RaiseReceivedReward(unit, info),
-        };
-
-        raise();
+        RaiseNotice(rig, notice);
 
         Assert.Equal([line], rig.AdLogLines);
     }
@@ -160,7 +137,6 @@ public class AdManagerBannerAndLogTests
     public void Notices_reach_the_analytics_streams_with_network_and_ad_unit(string notice, string stream)
     {
         using var rig = new AdRig();
-        var fake = rig.Fake!;
         var seen = new List<string>();
         using var d = new CompositeDisposable();
         void Watch(string name, Observable<AdAnalyticsEventArg> o) =>
@@ -170,6 +146,15 @@ public class AdManagerBannerAndLogTests
         Watch("click interstitial", rig.Ads.ObservableOnClickInterstitial);
         Watch("show rewarded", rig.Ads.ObservableOnShowRewarded);
         Watch("earn rewarded", rig.Ads.ObservableOnEarnRewarded);
+        var unit = RaiseNotice(rig, notice);
+
+        Assert.Equal(stream.Length == 0 ? [] : [stream + " FakeNet " + unit], seen);
+    }
+
+    /// <summary>Raises a notice such as "rewarded load failed" on the fake network; returns the ad unit it came from.</summary>
+    private static string RaiseNotice(AdRig rig, string notice)
+    {
+        var fake = rig.Fake!;
         var parts = notice.Split(' ', 2);
         var (unit, callbacks) = parts[0] switch
         {
@@ -181,13 +166,16 @@ public class AdManagerBannerAndLogTests
         var info = FakeAdNetwork.Info(unit);
         switch (parts[1])
         {
-            case "clicked": callbacks.RaiseClicked(unit, info); break;
-            case "displayed": callbacks.RaiseDisplayed(unit, info); break;
-            case "hidden": callbacks.RaiseHidden(unit, info); break;
             case "loaded": callbacks.RaiseLoaded(unit, info); break;
+            case "load failed": callbacks.RaiseLoadFailed(unit, new AdError(AdErrorCode.NoFill, "no fill")); break;
+            case "clicked": callbacks.RaiseClicked(unit, info); break;
+            case "expanded": callbacks.RaiseExpanded(unit, info); break;
+            case "collapsed": callbacks.RaiseCollapsed(unit, info); break;
+            case "displayed": callbacks.RaiseDisplayed(unit, info); break;
+            case "display failed": callbacks.RaiseDisplayFailed(unit, new AdError(AdErrorCode.AdDisplayFailed, "failed"), info); break;
+            case "hidden": callbacks.RaiseHidden(unit, info); break;
             default: callbacks.RaiseReceivedReward(unit, info); break;
         }
-
-        Assert.Equal(stream.Length == 0 ? [] : [stream + " FakeNet " + unit], seen);
+        return unit;
     }
 }
