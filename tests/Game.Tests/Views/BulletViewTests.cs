@@ -89,6 +89,50 @@ public class BulletViewTests
         Assert.Equal("Bullets", number.Parent?.Name);
     }
 
+    [Fact]
+    public void Damage_numbers_in_the_air_are_capped_and_a_hit_beyond_the_cap_still_counts_but_shows_none()
+    {
+        using var host = new HeadlessHost();
+        var budget = DamageNumberBudget.Of(host.Engine);
+        var numbers = Enumerable.Range(0, DamageNumberBudget.MaxInAir).Select(_ => Number()).ToList();
+        foreach (var n in numbers) n.View.Play("-1");
+        host.Step();
+        Assert.Equal(DamageNumberBudget.MaxInAir, budget.InAir);
+
+        var (bullet, _) = Launch(b => b._numberEffectView = Number().View);
+        var late = bullet._numberEffectView!;
+        late.Transform.SetParent(bullet.Transform);
+        var hits = 0;
+        bullet.ObservableOnHit.Subscribe(_ => hits++);
+        host.Step();
+        bullet.OnTriggerEnter(Enemy());
+        host.Step();
+        Assert.Equal(1, hits);
+        Assert.True(late.SceneObject.IsDestroyed, "with the sky full the number goes with its bullet, never left behind");
+        Assert.Equal(DamageNumberBudget.MaxInAir, budget.InAir);
+
+        // A number that ends (or is switched off) frees its place for the next hit.
+        SceneObject.Destroy(numbers[0].Object);
+        numbers[1].Object.SetActive(false);
+        host.Step();
+        Assert.Equal(DamageNumberBudget.MaxInAir - 2, budget.InAir);
+        var next = Number();
+        next.View.Play("-7");
+        host.Step();
+        Assert.True(next.Object.ActiveSelf);
+        Assert.Equal("-7", next.Text.Text);
+        Assert.Equal(DamageNumberBudget.MaxInAir - 1, budget.InAir);
+    }
+
+    private static (SceneObject Object, NumberEffectView View, WorldText Text) Number()
+    {
+        var o = new SceneObject("Number");
+        var text = o.AddComponent(new WorldText());
+        var view = o.AddComponent(new NumberEffectView { _text = text });
+        o.SetActive(false);
+        return (o, view, text);
+    }
+
     private static SphereCollider Enemy()
     {
         var o = new SceneObject("EnemyPart") { Tag = InspectorData.Tag.Enemy };

@@ -11,6 +11,10 @@ namespace App.Content.Locations;
 /// </summary>
 public static class LocationSceneryBuilder
 {
+    // Hills stand far off, half sunk, washed by the fog into soft shapes: a 16 × 32 sphere keeps their outline
+    // round at any window size for a sixth of the smooth sphere's triangles (they were half of a battle view's).
+    private static readonly Lazy<Mesh> HillMesh = new(() => MeshFactory.Sphere(16, 32));
+
     public static SceneObject Build(Transform? parent)
     {
         var root = new SceneObject("Locations", parent);
@@ -51,7 +55,7 @@ public static class LocationSceneryBuilder
         for (var i = -4; i <= 4; i++)
         {
             var size = 14f + (float)random.NextDouble() * 10f;
-            var hill = index == 3 ? Primitives.Cube : Primitives.SmoothSphere;
+            var hill = index == 3 ? Primitives.Cube : HillMesh.Value;
             var color = index == 1 ? Color.FromHex("#2FA8E0") : palette.Surround * 0.92f;
             Piece(p, "Hill", hill, Lit(color), new Vector3(i * 16f, index == 3 ? size * 0.3f : -size * 0.2f, 78 + (float)random.NextDouble() * 10f),
                 new Vector3(size * 1.6f, size * (index == 3 ? 0.6f : 0.8f), size));

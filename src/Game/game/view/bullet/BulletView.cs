@@ -131,7 +131,7 @@ public sealed class BulletView : Component, IBulletView, ITriggerEnterHandler, I
             DetachToTop(hit.Transform);
             hit.Play();
         }
-        if (_numberEffectView is not null)
+        if (_numberEffectView is not null && DamageNumberBudget.Of(SceneObject.Engine).HasRoom)
         {
             DetachToTop(_numberEffectView.Transform);
             _numberEffectView.Transform.Rotation = Quaternion.Identity;
