@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Engine.Raylib.Input;
 using Engine.Raylib.Rendering;
@@ -25,12 +26,14 @@ public sealed class WindowHost : IDisposable
     private readonly MousePointer _pointer = new();
     private readonly RaylibKeys _keys = new();
     private readonly VirtualFinger _finger;
-    private readonly SceneRenderer _renderer;
-    private readonly IUiOverlayRenderer? _ui;
+    private SceneRenderer? _renderer;
+    private IUiOverlayRenderer? _ui;
     private readonly HashSet<string> _reported = new();
     private Rectangle _viewport;
     private volatile bool _stopRequested;
     private int _appliedFps = -1;
+    private int _framesRun;
+    private long? _unseenFrameAt;
 
     private WindowHost(WindowHostOptions options, EngineOptions engineOptions, TextWriter output, TextWriter error)
     {
@@ -46,6 +49,8 @@ public sealed class WindowHost : IDisposable
             mouse = recorder.Wrap(mouse);
             keys = recorder.Wrap(keys);
         }
+        _viewport = new Rectangle(0, 0, options.Width, options.Height);
+        _pointer.Viewport = _viewport;
         _finger = new VirtualFinger(mouse, Engine.Keys, Engine.Screen);
         Engine.SetPointerSource(_finger);
         Engine.SetKeySource(keys);
@@ -55,16 +60,39 @@ public sealed class WindowHost : IDisposable
         var audio = Audio.RaylibAudioBackend.CreateOrHeadless(Engine.Log);
         Engine.Services.Set<IAudioBackend>(audio);
         Engine.NoteStart(
-            $"{Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") ?? "default"}, window {options.Width}x{options.Height} on a {Rl.GetMonitorWidth(Rl.GetCurrentMonitor())}x{Rl.GetMonitorHeight(Rl.GetCurrentMonitor())} screen",
+            $"{Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") ?? "default"}, window {options.Width}x{options.Height}",
             audio is Audio.RaylibAudioBackend ? "the default output device" : "none (silent)");
-        _renderer = new SceneRenderer { Instancing = options.Instancing };
-        _ui = options.CreateUi?.Invoke();
+    }
+
+    /// <summary>
+    /// The first frame (its time step is 0 anyway) runs before the window opens, unseen: the launcher starts its
+    /// work then, and the waits it starts count the time the window takes to open. A replay keeps every frame
+    /// in the window, and a one-frame run draws the frame it runs.
+    /// </summary>
+    private void RunFirstFrameUnseen()
+    {
+        if (_options.Playback is not null || _options.Frames == 1) return;
+        Engine.RunFrame(0f);
+        _options.Recorder?.EndFrame(0f, Engine.Screen);
+        _framesRun = 1;
+#pragma warning disable RS0030 // the host's own clock for the one frame that runs before raylib's clock exists
+        _unseenFrameAt = Stopwatch.GetTimestamp();
+#pragma warning restore RS0030
+    }
+
+    /// <summary>The window is open: the drawing is made with its GL context and the screen takes its size.</summary>
+    private void AttachWindow()
+    {
+        var monitor = Rl.GetCurrentMonitor();
+        Engine.Log.Note($"Window: {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()} on a {Rl.GetMonitorWidth(monitor)}x{Rl.GetMonitorHeight(monitor)} screen");
+        _renderer = new SceneRenderer { Instancing = _options.Instancing };
+        _ui = _options.CreateUi?.Invoke();
         UpdateViewport();
     }
 
     public GameEngine Engine { get; }
 
-    /// <summary>Opens the window, lets boot set up the engine (register and open scenes), runs, and returns the exit code.</summary>
+    /// <summary>Lets boot set up the engine (register and open scenes), opens the window, runs, and returns the exit code.</summary>
     public static int Run(WindowHostOptions options, EngineOptions engineOptions, Action<GameEngine> boot, TextWriter? output = null, TextWriter? error = null)
     {
         output ??= Console.Out;
@@ -80,39 +108,49 @@ public sealed class WindowHost : IDisposable
             return ExitNoDisplay;
         }
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Rl.InitWindow(options.Width, options.Height, options.Title);
-        if (!Rl.IsWindowReady())
-        {
-            error.WriteLine("Stackshot: cannot open a window: the display refused it (see the raylib lines above).");
-            return ExitNoDisplay;
-        }
+        // Opening the window costs a good part of the start (the GL driver loads, the display answers): the
+        // engine starts and the app boots first, while a worker already loads the GL libraries, so the first
+        // frame finds the boot's scenes ready.
+        GraphicsLibraryPreload.Start();
+        WindowHost? host = null;
+        var windowOpen = false;
         try
         {
+            host = new WindowHost(options, engineOptions, output, error);
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, host.OnSignal);
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, host.OnSignal);
+            FrameCapture.Of(host.Engine).CanCapture = true;
+            boot(host.Engine);
+            host.RunFirstFrameUnseen();
+            Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Rl.InitWindow(options.Width, options.Height, options.Title);
+            if (!Rl.IsWindowReady())
+            {
+                error.WriteLine("Stackshot: cannot open a window: the display refused it (see the raylib lines above).");
+                return ExitNoDisplay;
+            }
+            windowOpen = true;
             Rl.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
             WindowIcon.Apply();
             RestorePlacement(options.PlacementFolder);
             MouseButtonEvents.TryHook();
             // Escape is the game's, not a quit key; the window's close button ends the app.
             Rl.SetExitKey(KeyboardKey.Null);
-            using var host = new WindowHost(options, engineOptions, output, error);
-            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, host.OnSignal);
-            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, host.OnSignal);
-            FrameCapture.Of(host.Engine).CanCapture = true;
-            boot(host.Engine);
+            host.AttachWindow();
             var code = host.Loop();
             KeepPlacement(options.PlacementFolder);
             return code;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            // The engine has been disposed on the way out (its settings are safe); say what happened.
             error.WriteLine($"Stackshot: stopped by an error: {e}");
             return ExitFailed;
         }
         finally
         {
-            Rl.CloseWindow();
+            // The engine commits its settings on disposal; the drawing goes while its GL context still exists.
+            host?.Dispose();
+            if (windowOpen) Rl.CloseWindow();
         }
     }
 
@@ -137,7 +175,7 @@ public sealed class WindowHost : IDisposable
     public void Dispose()
     {
         _ui?.Dispose();
-        _renderer.Dispose();
+        _renderer?.Dispose();
         Engine.Dispose();
     }
 
@@ -149,9 +187,10 @@ public sealed class WindowHost : IDisposable
 
     private int Loop()
     {
+        var renderer = _renderer ?? throw new InvalidOperationException("The window host runs its loop only once its window is open.");
         var stats = _options.FrameStats is { } n ? new FrameTimeStats(n) : null;
         var phases = _options.FrameStats is { } m ? new FramePhases(m) : null;
-        var frames = 0;
+        var frames = _framesRun;
         var exit = ExitOk;
         var last = Rl.GetTime();
         while (!_stopRequested && !Rl.WindowShouldClose())
@@ -160,6 +199,14 @@ public sealed class WindowHost : IDisposable
             ApplyFrameRate(stats is not null);
             UpdateViewport();
             var delta = Rl.GetFrameTime();
+            if (_unseenFrameAt is { } unseen)
+            {
+                // raylib's first frame time is 0; this frame follows the unseen one by the window's opening.
+#pragma warning disable RS0030 // see RunFirstFrameUnseen
+                delta = (float)Stopwatch.GetElapsedTime(unseen).TotalSeconds;
+#pragma warning restore RS0030
+                _unseenFrameAt = null;
+            }
             if (_options.Playback is { } playback)
             {
                 // The recorded frame's time, screen and focus: the rules see exactly what the run saw.
@@ -177,11 +224,11 @@ public sealed class WindowHost : IDisposable
             Engine.RunFrame(delta);
             _options.Recorder?.EndFrame(delta, Engine.Screen);
             phases?.Mark(FramePhases.Engine);
-            Guard("drawing the scene", () => _renderer.Render(Engine, (int)_viewport.Width, (int)_viewport.Height));
+            Guard("drawing the scene", () => renderer.Render(Engine, (int)_viewport.Width, (int)_viewport.Height));
             phases?.Mark(FramePhases.Scene);
             Rl.BeginDrawing();
             Rl.ClearBackground(RlColor.Black);
-            _renderer.Present(_viewport);
+            renderer.Present(_viewport);
             if (phases is not null)
             {
                 // A software renderer finishes the 3D picture only when it is sampled: wait here so the share is seen.
@@ -219,9 +266,9 @@ public sealed class WindowHost : IDisposable
         if (phases is not null)
         {
             _out.WriteLine(phases.Describe());
-            var (drawn, culled, triangles) = _renderer.LastMeshes;
+            var (drawn, culled, triangles) = renderer.LastMeshes;
             _out.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"last frame: {drawn} meshes drawn ({triangles} triangles), {culled} outside the view, {_renderer.LastDrawCalls} draw calls"));
+                $"last frame: {drawn} meshes drawn ({triangles} triangles), {culled} outside the view, {renderer.LastDrawCalls} draw calls"));
         }
         return exit;
     }
