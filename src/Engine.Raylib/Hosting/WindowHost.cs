@@ -49,8 +49,10 @@ public sealed class WindowHost : IDisposable
             mouse = recorder.Wrap(mouse);
             keys = recorder.Wrap(keys);
         }
-        _viewport = new Rectangle(0, 0, options.Width, options.Height);
-        _pointer.Viewport = _viewport;
+        // Until the window is open the screen is the picture the window is expected to hold: the size it was
+        // left at, or the one asked for, letterboxed as every frame's picture is.
+        var expected = options.PlacementFolder is { } folder && WindowPlacement.Load(folder) is { } kept ? (kept.Width, kept.Height) : (options.Width, options.Height);
+        SetViewport(expected.Item1, expected.Item2);
         _finger = new VirtualFinger(mouse, Engine.Keys, Engine.Screen);
         Engine.SetPointerSource(_finger);
         Engine.SetKeySource(keys);
@@ -282,9 +284,11 @@ public sealed class WindowHost : IDisposable
         _appliedFps = fps;
     }
 
-    private void UpdateViewport()
+    private void UpdateViewport() => SetViewport(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+
+    private void SetViewport(int windowWidth, int windowHeight)
     {
-        var (x, y, w, h) = Letterbox.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        var (x, y, w, h) = Letterbox.Fit(windowWidth, windowHeight);
         _viewport = new Rectangle(x, y, w, h);
         _pointer.Viewport = _viewport;
         Engine.Screen.Width = w;
