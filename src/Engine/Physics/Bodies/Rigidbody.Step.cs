@@ -39,9 +39,13 @@ public sealed partial class Rigidbody
     {
         var binding = Binding!;
         var b = binding.Body;
-        if (Transform.Version != binding.SeenVersion) binding.PlaceBodyAtTransform();
         if (_isKinematic)
         {
+            if (Transform.Version != binding.SeenVersion)
+            {
+                if (b.IsActive) binding.FollowTransformBeforeStep();
+                else binding.PlaceBodyAtTransform();
+            }
             if (_movePosition is not null || _moveRotation is not null) SweepTowardsMove(binding, dt);
             else if (_kinematicMoving)
             {
@@ -51,6 +55,7 @@ public sealed partial class Rigidbody
             }
             return;
         }
+        if (Transform.Version != binding.SeenVersion) binding.PlaceBodyAtTransform();
         if (_movePosition is not null || _moveRotation is not null)
         {
             if (_movePosition is { } p) Transform.Position = p;

@@ -61,8 +61,27 @@ internal sealed class BodyBinding
     {
         var t = Transform;
         var rot = t.Rotation;
-        Body.Orientation = rot.ToJ();
+        // The orientation goes in raw: each of Jitter2's pose setters takes the body's shapes out of the tree and
+        // puts them back, and the position's setter does that once for both.
+        Body.Data.Orientation = rot.ToJ();
         Body.Position = (t.Position + Vector3.Transform(CenterOfMass, rot)).ToJ();
+        SeenVersion = t.Version;
+    }
+
+    /// <summary>
+    /// Reads the owner's pose into an awake kinematic body just before a step, leaving the tree to the step: a
+    /// ragdoll following its animation is posed like this every step, and Jitter2's pose setters would take each
+    /// part's shapes out of the tree and put them back (searching the tree twice) where the step itself only
+    /// re-files a shape that has left its margin. The pose is the same once the step has run.
+    /// </summary>
+    public void FollowTransformBeforeStep()
+    {
+        var t = Transform;
+        var rot = t.Rotation;
+        ref var data = ref Body.Data;
+        data.Orientation = rot.ToJ();
+        data.Position = (t.Position + Vector3.Transform(CenterOfMass, rot)).ToJ();
+        Body.SetActivationState(true);
         SeenVersion = t.Version;
     }
 

@@ -18,6 +18,15 @@ internal sealed class ColliderShape : TransformedShape
 
     public Collider Owner { get; }
 
+    /// <summary>
+    /// Whether the shape can make contacts at all: not a trigger, and on a dynamic body (a pair needs one). Set
+    /// each time the shape goes into the tree; a trigger switched off or a body turned dynamic puts it in anew.
+    /// The tree asks for every two boxes that meet, so this is read from the shape itself, not its collider and body.
+    /// </summary>
+    public bool IsSolid;
+
+    public bool OnDynamicBody;
+
     /// <summary>What it was built from, to tell whether it fits again after its collider was switched off.</summary>
     public ShapeKey Key { get; }
 }

@@ -13,13 +13,17 @@ namespace Engine;
 internal sealed class CollisionFilter(PhysicsWorld world) : IBroadPhaseFilter
 {
     /// <summary>
-    /// The tree's own filter, applied once when two bounding boxes start to overlap: pairs of one body, and
-    /// pairs with no dynamic body, never become candidates. A stream of kinematic bullets otherwise keeps the
+    /// The tree's own filter, applied once when two bounding boxes start to overlap: pairs of one body, pairs
+    /// with a trigger and pairs with no dynamic body never become candidates. A stream of kinematic bullets otherwise keeps the
     /// tree making and dropping candidate pairs every step. A body that turns dynamic has its shapes put back
     /// into the tree (see <see cref="Rigidbody.IsKinematic"/>), so it finds what it already overlaps.
     /// </summary>
     public static bool KeepsPair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
+        // Triggers never make contacts (the overlap pass finds them), so they never become candidates either:
+        // a stream of bullets flying past a falling body made candidate pairs that the broad phase then refused.
+        if (proxyA is ColliderShape ca && proxyB is ColliderShape cb)
+            return ca.IsSolid && cb.IsSolid && (ca.OnDynamicBody || cb.OnDynamicBody) && ca.RigidBody != cb.RigidBody;
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
         if (a.RigidBody == b.RigidBody) return false;
         return a.RigidBody.MotionType == MotionType.Dynamic || b.RigidBody.MotionType == MotionType.Dynamic;

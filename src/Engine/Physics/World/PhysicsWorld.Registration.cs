@@ -178,6 +178,8 @@ public sealed partial class PhysicsWorld
             var offset = Vector3.Transform(t.TransformPoint(c.Center) - ownerPos, toOwner) - binding.CenterOfMass;
             var turn = Quaternion.Normalize(toOwner * t.Rotation * c.AxisTurn);
             var shape = ShapeFor(c, scale, offset, turn);
+            shape.IsSolid = !c.IsTrigger;
+            shape.OnDynamicBody = binding.Body.MotionType == MotionType.Dynamic;
             binding.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             c.Shape = shape;
             _byShapeId[shape.ShapeId] = c;

@@ -3,14 +3,16 @@ namespace Engine;
 /// <summary>
 /// Steps one engine's particle systems in the timer phase of every frame: only the enabled ones with something
 /// to do (playing, particles alive, a finish to announce). A battle holds well over a thousand enabled systems,
-/// nearly all of them waiting for a hit; walking those did nothing but cost.
+/// nearly all of them waiting for a hit; walking those did nothing but cost. Each system keeps its own place in
+/// the list, so waking and sleeping is an array write, with no look-up.
 /// </summary>
 internal sealed class ParticleSimulator : IDisposable
 {
     private readonly GameEngine _engine;
     private readonly IDisposable _hook;
-    private readonly SwapList<ParticleSystem> _live = new();
-    private readonly List<ParticleSystem> _batch = new();
+    private ParticleSystem[] _live = new ParticleSystem[64];
+    private ParticleSystem[] _batch = new ParticleSystem[64];
+    private int _count;
 
     private ParticleSimulator(GameEngine engine)
     {
@@ -21,36 +23,55 @@ internal sealed class ParticleSimulator : IDisposable
     public static ParticleSimulator Of(GameEngine engine) => engine.Services.GetOrAdd(engine, static e => new ParticleSimulator(e));
 
     /// <summary>Systems being stepped.</summary>
-    public int LiveCount => _live.Count;
+    public int LiveCount => _count;
 
-    public void Wake(ParticleSystem system) => _live.Add(system);
+    public void Wake(ParticleSystem system)
+    {
+        if (system.SimulatorSlot >= 0) return;
+        if (_count == _live.Length) Array.Resize(ref _live, _count * 2);
+        system.SimulatorSlot = _count;
+        _live[_count++] = system;
+    }
 
-    public void Sleep(ParticleSystem system) => _live.Remove(system);
+    public void Sleep(ParticleSystem system)
+    {
+        var slot = system.SimulatorSlot;
+        if (slot < 0) return;
+        system.SimulatorSlot = -1;
+        var last = _live[--_count];
+        _live[_count] = null!;
+        if (last == system) return;
+        _live[slot] = last;
+        last.SimulatorSlot = slot;
+    }
 
     public void Dispose() => _hook.Dispose();
 
     private void Step()
     {
-        // A stop action may disable or destroy a system while we walk them: walk a copy.
-        _batch.Clear();
-        for (var i = 0; i < _live.Count; i++) _batch.Add(_live[i]);
-        foreach (var system in _batch)
+        // A stop action may disable or destroy a system while we walk them, a hit may wake others: walk a copy.
+        var n = _count;
+        if (_batch.Length < n) _batch = new ParticleSystem[_live.Length];
+        Array.Copy(_live, _batch, n);
+        var clock = _engine.Clock;
+        for (var i = 0; i < n; i++)
         {
+            var system = _batch[i];
             if (!system.IsActiveAndEnabled)
             {
-                _live.Remove(system);
+                Sleep(system);
                 continue;
             }
             try
             {
-                system.Simulate(system.DeltaTime(_engine.Clock));
+                system.Simulate(system.DeltaTime(clock));
             }
             catch (Exception e)
             {
                 _engine.Log.Exception(e);
             }
-            if (!system.NeedsSimulation) _live.Remove(system);
+            if (!system.NeedsSimulation) Sleep(system);
         }
-        _batch.Clear();
+        Array.Clear(_batch, 0, n);
     }
 }

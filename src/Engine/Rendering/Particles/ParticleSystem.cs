@@ -13,7 +13,9 @@ public sealed class ParticleSystem : Component, IReusable
     public const float Gravity = 9.81f;
 
     private Particle[] _particles = new Particle[16];
-    private Random? _random;
+    private ParticleRandom _random;
+    // False until the first emission of a play draws the generator's seed.
+    private bool _randomReady;
     private float _time;
     private float _emitCarry;
     private bool _emitting;
@@ -21,6 +23,10 @@ public sealed class ParticleSystem : Component, IReusable
     // Where nothing is drawn no particle is made: only when the last one would have died is kept, to finish then.
     private float _clock;
     private float _lastDeath;
+    private ParticleSimulator? _simulator;
+
+    /// <summary>Its place in the simulator's list of busy systems; -1 while asleep.</summary>
+    internal int SimulatorSlot = -1;
 
     /// <summary>Seconds in one cycle of emission.</summary>
     public float Duration { get; set; } = 1f;
@@ -113,7 +119,7 @@ public sealed class ParticleSystem : Component, IReusable
         _finishPending = true;
         _time = 0;
         _emitCarry = 0;
-        _random = null;
+        _randomReady = false;
         Wake();
     }
 
@@ -142,25 +148,44 @@ public sealed class ParticleSystem : Component, IReusable
             _lastDeath = MathF.Max(_lastDeath, _clock + MathF.Max(1e-3f, StartLifetime.Max));
             return;
         }
-        // Unseeded effects draw from the shared generator: one generator per play was the bulk of a hit's garbage.
-        var random = _random ??= Seed is { } s ? new Random(s) : Random.Shared;
-        var toWorld = SimulationSpace == SimulationSpace.World ? Transform.LocalToWorld : Matrix4x4.Identity;
-        var rotation = SimulationSpace == SimulationSpace.World ? Transform.Rotation : Quaternion.Identity;
-        for (var i = 0; i < count && ParticleCount < MaxParticles; i++)
+        var room = Math.Min(count, MaxParticles - ParticleCount);
+        if (room <= 0) return;
+        if (!_randomReady)
         {
-            var (position, direction) = PickStart(random);
-            if (ParticleCount == _particles.Length) Array.Resize(ref _particles, Math.Min(MaxParticles, _particles.Length * 2));
-            _particles[ParticleCount++] = new Particle
-            {
-                Position = Vector3.Transform(position, toWorld),
-                Velocity = Vector3.Transform(direction, rotation) * StartSpeed.Pick(random),
-                Lifetime = MathF.Max(1e-3f, StartLifetime.Pick(random)),
-                StartSize = StartSize.Pick(random),
-                StartColor = StartColor.Pick(random),
-                Rotation = StartRotation.Pick(random),
-                RotationSpeed = RotationSpeed.Pick(random),
-            };
+            // Unseeded effects take a new seed per play: one draw from the shared generator, not seven per particle.
+            _random = new ParticleRandom(Seed is { } s ? (uint)s : (ulong)Random.Shared.NextInt64());
+            _randomReady = true;
         }
+        EnsureCapacity(ParticleCount + room);
+        var world = SimulationSpace == SimulationSpace.World;
+        var toWorld = world ? Transform.LocalToWorld : Matrix4x4.Identity;
+        var rotation = world ? Transform.Rotation : Quaternion.Identity;
+        var speed = StartSpeed;
+        var lifetime = StartLifetime;
+        var size = StartSize;
+        var color = StartColor;
+        var roll = StartRotation;
+        var spin = RotationSpeed;
+        var particles = _particles;
+        for (var i = 0; i < room; i++)
+        {
+            var (position, direction) = PickStart(ref _random);
+            ref var p = ref particles[ParticleCount++];
+            p.Position = world ? Vector3.Transform(position, toWorld) : position;
+            p.Velocity = (world ? Vector3.Transform(direction, rotation) : direction) * _random.Range(speed.Min, speed.Max);
+            p.Age = 0;
+            p.Lifetime = MathF.Max(1e-3f, _random.Range(lifetime.Min, lifetime.Max));
+            p.StartSize = _random.Range(size.Min, size.Max);
+            p.StartColor = Color.Lerp(color.A, color.B, _random.NextSingle());
+            p.Rotation = _random.Range(roll.Min, roll.Max);
+            p.RotationSpeed = _random.Range(spin.Min, spin.Max);
+        }
+    }
+
+    private void EnsureCapacity(int needed)
+    {
+        if (needed <= _particles.Length) return;
+        Array.Resize(ref _particles, Math.Min(MaxParticles, Math.Max(needed, _particles.Length * 2)));
     }
 
     /// <summary>Colour of a particle now: start colour times the colour over its life.</summary>
@@ -204,7 +229,7 @@ public sealed class ParticleSystem : Component, IReusable
     {
         var engine = SceneObject.Engine;
         RenderRegistry.Of(engine)._particleSystems.Remove(this);
-        ParticleSimulator.Of(engine).Sleep(this);
+        (_simulator ??= ParticleSimulator.Of(engine)).Sleep(this);
     }
 
     /// <summary>Back to how it was built: nothing playing, no particles, no cycle begun.</summary>
@@ -215,7 +240,7 @@ public sealed class ParticleSystem : Component, IReusable
         _finishPending = false;
         _time = 0;
         _emitCarry = 0;
-        _random = null;
+        _randomReady = false;
         ParticleCount = 0;
         _clock = 0;
         _lastDeath = 0;
@@ -224,7 +249,8 @@ public sealed class ParticleSystem : Component, IReusable
     /// <summary>The simulator only walks systems with something to do; this one has, once it is switched on.</summary>
     private void Wake()
     {
-        if (SceneObject is { } o && IsActiveAndEnabled) ParticleSimulator.Of(o.Engine).Wake(this);
+        if (SimulatorSlot >= 0 || SceneObject is not { } o || !IsActiveAndEnabled) return;
+        (_simulator ??= ParticleSimulator.Of(o.Engine)).Wake(this);
     }
 
     private void Advance(float dt)
@@ -232,19 +258,23 @@ public sealed class ParticleSystem : Component, IReusable
         var gravity = new Vector3(0, -Gravity * GravityModifier, 0);
         if (SimulationSpace == SimulationSpace.Local) gravity = Vector3.Transform(gravity, Quaternion.Conjugate(Transform.Rotation));
         var keep = MathF.Max(0f, 1f - Drag * dt);
-        for (var i = 0; i < ParticleCount; i++)
+        var pull = gravity * dt;
+        var particles = _particles;
+        var count = ParticleCount;
+        for (var i = 0; i < count; i++)
         {
-            ref var p = ref _particles[i];
+            ref var p = ref particles[i];
             p.Age += dt;
             if (p.Age >= p.Lifetime)
             {
-                _particles[i--] = _particles[--ParticleCount];
+                particles[i--] = particles[--count];
                 continue;
             }
-            p.Velocity = (p.Velocity + gravity * dt) * keep;
+            p.Velocity = (p.Velocity + pull) * keep;
             p.Position += p.Velocity * dt;
             p.Rotation += p.RotationSpeed * dt;
         }
+        ParticleCount = count;
     }
 
     private void EmitDue(float dt)
@@ -276,9 +306,9 @@ public sealed class ParticleSystem : Component, IReusable
         Emit(due + steady);
     }
 
-    private (Vector3 Position, Vector3 Direction) PickStart(Random random)
+    private (Vector3 Position, Vector3 Direction) PickStart(ref ParticleRandom random)
     {
-        var onBall = RandomDirection(random);
+        var onBall = RandomDirection(ref random);
         switch (Shape)
         {
             case ParticleShape.Hemisphere:
@@ -303,7 +333,7 @@ public sealed class ParticleSystem : Component, IReusable
         }
     }
 
-    private static Vector3 RandomDirection(Random random)
+    private static Vector3 RandomDirection(ref ParticleRandom random)
     {
         var z = random.NextSingle() * 2 - 1;
         var (s, c) = MathF.SinCos(random.NextSingle() * 2 * MathF.PI);
