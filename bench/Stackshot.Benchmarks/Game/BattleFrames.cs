@@ -7,7 +7,7 @@ using Engine;
 namespace Stackshot.Benchmarks.Game;
 
 /// <summary>
-/// "battle [FRAMES] [--delta MS] [--skip-visuals]": the battle frame-cost scene stepped FRAMES times (10,000 unless
+/// "battle [FRAMES] [--delta MS] [--skip-visuals] [--no-bullets]": the battle frame-cost scene stepped FRAMES times (10,000 unless
 /// given) after 1,200 frames of warm-up, in one warm process, printing the mean and median frame, the bytes
 /// allocated per frame and the collections. A window steps by its real frame time, so --delta (say 33 for a
 /// 30 fps window) runs the physics steps a slow window's frame holds; a long run is what a profiler is pointed at.
@@ -33,10 +33,12 @@ public static partial class BattleFrames
         var frames = 10_000;
         var delta = HeadlessHost.FrameTime;
         var skipVisuals = false;
+        var scene = BattleBenchScene.Name;
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] == "--delta" && i + 1 < args.Length) delta = float.Parse(args[++i], CultureInfo.InvariantCulture) / 1000f;
             else if (args[i] == "--skip-visuals") skipVisuals = true;
+            else if (args[i] == "--no-bullets") scene = BattleBenchScene.NoBulletsName;
             else frames = int.Parse(args[i], CultureInfo.InvariantCulture);
         }
         var folder = Path.Combine(Path.GetTempPath(), "stackshot-battle-" + Guid.NewGuid().ToString("N"));
@@ -45,7 +47,7 @@ public static partial class BattleFrames
             using var host = new HeadlessHost(new EngineOptions { SkipVisuals = skipVisuals, LogToConsole = false, LogToFile = false, DataDirectory = folder });
             Time.TargetFrameRate = 60;
             PreviewScenes.Register(host.Engine);
-            host.Engine.Scenes.Open(Environment.GetEnvironmentVariable("BATTLE_SCENE") ?? BattleBenchScene.Name);
+            host.Engine.Scenes.Open(scene);
             for (var i = 0; i < 1200; i++) host.Engine.RunFrame(delta);
             var times = new double[frames];
             var gc0 = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
@@ -61,21 +63,9 @@ public static partial class BattleFrames
             total.Stop();
             var cpu = (ThreadCpuMicroseconds() - cpu0) / frames;
             var bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
-            if (Environment.GetEnvironmentVariable("BATTLE_PROBE") is not null)
-            {
-                var world = PhysicsWorld.Of(host.Engine);
-                long moved = 0, steps = 0;
-                for (var i = 0; i < 600; i++)
-                {
-                    var before = world.StepCount;
-                    host.Engine.RunFrame(delta);
-                    if (world.StepCount != before) { moved += world.Jitter.DynamicTree.UpdatedProxyCount; steps++; }
-                }
-                Console.WriteLine($"probe: proxies {world.Jitter.DynamicTree.Proxies.Count} active {world.Jitter.DynamicTree.Proxies.ActiveCount}, moved per step {(double)moved / steps:F1}, pairs {world.Jitter.DynamicTree.HashSetInfo}, bodies {world.BodyCount}");
-            }
             Array.Sort(times);
             Console.WriteLine(FormattableString.Invariant(
-                $"battle frame ({frames} frames of {delta * 1000:F1} ms{(skipVisuals ? ", visuals skipped" : "")}): mean {total.Elapsed.TotalMicroseconds / frames:F1} us, median {times[frames / 2]:F1} us, p99 {times[frames * 99 / 100]:F1} us, processor {cpu:F1} us, {(double)bytes / frames:F1} B per frame"));
+                $"{scene} frame ({frames} frames of {delta * 1000:F1} ms{(skipVisuals ? ", visuals skipped" : "")}): mean {total.Elapsed.TotalMicroseconds / frames:F1} us, median {times[frames / 2]:F1} us, p99 {times[frames * 99 / 100]:F1} us, processor {cpu:F1} us, {(double)bytes / frames:F1} B per frame"));
             Console.WriteLine(FormattableString.Invariant(
                 $"collections: gen0 {GC.CollectionCount(0) - gc0.Item1}, gen1 {GC.CollectionCount(1) - gc0.Item2}, gen2 {GC.CollectionCount(2) - gc0.Item3}"));
             return 0;

@@ -14,7 +14,12 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private Matrix4x4 _inverse = Matrix4x4.Identity;
+    // The world matrix and rotation are worked out together, from the parent's, when _dirty; the inverse only when
+    // asked for after that (setting a world position asks for the parent's: a damage number drifting every frame).
     private bool _dirty = true;
+    private bool _inverseStale = true;
     private long _stamp = NextStamp();
 
     // Shared by all engines (tests run several at once): stamps only need to grow, never to be dense.
@@ -88,16 +93,41 @@ public sealed class Transform
     {
         get
         {
-            if (_dirty)
-            {
-                _world = Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
-                _dirty = false;
-            }
+            if (_dirty) Refresh();
             return _world;
         }
     }
 
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            if (_dirty) Refresh();
+            if (_inverseStale)
+            {
+                _inverse = Matrix4x4.Invert(_world, out var inv) ? inv : Matrix4x4.Identity;
+                _inverseStale = false;
+            }
+            return _inverse;
+        }
+    }
+
+    private void Refresh()
+    {
+        if (Parent is { } parent)
+        {
+            _world = LocalMatrix * parent.LocalToWorld;
+            // System.Numerics multiplies right-to-left (a * b applies b first): the local turn comes before the parent's.
+            _worldRotation = Quaternion.Normalize(parent.Rotation * _localRotation);
+        }
+        else
+        {
+            _world = LocalMatrix;
+            _worldRotation = _localRotation;
+        }
+        _inverseStale = true;
+        _dirty = false;
+    }
 
     public Vector3 Position
     {
@@ -107,8 +137,11 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        // System.Numerics multiplies right-to-left (a * b applies b first): the local turn comes before the parent's.
-        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        get
+        {
+            if (_dirty) Refresh();
+            return _worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 

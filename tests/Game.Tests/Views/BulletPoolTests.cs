@@ -24,6 +24,7 @@ public class BulletPoolTests
     {
         [(typeof(Collider), "<Id>k__BackingField")] = "each collider's own identity",
         [(typeof(ParticleSystem), "_particles")] = "buffer capacity; the live count is compared",
+        [(typeof(ParticleSystem), "SimulatorSlot")] = "its place in the simulator's list of busy systems",
         [(typeof(Engine.Animation.ClipPlayer), "_binding")] = "the clip's binding to the same tree, kept as a cache",
         [(typeof(NumberEffectView), "_subscription")] = "wired once to its own object's end event, which stays",
         [(typeof(NumberEffectView), "_builtText")] = "a copy of the built text, taken at the first use",

@@ -220,6 +220,7 @@ public sealed class ParticleSystem : Component, IReusable
 
     protected internal override void OnEnable()
     {
+        _simulator ??= ParticleSimulator.Of(SceneObject.Engine);
         RenderRegistry.Of(SceneObject.Engine)._particleSystems.Add(this);
         if (PlayOnAwake) Play();
         if (NeedsSimulation) Wake();
@@ -240,6 +241,7 @@ public sealed class ParticleSystem : Component, IReusable
         _finishPending = false;
         _time = 0;
         _emitCarry = 0;
+        _random = default;
         _randomReady = false;
         ParticleCount = 0;
         _clock = 0;
