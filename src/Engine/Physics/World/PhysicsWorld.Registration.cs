@@ -171,6 +171,10 @@ public sealed partial class PhysicsWorld
         var toOwner = Quaternion.Inverse(owner.Rotation);
         binding.CenterOfMass = binding.IsStatic ? Vector3.Zero
             : binding.Component!.ExplicitCenterOfMass ?? AutomaticCenterOfMass(binding, ownerPos, toOwner);
+        // Posed before its shapes go in, so each is filed in the tree once, where it is: posing a body with shapes
+        // takes them out of the tree and files them again, and a rented bullet did that at the muzzle, where the
+        // tree is at its most crowded.
+        binding.PlaceBodyAtTransform();
         foreach (var c in binding.Colliders)
         {
             var t = c.Transform;
@@ -184,7 +188,6 @@ public sealed partial class PhysicsWorld
             c.Shape = shape;
             _byShapeId[shape.ShapeId] = c;
         }
-        binding.PlaceBodyAtTransform();
         if (!binding.IsStatic) UpdateMass(binding);
     }
 
