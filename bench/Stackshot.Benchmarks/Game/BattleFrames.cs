@@ -10,7 +10,9 @@ namespace Stackshot.Benchmarks.Game;
 /// "battle [FRAMES] [--delta MS] [--skip-visuals] [--no-bullets]": the battle frame-cost scene stepped FRAMES times (10,000 unless
 /// given) after 1,200 frames of warm-up, in one warm process, printing the mean and median frame, the bytes
 /// allocated per frame and the collections. A window steps by its real frame time, so --delta (say 33 for a
-/// 30 fps window) runs the physics steps a slow window's frame holds; a long run is what a profiler is pointed at.
+/// 30 fps window) runs the physics steps a slow window's frame holds, and --cold MB walks that much memory before
+/// each frame (not timed), as a window's drawing does: the frame then starts with caches holding none of the game.
+/// A long run is also what a profiler is pointed at.
 /// </summary>
 public static partial class BattleFrames
 {
@@ -34,11 +36,13 @@ public static partial class BattleFrames
         var delta = HeadlessHost.FrameTime;
         var skipVisuals = false;
         var scene = BattleBenchScene.Name;
+        var flushBytes = 0;
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] == "--delta" && i + 1 < args.Length) delta = float.Parse(args[++i], CultureInfo.InvariantCulture) / 1000f;
             else if (args[i] == "--skip-visuals") skipVisuals = true;
             else if (args[i] == "--no-bullets") scene = BattleBenchScene.NoBulletsName;
+            else if (args[i] == "--cold" && i + 1 < args.Length) flushBytes = int.Parse(args[++i], CultureInfo.InvariantCulture) << 20;
             else frames = int.Parse(args[i], CultureInfo.InvariantCulture);
         }
         var folder = Path.Combine(Path.GetTempPath(), "stackshot-battle-" + Guid.NewGuid().ToString("N"));
@@ -50,22 +54,26 @@ public static partial class BattleFrames
             host.Engine.Scenes.Open(scene);
             for (var i = 0; i < 1200; i++) host.Engine.RunFrame(delta);
             var times = new double[frames];
+            var flush = new CacheFlush(flushBytes);
+            var cpu = 0.0;
             var gc0 = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
             var bytes0 = GC.GetAllocatedBytesForCurrentThread();
-            var cpu0 = ThreadCpuMicroseconds();
-            var total = Stopwatch.StartNew();
+            var wall = 0.0;
             for (var i = 0; i < frames; i++)
             {
+                flush.Run();
+                var cpu0 = ThreadCpuMicroseconds();
                 var start = Stopwatch.GetTimestamp();
                 host.Engine.RunFrame(delta);
                 times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+                cpu += ThreadCpuMicroseconds() - cpu0;
+                wall += times[i];
             }
-            total.Stop();
-            var cpu = (ThreadCpuMicroseconds() - cpu0) / frames;
+            cpu /= frames;
             var bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
             Array.Sort(times);
             Console.WriteLine(FormattableString.Invariant(
-                $"{scene} frame ({frames} frames of {delta * 1000:F1} ms{(skipVisuals ? ", visuals skipped" : "")}): mean {total.Elapsed.TotalMicroseconds / frames:F1} us, median {times[frames / 2]:F1} us, p99 {times[frames * 99 / 100]:F1} us, processor {cpu:F1} us, {(double)bytes / frames:F1} B per frame"));
+                $"{scene} frame ({frames} frames of {delta * 1000:F1} ms{(skipVisuals ? ", visuals skipped" : "")}{(flushBytes > 0 ? $", caches flushed by {flushBytes >> 20} MB before each" : "")}): mean {wall / frames:F1} us, median {times[frames / 2]:F1} us, p99 {times[frames * 99 / 100]:F1} us, processor {cpu:F1} us, {(double)bytes / frames:F1} B per frame"));
             Console.WriteLine(FormattableString.Invariant(
                 $"collections: gen0 {GC.CollectionCount(0) - gc0.Item1}, gen1 {GC.CollectionCount(1) - gc0.Item2}, gen2 {GC.CollectionCount(2) - gc0.Item3}"));
             return 0;
