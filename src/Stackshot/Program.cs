@@ -50,6 +50,7 @@ public static class Program
         // A replay plays on a fresh folder holding the saves the recording started from.
         var dataDir = playback is not null ? Replays.DataFolder(playback) : cl.DataDir ?? (cl.LookBook is not null ? LookBookDataFolder() : null);
         if (dataDir is null && playback is not null) return 2;
+        if (!cl.Headless) X11ComposeTable.SkipForThisProcess();
         // The sounds take a noticeable part of start-up to synthesize; a worker makes them while the window opens.
         _ = App.Content.Sounds.SoundBank.WarmUp();
         var seed = playback?.Header.Seed ?? cl.Seed ?? Random.Shared.Next();

@@ -110,10 +110,8 @@ public sealed class WindowHost : IDisposable
             return ExitNoDisplay;
         }
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Opening the window costs a good part of the start (the GL driver loads, the display answers): the
-        // engine starts and the app boots first, while a worker already loads the GL libraries, so the first
-        // frame finds the boot's scenes ready.
-        GraphicsLibraryPreload.Start();
+        // The engine starts, the app boots and its first frame runs before the window opens: the waits the boot
+        // starts then run on while the driver loads and the display answers.
         WindowHost? host = null;
         var windowOpen = false;
         try
