@@ -39,6 +39,8 @@ public sealed class LaunchSplashView : SingletonBehaviour<LaunchSplashView>, IAu
         base.Awake();
         if (!IsAccepted) return;
         if (_overlayImg is not null) _overlayImg.Color = _overlayImg.Color.WithAlpha(0f);
+        // The splash is drawn at the end of the frame it was built in, before its own first frame starts the bar.
+        if (_barImg is not null) _barImg.FillAmount = 0f;
     }
 
     protected override void Start()

@@ -24,6 +24,16 @@ public sealed class SplashTests
     }
 
     [Fact]
+    public void The_bar_shows_empty_in_the_frame_the_splash_appears_in()
+    {
+        // The splash is built inside a frame and drawn at its end, before its own first frame starts the bar.
+        using var t = new TestHost();
+        var splash = LaunchSplashBuilder.Build();
+
+        Assert.Equal(0f, splash._barImg!.FillAmount);
+    }
+
+    [Fact]
     public void Dismiss_jumps_the_bar_to_full_fades_in_then_calls_back_once_and_goes()
     {
         using var t = new TestHost();
