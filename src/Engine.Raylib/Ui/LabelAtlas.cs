@@ -41,8 +41,32 @@ internal sealed class LabelAtlas : IDisposable
     private void EnsureTarget()
     {
         if (Target.Id != 0) return;
-        Target = Raylib_cs.Raylib.LoadRenderTexture(Size, Size);
+        Target = ColourOnlyTarget(Size) ?? Raylib_cs.Raylib.LoadRenderTexture(Size, Size);
         Raylib_cs.Raylib.SetTextureFilter(Target.Texture, TextureFilter.Bilinear);
+    }
+
+    /// <summary>
+    /// Labels are flat pictures drawn without a depth test, so the atlas has a colour attachment only: raylib's
+    /// own render texture adds a depth buffer as large, which a software GL allocates and clears on the first
+    /// frame that shows text. Null when the driver refuses the framebuffer.
+    /// </summary>
+    private static unsafe RenderTexture2D? ColourOnlyTarget(int size)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0) return null;
+        Rlgl.EnableFramebuffer(framebuffer);
+        var texture = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        var target = new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = texture, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+        if (complete) return target;
+        Raylib_cs.Raylib.UnloadRenderTexture(target);
+        return null;
     }
 
     public void Dispose()
