@@ -7,7 +7,7 @@ namespace App.Boot;
 /// <summary>
 /// The launcher scene's component. When created it runs the consent kit's launch: the launch link, the stored
 /// choice or the consent server's question (with the dialog when it carries a message), then every tracking
-/// service started with the decision; then it opens the root scene, on the next frame so that the launcher is
+/// service started with the decision; then it opens the root scene, at the end of the frame so that the launcher is
 /// never destroyed from inside its own call chain.
 /// </summary>
 public sealed class AppLauncher : LauncherBase
@@ -21,5 +21,5 @@ public sealed class AppLauncher : LauncherBase
 
     protected override IPrivacyTrackingTool[] GetPrivacyTrackingTools() => PrivacyTrackingTools.Desktop();
 
-    protected override void OnInitialized() => SceneOpener.OpenNextFrame(_NextSceneName);
+    protected override void OnInitialized() => SceneOpener.OpenAtEndOfFrame(_NextSceneName);
 }

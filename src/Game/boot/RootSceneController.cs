@@ -104,7 +104,7 @@ public sealed class RootSceneController : Component
         var testName = ConfigManager.I.GetTestName();
         analytics?.AddCustomDimension(testName, AnalyticsManager.kCustomDimensionType.ABTestName);
         analytics?.SendTestName(testName);
-        SceneOpener.OpenNextFrame(LaunchScene(SceneObject.Engine, AppConfigReader.Instance.Config.LaunchSceneName));
+        SceneOpener.OpenAtEndOfFrame(LaunchScene(SceneObject.Engine, AppConfigReader.Instance.Config.LaunchSceneName));
     }
 
     /// <summary>
