@@ -34,7 +34,7 @@ public class ColdBattleFrameBenchmark
         return Time.FrameCount;
     }
 
-    [Benchmark(Baseline = true)]
+    [Benchmark]
     public void CacheFlushAlone() => _flush.Run();
 
     [GlobalCleanup]

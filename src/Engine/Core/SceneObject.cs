@@ -38,7 +38,24 @@ public sealed class SceneObject
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Layer index 0–31 (see <see cref="Layers"/>).</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            Interlocked.Increment(ref _layerChanges);
+        }
+    }
+
+    private int _layer;
+
+    // Counts layer changes of any object in any engine, so physics re-files colliders only after one happened
+    // instead of checking every collider's object each step. Engines on other threads only cause a spare check.
+    private static int _layerChanges;
+
+    internal static int LayerChanges => Volatile.Read(ref _layerChanges);
 
     public Transform Transform { get; }
 

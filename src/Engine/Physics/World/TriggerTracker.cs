@@ -29,6 +29,8 @@ internal sealed class TriggerTracker(PhysicsWorld world)
     private List<Pair> _currentPairs = new();
     private List<Pair> _previousPairs = new();
 
+    private int _layerChangesSeen;
+
     public int TriggerCount { get; private set; }
 
     public void Add(Collider c)
@@ -152,6 +154,9 @@ internal sealed class TriggerTracker(PhysicsWorld world)
     /// <summary>An object that changed layer since its colliders were filed is filed again, before anyone is asked.</summary>
     private void RefileMovedLayers()
     {
+        var changes = SceneObject.LayerChanges;
+        if (changes == _layerChangesSeen) return;
+        _layerChangesSeen = changes;
         for (var i = 0; i < _all.Count; i++)
         {
             var c = _all[i];
