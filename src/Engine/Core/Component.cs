@@ -20,6 +20,8 @@ public abstract class Component
     internal int UpdateSlot = -1;
     internal int LateUpdateSlot = -1;
     internal int FixedUpdateSlot = -1;
+    // Its place in the one engine list of its kind it belongs to (the render registry's), -1 while in none.
+    internal int ListSlot = -1;
     internal bool Registered;
 
     /// <summary>The object this component belongs to; set before Awake.</summary>

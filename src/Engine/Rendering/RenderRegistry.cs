@@ -8,13 +8,13 @@ namespace Engine;
 /// </summary>
 public sealed class RenderRegistry
 {
-    internal readonly SwapList<MeshRenderer> _meshRenderers = new();
+    internal readonly ComponentList<MeshRenderer> _meshRenderers = new();
     internal readonly List<Camera> _cameras = new();
     internal readonly List<Light> _lights = new();
-    internal readonly SwapList<LineRenderer> _lines = new();
-    internal readonly SwapList<WorldText> _texts = new();
-    internal readonly SwapList<ParticleSystem> _particleSystems = new();
-    internal readonly SwapList<BlobShadow> _blobShadows = new();
+    internal readonly ComponentList<LineRenderer> _lines = new();
+    internal readonly ComponentList<WorldText> _texts = new();
+    internal readonly ComponentList<ParticleSystem> _particleSystems = new();
+    internal readonly ComponentList<BlobShadow> _blobShadows = new();
 
     public IReadOnlyList<MeshRenderer> MeshRenderers => _meshRenderers;
 
