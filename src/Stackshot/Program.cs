@@ -138,6 +138,15 @@ public static class Program
         return 1;
     }
 
+    /// <summary>Wall time since the operating system started this process: the start-up figure without the exit.</summary>
+    private static string SinceProcessStart()
+    {
+#pragma warning disable RS0030 // a measurement of the process itself, not game time
+        var seconds = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+#pragma warning restore RS0030
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{seconds:0.000} s");
+    }
+
     private static string LookBookDataFolder()
     {
         var folder = Path.Combine(Path.GetTempPath(), $"stackshot-lookbook-{Environment.ProcessId}");
@@ -162,7 +171,7 @@ public static class Program
         // A person's recorded or replayed run prints its progress as the autoplayer does, to compare them.
         if (reportRun && !cl.Autoplay && scene is null && cl.LookBook is null) App.Desktop.RunReport.Create(Console.Out.WriteLine);
         Platform.LaunchLink.LaunchLinkBridge.Set(engine, cl.LaunchLink);
-        if (cl.ExitAtTitle) App.Boot.TitleReadyProbe.Attach(exitWhenReady: true, Console.Out.WriteLine);
+        if (cl.ExitAtTitle) App.Boot.TitleReadyProbe.Attach(exitWhenReady: true, line => Console.Out.WriteLine($"{line}, {SinceProcessStart()} after the process started"));
         if (cl.PrintPointer)
         {
             var echo = new SceneObject("Pointer Echo");
