@@ -57,7 +57,9 @@ internal sealed class ParticleSimulator : IDisposable
         for (var i = 0; i < n; i++)
         {
             var system = _batch[i];
-            if (!system.IsActiveAndEnabled)
+            // Only awake systems are listed, and switching one off puts it to sleep: its own flags are enough here,
+            // without a look at its object (memory a window's frame finds cold).
+            if (system.IsDestroyed || !system.Enabled)
             {
                 Sleep(system);
                 continue;
