@@ -1,12 +1,14 @@
 #!/usr/bin/env bash
 # Frame time of the battle frame-cost scene in a real window under software GL (Mesa's llvmpipe) on a virtual
 # X server, with and without its 200 bullets, at each window size given (default 540x960 and 1080x1920), all in
-# one run. Prints the game's own --frame-stats lines and, per size, the bullets' cost as a ratio.
-# Usage: bench/window/battle-frame.sh [WxH ...]   (needs xvfb; builds the game in Release first)
+# one run. The two scenes alternate REPS times (default 3) so a busy machine disturbs both alike; per size it
+# prints each run's --frame-stats line, the medians by phase and the bullets' cost as a ratio of the medians.
+# Usage: [REPS=N] [FRAMES=N] bench/window/battle-frame.sh [WxH ...]   (needs xvfb; builds the game in Release)
 set -eu
 cd "$(dirname "$0")/../.."
 sizes=("$@"); [ ${#sizes[@]} -gt 0 ] || sizes=(540x960 1080x1920)
 frames=${FRAMES:-600}
+reps=${REPS:-3}
 dotnet build src/Stackshot -c Release -v quiet -nologo >/dev/null
 exe=src/Stackshot/bin/Release/net10.0/Stackshot.dll
 data=$(mktemp -d)
@@ -18,15 +20,24 @@ trap 'kill $xpid 2>/dev/null; rm -rf "$data"' EXIT
 sleep 1
 echo "load average before: $(cut -d' ' -f1-3 /proc/loadavg), $(nproc) processors"
 for size in "${sizes[@]}"; do
-  declare -A mean=()
-  for scene in battlebench-nobullets battlebench; do
-    out=$(DISPLAY=$disp LIBGL_ALWAYS_SOFTWARE=1 dotnet "$exe" --scene "$scene" --window "$size" \
-      --frame-stats "$frames" --frames $((frames * 2)) --data-dir "$data" 2>/dev/null | grep -E '^(frame time|phases)')
-    echo "$size $scene: $out" | head -1
-    echo "$out" | tail -1 | sed 's/^/    /'
-    mean[$scene]=$(echo "$out" | sed -n 's/.*mean \([0-9.]*\) ms.*/\1/p' | head -1)
+  runs=""
+  for _ in $(seq "$reps"); do
+    for scene in battlebench-nobullets battlebench; do
+      out=$(DISPLAY=$disp LIBGL_ALWAYS_SOFTWARE=1 dotnet "$exe" --scene "$scene" --window "$size" \
+        --frame-stats "$frames" --frames $((frames * 2)) --data-dir "$data" 2>/dev/null | grep -E '^(frame time|phases)' | tr '\n' ' ')
+      echo "$size $scene: $out"
+      runs+="$scene $(echo "$out" | sed -E 's/.*mean ([0-9.]+) ms.*engine ([0-9.]+), scene ([0-9.]+), present ([0-9.]+), ui ([0-9.]+), finish ([0-9.]+).*/\1 \2 \3 \4 \5 \6/')"$'\n'
+    done
   done
-  awk -v a="${mean[battlebench]}" -v b="${mean[battlebench-nobullets]}" -v s="$size" \
-    'BEGIN { printf "%s: with bullets %.2f ms (%.1f fps), without %.2f ms (%.1f fps): %.2fx\n", s, a, 1000/a, b, 1000/b, a/b }'
+  echo -n "$runs" | awk -v s="$size" '
+    { n[$1]++; for (f = 2; f <= 7; f++) v[$1, f, n[$1]] = $f }
+    function med(k, f,   i, j, x, a, c) { c = n[k]; for (i = 1; i <= c; i++) a[i] = v[k, f, i]
+      for (i = 1; i <= c; i++) for (j = i + 1; j <= c; j++) if (a[j] < a[i]) { x = a[i]; a[i] = a[j]; a[j] = x }
+      return c % 2 ? a[(c + 1) / 2] : (a[c / 2] + a[c / 2 + 1]) / 2 }
+    END {
+      for (k in n) printf "%s %s median of %d: %.2f ms (engine %.2f, scene %.2f, present %.2f, ui %.2f, finish %.2f)\n",
+        s, k, n[k], med(k, 2), med(k, 3), med(k, 4), med(k, 5), med(k, 6), med(k, 7)
+      a = med("battlebench", 2); b = med("battlebench-nobullets", 2)
+      printf "%s: with bullets %.2f ms (%.1f fps), without %.2f ms (%.1f fps): %.2fx\n", s, a, 1000 / a, b, 1000 / b, a / b }'
 done
 echo "load average after: $(cut -d' ' -f1-3 /proc/loadavg)"
