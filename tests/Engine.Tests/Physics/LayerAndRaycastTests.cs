@@ -66,6 +66,27 @@ public class LayerAndRaycastTests
         Assert.Equal(-1f, hit.Normal.Z, 3);
     }
 
+    /// <summary>A trigger on a kinematic body is kept out of the physics tree; rays that take triggers still meet it.</summary>
+    [Theory]
+    [InlineData(true, 5f, "Bullet", 4.5f)]
+    [InlineData(false, 5f, "Wall", 9.5f)]
+    [InlineData(true, 12f, "Wall", 9.5f)]
+    public void Raycast_meets_a_trigger_on_a_kinematic_body_only_when_it_takes_triggers_and_it_is_nearer(bool hitTriggers, float bulletZ, string expected, float distance)
+    {
+        using var host = new HeadlessHost();
+        var bullet = PhysicsScene.Ball(new Vector3(0, 0, bulletZ), 0.5f, "Bullet", kinematic: true);
+        bullet.GetComponent<SphereCollider>()!.IsTrigger = true;
+        bullet.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.7f, 0.3f, 0f);
+        PhysicsScene.TriggerSphere(new Vector3(0, 0, 10), 0.5f, "Wall").IsTrigger = false;
+        host.Step();
+
+        Assert.True(PhysicsWorld.Of(host.Engine).Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 100f, Physics.DefaultRaycastLayers, hitTriggers));
+
+        Assert.Equal(expected, hit.SceneObject.Name);
+        Assert.Equal(distance, hit.Distance, 3);
+        Assert.Equal(-1f, hit.Normal.Z, 2);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -39,6 +39,43 @@ public class TriggerTests
         Assert.InRange(mover.Transform.Position.X, 3.9f, 4.1f);
     }
 
+    /// <summary>
+    /// A trigger on a kinematic body (a bullet) is kept out of the physics tree: it must still find, once in and
+    /// once out, whatever it flies through, tree or no tree on the other side.
+    /// </summary>
+    [Theory]
+    [InlineData("static solid")]
+    [InlineData("static trigger")]
+    [InlineData("kinematic solid")]
+    [InlineData("kinematic trigger")]
+    public void Trigger_on_a_kinematic_body_enters_and_exits_what_it_flies_through_once(string target)
+    {
+        using var host = new HeadlessHost();
+        var other = PhysicsScene.TriggerSphere(new Vector3(0, 1, 0), 0.5f, "Target");
+        other.IsTrigger = target.EndsWith("trigger");
+        if (target.StartsWith("kinematic")) other.SceneObject.AddComponent<Rigidbody>().IsKinematic = true;
+        if (target == "kinematic trigger") Assert.True(other.Shape!.Loose);
+        var mover = PhysicsScene.Ball(new Vector3(-4, 1, 0), 0.25f, "Bullet", kinematic: true);
+        mover.GetComponent<SphereCollider>()!.IsTrigger = true;
+        Assert.True(mover.GetComponent<SphereCollider>()!.Shape!.Loose);
+        var probe = mover.SceneObject.AddComponent<ContactProbe>();
+        var enteredAtX = float.NaN;
+
+        var x = -4f;
+        while (x < 4)
+        {
+            x += 0.05f;
+            mover.MovePosition(new Vector3(x, 1, 0));
+            host.Step();
+            if (float.IsNaN(enteredAtX) && probe.TriggerEntered.Count > 0) enteredAtX = mover.Transform.Position.X;
+        }
+        host.Step(5);
+
+        Assert.Same(other, Assert.Single(probe.TriggerEntered));
+        Assert.Same(other, Assert.Single(probe.TriggerExited));
+        Assert.InRange(enteredAtX, -0.8f, -0.7f);
+    }
+
     [Fact]
     public void Trigger_on_a_moving_body_finds_static_colliders_and_gives_their_closest_point()
     {

@@ -98,8 +98,9 @@ public sealed partial class Rigidbody : Component, IReusable
             b.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
             b.Velocity = JVector.Zero;
             b.AngularVelocity = JVector.Zero;
-            // Turned dynamic, its shapes go back into the tree to pick up what they overlap already.
-            if (!value) PhysicsWorld.Of(SceneObject.Engine).RebuildShapes(Binding!);
+            // Turned dynamic, its shapes go back into the tree to pick up what they overlap already; turned
+            // kinematic, its triggers leave the tree (see ColliderShape.Loose).
+            if (!value || Binding!.Colliders.Exists(static c => c.IsTrigger)) PhysicsWorld.Of(SceneObject.Engine).RebuildShapes(Binding!);
             b.SetActivationState(true);
         }
     }

@@ -27,6 +27,25 @@ internal sealed class ColliderShape : TransformedShape
 
     public bool OnDynamicBody;
 
+    /// <summary>
+    /// Kept out of Jitter2's tree: a trigger on a kinematic body (a bullet) can make no contact, and only the
+    /// overlap pass looks for it, so it has its own box, worked out from its body after each step.
+    /// </summary>
+    public bool Loose;
+
+    /// <summary>A loose shape's world box as of the last step.</summary>
+    public JBoundingBox LooseBox;
+
+    public void UpdateLooseBox(Jitter2.Dynamics.RigidBody body)
+    {
+        var orientation = body.Orientation;
+        var position = body.Position;
+        CalculateBoundingBox(in orientation, in position, out LooseBox);
+    }
+
+    /// <summary>The box queries start from: its own for a loose shape, the tree's for the rest.</summary>
+    public JBoundingBox QueryBox => Loose ? LooseBox : WorldBoundingBox;
+
     /// <summary>What it was built from, to tell whether it fits again after its collider was switched off.</summary>
     public ShapeKey Key { get; }
 }

@@ -146,8 +146,16 @@ public sealed partial class PhysicsWorld
     private void DetachShape(Collider c)
     {
         if (c.Shape is not { } shape || c.Binding is not { } binding) return;
-        binding.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-        _byShapeId.Remove(shape.ShapeId);
+        if (shape.Loose)
+        {
+            shape.Loose = false;
+            _loose.Remove(c);
+        }
+        else
+        {
+            binding.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            _byShapeId.Remove(shape.ShapeId);
+        }
         c.Shape = null;
         c.SpareShape = shape;
     }
@@ -184,8 +192,16 @@ public sealed partial class PhysicsWorld
             var shape = ShapeFor(c, scale, offset, turn);
             shape.IsSolid = !c.IsTrigger;
             shape.OnDynamicBody = binding.Body.MotionType == MotionType.Dynamic;
-            binding.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             c.Shape = shape;
+            if (c.IsTrigger && binding.Body.MotionType == MotionType.Kinematic)
+            {
+                // A stream of bullets kept the tree re-filing their boxes and searching it for every one of them.
+                shape.Loose = true;
+                shape.UpdateLooseBox(binding.Body);
+                _loose.Add(c);
+                continue;
+            }
+            binding.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             _byShapeId[shape.ShapeId] = c;
         }
         if (!binding.IsStatic) UpdateMass(binding);

@@ -21,6 +21,8 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly Dictionary<ulong, Collider> _byShapeId = new();
     private readonly HashSet<ulong> _ignoredColliderPairs = new();
     private readonly HashSet<(ulong, ulong)> _excludedBodyPairs = new();
+    // Trigger colliders on kinematic bodies, whose shapes stay out of Jitter2's tree (see ColliderShape.Loose).
+    private readonly SwapList<Collider> _loose = new();
     private readonly TriggerTracker _triggers;
     private readonly ContactTracker _contacts;
     private float _dampingDt;
@@ -82,6 +84,9 @@ public sealed partial class PhysicsWorld : IDisposable
     internal World Jitter => _world;
 
     internal TriggerTracker Triggers => _triggers;
+
+    /// <summary>Trigger colliders kept out of the tree.</summary>
+    internal SwapList<Collider> Loose => _loose;
 
     /// <summary>Stops (ignore) or restores contacts and trigger notices between two colliders.</summary>
     public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
@@ -147,6 +152,11 @@ public sealed partial class PhysicsWorld : IDisposable
         moving = _moving.Ordered;
         for (var i = 0; i < moving.Count; i++) moving[i].Component!.PostStep();
         for (var i = 0; i < moving.Count; i++) moving[i].SeenVersion = moving[i].Transform.Version;
+        for (var i = 0; i < _loose.Count; i++)
+        {
+            var c = _loose[i];
+            c.Shape!.UpdateLooseBox(c.Binding!.Body);
+        }
         _triggers.Update();
         _contacts.Dispatch();
     }

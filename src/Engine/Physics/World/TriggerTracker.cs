@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.DataStructures;
+using Jitter2.LinearMath;
 
 namespace Engine;
 
@@ -30,6 +31,8 @@ internal sealed class TriggerTracker(PhysicsWorld world)
     private List<Pair> _previousPairs = new();
 
     private int _layerChangesSeen;
+    private readonly LooseEntry[][] _looseByLayer = Enumerable.Range(0, 32).Select(_ => Array.Empty<LooseEntry>()).ToArray();
+    private readonly int[] _looseCount = new int[32];
 
     public int TriggerCount { get; private set; }
 
@@ -71,6 +74,7 @@ internal sealed class TriggerTracker(PhysicsWorld world)
     private void Collect()
     {
         RefileMovedLayers();
+        GatherLoose();
         _layersInUse.Clear();
         for (var layer = 0; layer < 32; layer++)
             for (var kind = 0; kind < Kinds; kind++)
@@ -135,21 +139,51 @@ internal sealed class TriggerTracker(PhysicsWorld world)
             // The sink turns away, as the tree finds them, whatever cannot pair with c: its own body, another
             // layer than the one asked for, a second solid or a second static collider.
             var sink = new CandidateSink(_hits, binding, targetLayer, otherMustBeTrigger: !isTrigger, otherMustMove: isStatic);
-            var box = shape.WorldBoundingBox;
+            var box = shape.QueryBox;
             tree.Query(ref sink, in box);
+            // Loose triggers are in no tree: they are all moving triggers, so any collider may pair with them.
+            var loose = _looseByLayer[targetLayer];
+            for (var l = _looseCount[targetLayer] - 1; l >= 0; l--)
+            {
+                ref readonly var other = ref loose[l];
+                if (other.Binding != binding && !JBoundingBox.Disjoint(box, other.Box)) _hits.Add(other.Shape);
+            }
             for (var h = 0; h < _hits.Count; h++)
             {
                 var otherShape = _hits[h];
                 var other = otherShape.Owner;
                 if (!world.PairAllowed(c, other)) continue;
                 var key = PhysicsWorld.PairKey(c.Id, other.Id);
-                if (_current.Contains(key) || !Overlap(shape, otherShape)) continue;
+                if (_current.Contains(key) || !Overlap(shape, binding, otherShape, other.Binding!)) continue;
                 _current.Add(key);
                 // The trigger hears first, whichever side the tree was asked from.
                 _currentPairs.Add(isTrigger || !other.IsTrigger ? new Pair(c, other, key) : new Pair(other, c, key));
             }
         }
     }
+
+    /// <summary>
+    /// The loose triggers' boxes by layer, side by side, for this step's queries: each query walks them all, and
+    /// going through each collider to its shape to its box was most of the cost.
+    /// </summary>
+    private void GatherLoose()
+    {
+        Array.Clear(_looseCount);
+        var loose = world.Loose;
+        for (var i = 0; i < loose.Count; i++)
+        {
+            var c = loose[i];
+            if (c.Shape is not { } shape || c.Binding is not { } binding) continue;
+            var layer = c.FiledLayer;
+            ref var entries = ref _looseByLayer[layer];
+            var n = _looseCount[layer];
+            if (n == entries.Length) Array.Resize(ref entries, Math.Max(16, n * 2));
+            entries[n] = new LooseEntry(shape.LooseBox, shape, binding);
+            _looseCount[layer] = n + 1;
+        }
+    }
+
+    private readonly record struct LooseEntry(JBoundingBox Box, ColliderShape Shape, BodyBinding Binding);
 
     /// <summary>An object that changed layer since its colliders were filed is filed again, before anyone is asked.</summary>
     private void RefileMovedLayers()
@@ -166,10 +200,11 @@ internal sealed class TriggerTracker(PhysicsWorld world)
         }
     }
 
-    private static bool Overlap(ColliderShape a, ColliderShape b)
+    private static bool Overlap(ColliderShape a, BodyBinding bindingA, ColliderShape b, BodyBinding bindingB)
     {
-        var ba = a.RigidBody;
-        var bb = b.RigidBody;
+        // A loose shape is on no body as far as Jitter2 knows: the pose is its collider's body's.
+        var ba = bindingA.Body;
+        var bb = bindingB.Body;
         var oa = ba.Orientation;
         var ob = bb.Orientation;
         var pa = ba.Position;
