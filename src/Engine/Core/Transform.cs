@@ -72,6 +72,16 @@ public sealed class Transform
         set { _localScale = value; MarkDirty(); }
     }
 
+    /// <summary>Sets all three local values with one change notice, and none when they are what they were.</summary>
+    internal void SetLocalPose(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        if (_localPosition == position && _localRotation == rotation && _localScale == scale) return;
+        _localPosition = position;
+        _localRotation = Quaternion.Normalize(rotation);
+        _localScale = scale;
+        MarkDirty();
+    }
+
     /// <summary>Local rotation as Euler angles in degrees (X pitch, Y yaw, Z roll, applied Z, X, Y).</summary>
     public Vector3 LocalEulerAngles
     {

@@ -66,6 +66,7 @@ internal sealed class PooledInstance
     private readonly TemplatePool _pool;
     private readonly Member[] _members;
     private readonly (Component Component, bool Enabled)[] _components;
+    private readonly IReusable[] _reusables;
     private bool _rented = true;
 
     public PooledInstance(TemplatePool pool, SceneObject root)
@@ -77,6 +78,7 @@ internal sealed class PooledInstance
         Collect(root, members, components);
         _members = members.ToArray();
         _components = components.ToArray();
+        _reusables = _components.Select(c => c.Component).OfType<IReusable>().ToArray();
     }
 
     public SceneObject Root { get; }
@@ -140,9 +142,8 @@ internal sealed class PooledInstance
             var o = m.Object;
             var t = o.Transform;
             if (i > 0 && t.GetSiblingIndex() != m.SiblingIndex) t.SetSiblingIndex(m.SiblingIndex);
-            t.LocalPosition = m.Position;
-            t.LocalRotation = m.Rotation;
-            t.LocalScale = m.Scale;
+            // Most of a tree never moves in a use: only what did is marked as moved.
+            t.SetLocalPose(m.Position, m.Rotation, m.Scale);
             if (i > 0) o.SetActive(m.Active);
             o.Name = m.Name;
             o.Tag = m.Tag;
@@ -153,8 +154,8 @@ internal sealed class PooledInstance
             c.Enabled = enabled;
             // Start runs again for the new use, as it would on a fresh instance.
             c.Started = false;
-            if (c is IReusable r) r.OnReuse();
         }
+        foreach (var r in _reusables) r.OnReuse();
         if (Root.Transform.Parent != parent) Root.Transform.SetParent(parent, false);
         Root.SetActive(_members[0].Active);
     }

@@ -33,6 +33,8 @@ internal sealed class TriggerTracker(PhysicsWorld world)
     private int _layerChangesSeen;
     private readonly LooseEntry[][] _looseByLayer = Enumerable.Range(0, 32).Select(_ => Array.Empty<LooseEntry>()).ToArray();
     private readonly int[] _looseCount = new int[32];
+    // Each layer's loose boxes together: a query that misses it skips them all.
+    private readonly JBoundingBox[] _looseBounds = new JBoundingBox[32];
 
     public int TriggerCount { get; private set; }
 
@@ -143,7 +145,8 @@ internal sealed class TriggerTracker(PhysicsWorld world)
             tree.Query(ref sink, in box);
             // Loose triggers are in no tree: they are all moving triggers, so any collider may pair with them.
             var loose = _looseByLayer[targetLayer];
-            for (var l = _looseCount[targetLayer] - 1; l >= 0; l--)
+            var looseCount = JBoundingBox.Disjoint(box, _looseBounds[targetLayer]) ? 0 : _looseCount[targetLayer];
+            for (var l = looseCount - 1; l >= 0; l--)
             {
                 ref readonly var other = ref loose[l];
                 if (other.Binding != binding && !JBoundingBox.Disjoint(box, other.Box)) _hits.Add(other.Shape);
@@ -179,6 +182,7 @@ internal sealed class TriggerTracker(PhysicsWorld world)
             var n = _looseCount[layer];
             if (n == entries.Length) Array.Resize(ref entries, Math.Max(16, n * 2));
             entries[n] = new LooseEntry(shape.LooseBox, shape, binding);
+            _looseBounds[layer] = n == 0 ? shape.LooseBox : JBoundingBox.CreateMerged(_looseBounds[layer], shape.LooseBox);
             _looseCount[layer] = n + 1;
         }
     }
