@@ -51,8 +51,10 @@ public static class Program
         var dataDir = playback is not null ? Replays.DataFolder(playback) : cl.DataDir ?? (cl.LookBook is not null ? LookBookDataFolder() : null);
         if (dataDir is null && playback is not null) return 2;
         if (!cl.Headless) X11ComposeTable.SkipForThisProcess();
-        // The sounds take a noticeable part of start-up to synthesize; a worker makes them while the window opens.
+        // The sounds take a noticeable part of start-up to synthesize, and the stage frame's reader to build;
+        // workers do both while the engine starts and the window opens.
         _ = App.Content.Sounds.SoundBank.WarmUp();
+        _ = App.Content.Stages.StageFrameFile.WarmUp();
         var seed = playback?.Header.Seed ?? cl.Seed ?? Random.Shared.Next();
         var engineOptions = new EngineOptions { Development = cl.Development, DataDirectory = dataDir, SkipVisuals = cl.Headless, RandomSeed = seed };
         using var recorder = cl.Record is { } recordFile ? Replays.StartRecording(recordFile, cl, dataDir, seed) : null;

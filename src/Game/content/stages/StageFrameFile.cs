@@ -32,6 +32,22 @@ public static class StageFrameFile
         }
     }
 
+    /// <summary>
+    /// Parses the first frame on a worker thread, so that the serializer's reader for stage frames (built by
+    /// reflection on first use, some 35 ms) is ready when the first stage loads. The result is dropped; a broken
+    /// file is reported by the stage load itself.
+    /// </summary>
+    public static Task WarmUp() => Task.Run(static () =>
+    {
+        try
+        {
+            _ = Read(1);
+        }
+        catch (InvalidDataException)
+        {
+        }
+    });
+
     public static StageFrameData Parse(string json)
     {
         var data = JsonSerializer.Deserialize<StageFrameData>(json) ?? throw new InvalidDataException("empty stage frame");
