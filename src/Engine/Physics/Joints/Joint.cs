@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -18,6 +19,7 @@ public abstract class Joint : Component
     private Vector3 _anchor;
     private bool _enableCollision;
     private (JBody A, JBody B)? _excluded;
+    private bool _solving = true;
 
     public Rigidbody? ConnectedBody
     {
@@ -43,6 +45,9 @@ public abstract class Joint : Component
 
     internal bool InWorld { get; set; }
 
+    /// <summary>Whether the solver works on its constraints (connected, and one of its bodies dynamic).</summary>
+    internal bool IsSolving => IsConnected && _solving;
+
     internal BodyBinding? OwnBinding => GetComponent<Rigidbody>()?.Binding;
 
     internal bool Involves(BodyBinding b) => OwnBinding == b || _connectedBody?.Binding == b;
@@ -59,12 +64,37 @@ public abstract class Joint : Component
         else if (_connectedBody.Binding is { } cb && cb != own) connected = cb.Body;
         else return false;
         Build(physics.Jitter, connected, own.Body, Transform.TransformPoint(_anchor), _constraints);
+        _solving = true;
         if (!_enableCollision && _connectedBody is not null)
         {
             physics.ExcludeBodyPair(connected, own.Body, true);
             _excluded = (connected, own.Body);
         }
         return true;
+    }
+
+    /// <summary>
+    /// Solved only while one of its bodies is dynamic: between two kinematic bodies (a ragdoll following its
+    /// animation) the constraints can move nothing, and the solver went through them four times a step all the
+    /// same. They start afresh, without the last pushes, when a body turns dynamic again.
+    /// </summary>
+    internal void SyncSolving()
+    {
+        var needed = false;
+        foreach (var c in _constraints)
+            if (c.IsValid && (c.Body1.MotionType == MotionType.Dynamic || c.Body2.MotionType == MotionType.Dynamic))
+            {
+                needed = true;
+                break;
+            }
+        if (needed == _solving) return;
+        _solving = needed;
+        foreach (var c in _constraints)
+        {
+            if (!c.IsValid) continue;
+            c.IsEnabled = needed;
+            if (needed) c.ResetWarmStart();
+        }
     }
 
     internal void TearDown(PhysicsWorld physics)

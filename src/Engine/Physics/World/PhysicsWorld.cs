@@ -146,6 +146,8 @@ public sealed partial class PhysicsWorld : IDisposable
         // Only now do the bodies stand where their transforms are: a joint made earlier would tie them
         // to anchors placed from poses they have not reached yet.
         if (_pendingJointCount > 0) BuildPendingJoints();
+        for (var i = 0; i < _joints.Count; i++)
+            if (_joints[i].IsConnected) _joints[i].SyncSolving();
         _contacts.BeginStep();
         _world.Step(dt, false);
         StepCount++;
