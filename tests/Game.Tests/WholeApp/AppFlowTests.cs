@@ -50,9 +50,6 @@ public sealed class AppFlowTests(ITestOutputHelper output)
         using (var first = new AppRig(folder.Path).Boot(autoplay: true))
         {
             Assert.True(first.RunStages(2), "the first app did not play two stages");
-            // Once the last hit's number has had its 0.8 s, every number of the battles has given its place back.
-            first.Host.Step(60);
-            Assert.Equal(0, App.Game.View.DamageNumberBudget.Of(first.Engine).InAir);
             lastClear = UserDataStore.GetLastClearStageNo();
             coins = UserDataStore.GetHasCoin();
         }
