@@ -7,10 +7,13 @@ namespace Stackshot.Benchmarks.Game;
 /// <summary>
 /// The battle frame as a window runs it: particles simulated (as in <see cref="BattleFrameBenchmark"/>) and the
 /// caches emptied before each frame by a walk over 64 MB, as a software renderer's passes over its buffers do
-/// between two engine frames. <see cref="ColdFrame"/> includes the walk; <see cref="CacheFlushAlone"/> is the walk
-/// by itself, so the cold frame costs the difference. Compare with the window's "engine" phase (--frame-stats).
+/// between two engine frames. The walk runs before each measured frame and is not timed, so each iteration is
+/// one frame; compare with the window's "engine" phase (--frame-stats).
 /// </summary>
 [MemoryDiagnoser]
+[InvocationCount(1)]
+[WarmupCount(30)]
+[IterationCount(400)]
 public class ColdBattleFrameBenchmark
 {
     private HeadlessHost _host = null!;
@@ -26,16 +29,15 @@ public class ColdBattleFrameBenchmark
         _host.Step(1200);
     }
 
+    [IterationSetup]
+    public void EmptyCaches() => _flush.Run();
+
     [Benchmark]
     public int ColdFrame()
     {
-        _flush.Run();
         _host.Step(1);
         return Time.FrameCount;
     }
-
-    [Benchmark]
-    public void CacheFlushAlone() => _flush.Run();
 
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
