@@ -1,4 +1,3 @@
-using App.Content.Preview;
 using BenchmarkDotNet.Attributes;
 using Engine;
 
@@ -22,13 +21,7 @@ public class BattleFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost();
-        Time.TargetFrameRate = 60;
-        PreviewScenes.Register(_host.Engine);
-        _host.Engine.Scenes.Open(BattleBenchScene.Name);
-        // Past the first volleys, the first ragdoll drops and a whole round of the enemy's hit points, so pools
-        // and caches have their working size.
-        _host.Step(1200);
+        _host = BattleBench.Open();
     }
 
     [Benchmark]

@@ -48,11 +48,7 @@ public static partial class BattleFrames
         var folder = Path.Combine(Path.GetTempPath(), "stackshot-battle-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var host = new HeadlessHost(new EngineOptions { SkipVisuals = skipVisuals, LogToConsole = false, LogToFile = false, DataDirectory = folder });
-            Time.TargetFrameRate = 60;
-            PreviewScenes.Register(host.Engine);
-            host.Engine.Scenes.Open(scene);
-            for (var i = 0; i < 1200; i++) host.Engine.RunFrame(delta);
+            using var host = BattleBench.Open(new EngineOptions { SkipVisuals = skipVisuals, LogToConsole = false, LogToFile = false, DataDirectory = folder }, scene, delta);
             var times = new double[frames];
             var flush = new CacheFlush(flushBytes);
             var cpu = 0.0;

@@ -1,4 +1,3 @@
-using App.Content.Preview;
 using BenchmarkDotNet.Attributes;
 using Engine;
 
@@ -22,11 +21,7 @@ public class ColdBattleFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost();
-        Time.TargetFrameRate = 60;
-        PreviewScenes.Register(_host.Engine);
-        _host.Engine.Scenes.Open(BattleBenchScene.Name);
-        _host.Step(1200);
+        _host = BattleBench.Open();
     }
 
     [IterationSetup]
