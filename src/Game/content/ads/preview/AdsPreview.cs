@@ -1,9 +1,6 @@
-using App.Content.Hud;
 using App.Content.Hud.Preview;
-using App.Content.Models;
 using App.Core.Const;
 using App.Core.Controller;
-using App.Game.Const;
 using Engine;
 using LumeLib;
 using Platform.Ads;
@@ -49,18 +46,8 @@ public static class AdsPreview
             AdNetwork.Install(engine, new DesktopAdNetwork(engine, settings));
         }
         var result = shot == kShot.Result;
-        PreviewStage.Build(result);
-        HumanoidBuilder.Build(null, "Hero", CharacterLooks.Male);
-        OutGameController? outGame = null;
-        if (result)
-        {
-            outGame = App.Core.Content.OutGameUiBuilder.Build(null);
-        }
-        else
-        {
-            var hud = HudBuilder.Build(null);
-            hud.SceneObject.AddComponent(new PreviewDriver { Status = kGameStatus.LevelUp, View = hud });
-        }
+        PreviewStage.BuildWithHero(result);
+        var outGame = result ? App.Core.Content.OutGameUiBuilder.Build(null) : null;
         App.Boot.ProcessObjects.EnsureCreated(withSplash: false);
         new SceneObject("AdsPreviewDriver").AddComponent(new Driver { Shot = shot, OutGame = outGame });
     }

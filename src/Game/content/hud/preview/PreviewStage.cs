@@ -1,4 +1,6 @@
 using System.Numerics;
+using App.Content.Models;
+using App.Game.Const;
 using Engine;
 
 namespace App.Content.Hud.Preview;
@@ -6,6 +8,19 @@ namespace App.Content.Hud.Preview;
 /// <summary>Camera, light, fog and a striped floor for the HUD preview, posed like the collecting or the battle shot.</summary>
 internal static class PreviewStage
 {
+    /// <summary>
+    /// The stage of an out-game preview with the hero on it: posed for the result (battle side), or for the title
+    /// with the play HUD showing the level-up panel.
+    /// </summary>
+    public static void BuildWithHero(bool result)
+    {
+        Build(result);
+        HumanoidBuilder.Build(null, "Hero", CharacterLooks.Male);
+        if (result) return;
+        var hud = HudBuilder.Build(null);
+        hud.SceneObject.AddComponent(new PreviewDriver { Status = kGameStatus.LevelUp, View = hud });
+    }
+
     public static void Build(bool battle)
     {
         var env = RenderEnvironment.Of(GameEngine.Current!);

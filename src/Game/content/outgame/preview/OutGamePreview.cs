@@ -1,9 +1,6 @@
-using App.Content.Hud;
 using App.Content.Hud.Preview;
-using App.Content.Models;
 using App.Core.Const;
 using App.Core.Controller;
-using App.Game.Const;
 using Engine;
 
 namespace App.Core.Content.Preview;
@@ -41,13 +38,7 @@ public static class OutGamePreview
     private static void Build(kShot shot)
     {
         var result = shot is kShot.Clear or kShot.Failed;
-        PreviewStage.Build(result);
-        HumanoidBuilder.Build(null, "Hero", CharacterLooks.Male);
-        if (!result)
-        {
-            var hud = HudBuilder.Build(null);
-            hud.SceneObject.AddComponent(new PreviewDriver { Status = kGameStatus.LevelUp, View = hud });
-        }
+        PreviewStage.BuildWithHero(result);
         var controller = OutGameUiBuilder.Build(null);
         controller.SceneObject.AddComponent(new Driver { Controller = controller, Shot = shot });
     }
