@@ -58,7 +58,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     public static IAudioBackend CreateOrHeadless(EngineLog log)
     {
         if (TryCreate() is { } device) return device;
-        log.Warning("Sound: no sound device could be opened; the game plays silently.");
+        log.QuietWarning("Sound: no sound device could be opened; the game plays silently.");
         return new HeadlessAudioBackend();
     }
 

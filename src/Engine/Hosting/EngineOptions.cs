@@ -34,4 +34,7 @@ public sealed record EngineOptions
 
     /// <summary>Open a log file (stackshot.log) in the data folder.</summary>
     public bool LogToFile { get; init; } = true;
+
+    /// <summary>The real-time clock that stamps the log's lines; null is the system's (tests give a fixed one).</summary>
+    public TimeProvider? WallClock { get; init; }
 }

@@ -17,7 +17,7 @@ public sealed class GameEngine : IDisposable
         if (_current is not null) throw new InvalidOperationException("An engine is already running on this thread.");
         _current = this;
         CurrentEngineProviders.Install();
-        Log = new EngineLog { DebugEnabled = Options.Development, ConsoleEnabled = Options.LogToConsole };
+        Log = new EngineLog(Options.WallClock) { DebugEnabled = Options.Development, ConsoleEnabled = Options.LogToConsole };
         App = new ApplicationInfo(Options, Log);
         if (Options.LogToFile) Log.OpenFile(Path.Combine(App.PersistentDataPath, LogFileName));
         PackagedResources.RegisterDefaults();
@@ -40,7 +40,7 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>The log's opening line: what runs, where it keeps its data, and on what display and sound device.</summary>
     public void NoteStart(string display, string sound) =>
-        Log.Note($"Stackshot {App.Version} started{(IsDevelopment ? " (development)" : "")}; data folder {App.DataPath}; display {display}; sound {sound}");
+        Log.Start($"Stackshot {App.Version} started{(IsDevelopment ? " (development)" : "")}; data folder {App.DataPath}; display {display}; sound {sound}");
 
     public const string SettingsFileName = "settings.json";
 

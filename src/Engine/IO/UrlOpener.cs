@@ -36,7 +36,7 @@ public sealed class UrlOpener
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
         {
-            _log?.Warning($"Could not open {uri.AbsoluteUri}: {e.Message}");
+            _log?.QuietWarning($"Could not open {uri.AbsoluteUri}: {e.Message}");
             return false;
         }
     }
