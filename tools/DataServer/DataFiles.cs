@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Engine;
 
 namespace DataServer;
 
@@ -25,32 +26,17 @@ public sealed partial class DataFiles(string root)
     /// <summary>The consent answer file at the root, or null.</summary>
     public string? Tracking() => InsideRoot(TrackingFile);
 
-    /// <summary>The real path of root/parts…, or null when it is missing or a link along it leaves the root.</summary>
+    /// <summary>
+    /// The real path of root/parts…, or null when it is missing or leads out of the root: every link along it
+    /// is followed, in the folders of the path as well as at its end, so no chain of links can lead outside.
+    /// </summary>
     private string? InsideRoot(params string[] parts)
     {
-        var realRoot = RealPath(Root);
-        var current = realRoot;
-        foreach (var part in parts)
-        {
-            current = RealPath(Path.Combine(current, part));
-            if (!current.StartsWith(realRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
-        }
-        return File.Exists(current) ? current : null;
-    }
-
-    private static string RealPath(string path)
-    {
-        try
-        {
-            var info = new FileInfo(path);
-            if (info.LinkTarget is null) return info.FullName;
-            return info.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? info.FullName;
-        }
-        catch (IOException)
-        {
-            // A link loop or a broken link: it leads nowhere inside the root.
-            return "";
-        }
+        var realRoot = RealPath.Resolve(Root);
+        var real = RealPath.Resolve(Path.Combine([Root, .. parts]));
+        if (realRoot is null || real is null) return null;
+        if (!real.StartsWith(realRoot.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
+        return File.Exists(real) ? real : null;
     }
 
     [GeneratedRegex("^[A-Za-z0-9_-]{1,100}$")]

@@ -61,7 +61,7 @@ public sealed class DataServerOptions
         return true;
     }
 
-    /// <summary>Accepts http://127.0.0.1, http://localhost or http://[::1] with an explicit port; refuses the rest.</summary>
+    /// <summary>Accepts http://127.0.0.1, http://localhost, http://[::1] or http://[::ffff:127.0.0.1] with an explicit port; refuses the rest.</summary>
     internal static bool TryLoopback(string url, out IPEndPoint endpoint, out string error)
     {
         endpoint = new IPEndPoint(IPAddress.Loopback, 0);
@@ -73,7 +73,9 @@ public sealed class DataServerOptions
         }
         IPAddress address;
         if (uri.IsLoopback && string.Equals(uri.Host, "localhost", StringComparison.OrdinalIgnoreCase)) address = IPAddress.Loopback;
-        else if (IPAddress.TryParse(uri.Host.Trim('[', ']'), out var parsed) && IPAddress.IsLoopback(parsed)) address = parsed;
+        // ::ffff:127.0.0.1 is 127.0.0.1 written as IPv6; a socket cannot bind the written form, so the plain one is served.
+        else if (IPAddress.TryParse(uri.Host.Trim('[', ']'), out var parsed) && IPAddress.IsLoopback(parsed))
+            address = parsed.IsIPv4MappedToIPv6 ? parsed.MapToIPv4() : parsed;
         else
         {
             error = $"--urls: only loopback addresses are served: {url}";

@@ -28,5 +28,11 @@ catch (Exception e) when (e is InvalidOperationException or IOException)
     Console.Error.WriteLine($"DataServer: {e.Message}");
     return 1;
 }
+catch (System.Net.Sockets.SocketException e)
+{
+    // An address the system will not bind: one line, as for a port in use, not the hosting library's stack trace.
+    Console.Error.WriteLine($"DataServer: cannot listen on {string.Join(", ", options.Endpoints)}: {e.Message}");
+    return 1;
+}
 await app.WaitForShutdownAsync();
 return 0;

@@ -87,6 +87,23 @@ public class DataServerProcessTests
     }
 
     [Fact]
+    public async Task A_loopback_address_written_as_mapped_IPv6_is_served_not_a_stack_trace()
+    {
+        using var p = Start(AppContext.BaseDirectory, null, "--root", AppContext.BaseDirectory, "--urls", "http://[::ffff:127.0.0.1]:0");
+        try
+        {
+            var line = await p.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30));
+
+            Assert.Matches(@"^DataServer: serving .* on http://127\.0\.0\.1:[1-9]\d*/$", line ?? await p.StandardError.ReadToEndAsync());
+        }
+        finally
+        {
+            if (!p.HasExited) p.Kill();
+            await p.WaitForExitAsync();
+        }
+    }
+
+    [Fact]
     public async Task A_root_folder_that_does_not_exist_is_an_error()
     {
         var missing = Path.Combine(Path.GetTempPath(), "stackshot-no-such-root-" + Guid.NewGuid().ToString("N"));

@@ -8,6 +8,7 @@ public class DataServerTests
     [Theory]
     [InlineData(new[] { "--port", "9000" }, "127.0.0.1:9000")]
     [InlineData(new[] { "--urls", "http://localhost:9001;http://[::1]:9002" }, "127.0.0.1:9001,[::1]:9002")]
+    [InlineData(new[] { "--urls", "http://[::ffff:127.0.0.1]:9003" }, "127.0.0.1:9003")]
     [InlineData(new string[0], "127.0.0.1:8787")]
     public void The_server_listens_on_loopback_endpoints_only(string[] args, string endpoints)
     {
@@ -62,6 +63,45 @@ public class DataServerTests
 
         Assert.Contains("\"message\":\"\"", none);
         Assert.Equal("{\"message\":\"Allow %D_NAME%?\"}", asked);
+    }
+
+    /// <summary>
+    /// Links in the folders of a request's path, not only at its end: each row builds links in the root (name →
+    /// target; "OUT" stands for a folder outside the root holding passwd.json and config_def.json) and asks for a path.
+    /// </summary>
+    [Theory]
+    [InlineData("comstackshotgame/leak.json", HttpStatusCode.NotFound, "evil=OUT", "comstackshotgame/leak.json=../evil/passwd.json")]
+    [InlineData("comstackshotgame/leak.json", HttpStatusCode.NotFound, "evil=OUT", "comstackshotgame/leak.json=ROOT/evil/passwd.json")]
+    [InlineData("comstackshotgame/leak.json", HttpStatusCode.NotFound, "evil=OUT", "hop=evil", "comstackshotgame/leak.json=../hop/passwd.json")]
+    [InlineData("comstackshotgame/leak.json", HttpStatusCode.NotFound, "up=comstackshotgame/..", "comstackshotgame/leak.json=../up/../outside-of-root.json")]
+    [InlineData("comstackshotgame/loop.json", HttpStatusCode.NotFound, "comstackshotgame/loop.json=loop.json")]
+    [InlineData("comstackshotgame/same.json", HttpStatusCode.OK, "mirror=comstackshotgame", "comstackshotgame/same.json=../mirror/config_def.json")]
+    public async Task A_link_anywhere_along_the_path_is_followed_before_the_root_is_checked(string path, HttpStatusCode status, params string[] links)
+    {
+        using var server = DataServerFixture.Start(new() { ["comstackshotgame/config_def.json"] = "{\"inside\":1}" });
+        var outside = Path.Combine(Path.GetTempPath(), "stackshot-outside-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(outside);
+        File.WriteAllText(Path.Combine(outside, "passwd.json"), "{\"secret\":1}");
+        File.WriteAllText(Path.Combine(Path.GetDirectoryName(server.Root)!, "outside-of-root.json"), "{\"secret\":2}");
+        try
+        {
+            foreach (var link in links)
+            {
+                var (name, target) = (link[..link.IndexOf('=')], link[(link.IndexOf('=') + 1)..]);
+                target = target == "OUT" ? outside : target.Replace("ROOT", server.Root);
+                File.CreateSymbolicLink(Path.Combine(server.Root, name), target);
+            }
+            using var client = new HttpClient();
+
+            var response = await client.GetAsync(server.BaseUrl + path);
+
+            Assert.Equal(status, response.StatusCode);
+            if (status == HttpStatusCode.OK) Assert.Contains("inside", await response.Content.ReadAsStringAsync());
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
     }
 
     [Theory]
