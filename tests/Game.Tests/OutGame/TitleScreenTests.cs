@@ -144,18 +144,20 @@ public class TitleScreenTests
     }
 
     [Theory]
-    [InlineData(1, false, "")]
+    [InlineData(1, false, "LEVEL 1")]
     [InlineData(2, true, "LEVEL 2")]
     [InlineData(7, true, "LEVEL 7")]
-    public void The_stage_strip_shows_from_stage_two_on(int stage, bool shown, string text)
+    public void Every_stage_names_its_level_and_the_strip_shows_from_stage_two_on(int stage, bool strip, string text)
     {
         using var rig = new OutGameRig();
         rig.Controller.SetStageNo(stage);
         rig.Controller.Title();
         rig.Host.Step();
-        var strip = rig.Title._stageProgress!;
-        Assert.Equal(shown, strip.SceneObject.ActiveInHierarchy);
-        if (shown) Assert.Equal(text, strip._stageNoText!.Value);
+        var progress = rig.Title._stageProgress!;
+        Assert.True(progress._stageNoText!.IsActiveAndEnabled);
+        Assert.Equal(text, progress._stageNoText.Value);
+        Assert.Equal(strip, progress._stripObject!.ActiveInHierarchy);
+        Assert.Equal(strip, progress._progressImages[0].IsActiveAndEnabled);
     }
 
     [Theory]

@@ -19,9 +19,12 @@ internal static class HudPalette
     public static readonly Color HpFrame = Color.FromHex("#2A0F1E");
 
     /// <summary>Buy button face: a warm green that reads as "go" next to the yellow gauges.</summary>
-    public static readonly Color BuyFace = Color.FromHex("#3CC85A");
-    public static readonly Color RewardFace = Color.FromHex("#FF8A1F");
+    public static readonly Color BuyFace = Color.FromHex("#52D267");
+    public static readonly Color BuyLip = Color.FromHex("#2BA344");
+    public static readonly Color RewardFace = Color.FromHex("#FF9630");
+    public static readonly Color RewardLip = Color.FromHex("#D9560E");
     public static readonly Color MaxFace = Color.FromHex("#8A93A8");
+    public static readonly Color MaxLip = Color.FromHex("#5E6780");
     public static readonly Color Bullet = Color.FromHex("#FFC52B");
     public static readonly Color BulletRim = Color.FromHex("#E8951A");
     public static readonly Color BulletTip = Color.FromHex("#FFA51F");

@@ -21,6 +21,7 @@ internal static class HudSprites
     private static readonly Lazy<Sprite> SwordSprite = new(PaintSword);
     private static readonly Lazy<Sprite> BulletSprite = new(PaintBullet);
     private static readonly Lazy<Sprite> VideoSprite = new(PaintVideo);
+    private static readonly Lazy<Sprite> VideoBadgeSprite = new(PaintVideoBadge);
     private static readonly Lazy<Sprite> RingSprite = new(() => new SpritePainter(128, 128).Add(Ring(new(0.5f, 0.5f), 0.455f, 0.04f), Color.White).PaintSprite("Ring"));
     private static readonly Lazy<Sprite> DiscSprite = new(() => new SpritePainter(96, 96).Add(Circle(new(0.5f, 0.5f), 0.48f), Color.White).PaintSprite("Disc"));
     private static readonly Lazy<Sprite> GlowSprite = new(PaintGlow);
@@ -48,6 +49,9 @@ internal static class HudSprites
 
     /// <summary>The "watch an advertisement" badge: a video camera.</summary>
     public static Sprite Video => VideoSprite.Value;
+
+    /// <summary>The price pill's "watch a video" sign: an orange camera on a white disc.</summary>
+    public static Sprite VideoBadge => VideoBadgeSprite.Value;
 
     /// <summary>A thin white ring, tinted by the image colour.</summary>
     public static Sprite RingLine => RingSprite.Value;
@@ -142,6 +146,16 @@ internal static class HudSprites
             .Add(rim, HudPalette.BulletRim)
             .Add(shine, Color.White.WithAlpha(0.55f))
             .PaintSprite("Bullet");
+    }
+
+    private static Sprite PaintVideoBadge()
+    {
+        var body = Box(new(0.44f, 0.5f), new(0.15f, 0.12f), 0.04f);
+        var lens = Convex(new(0.57f, 0.5f), new(0.74f, 0.62f), new(0.74f, 0.38f));
+        return new SpritePainter(96, 96)
+            .Add(Circle(new(0.5f, 0.5f), 0.48f), Color.White)
+            .Add(Union(body, lens), Color.FromHex("#FF7A1A"))
+            .PaintSprite("VideoBadge");
     }
 
     private static Sprite PaintVideo()

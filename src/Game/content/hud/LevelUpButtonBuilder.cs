@@ -4,58 +4,82 @@ using App.Game.View;
 using Engine;
 using Engine.Animation;
 using Engine.UI;
+using App.Core.View;
 using static App.Content.Hud.HudUi;
 
 namespace App.Content.Hud;
 
 /// <summary>
-/// One upgrade button of the level-up panel: caption, icon, level, a price pill with a coin, the advertisement
-/// badge and the tutorial finger. The button has its own canvas so the tutorial can lift it above the dimmer.
+/// One upgrade card of the level-up panel, laid out as the title mock-up (222 × 176 pixels at 540 × 960): caption,
+/// an icon well holding the upgrade's own model, the level in yellow at the well's lower right, and a price pill
+/// with a coin that overhangs the card's bottom edge (orange with a camera when the price asks for a video).
+/// The card has its own canvas so the tutorial can lift it above the dimmer.
 /// </summary>
 internal static class LevelUpButtonBuilder
 {
-    public static readonly Vector2 Size = new(310, 250);
+    /// <summary>Design units per mock-up pixel.</summary>
+    private const float K = CanvasScaler.DesignWidth / 540f;
 
-    private static readonly Color CardFace = Color.FromHex("#3E96F6");
+    public static readonly Vector2 Size = new Vector2(222, 176) * K;
+
+    /// <summary>The icon well inside the card, in design units; the upgrade's model is drawn into it.</summary>
+    public static readonly Vector2 WellSize = new Vector2(194, 92) * K;
+
+    public static readonly Vector2 WellCentre = new Vector2(0, 88 - 46 - 46) * K;
+
+    public static readonly Vector2 PillSize = new Vector2(136, 46) * K;
+
+    /// <summary>The pill's centre sits 6 px above the card's bottom edge, so most of its lower half hangs below.</summary>
+    public static readonly Vector2 PillCentre = new Vector2(0, -88 + 6) * K;
+
+    private static readonly Color CardFace = Color.FromHex("#4A9BF8");
+    private static readonly Color CardTop = Color.FromHex("#5CB2FF");
     private static readonly Color CardLip = Color.FromHex("#1E5FCC");
+    private static readonly Color LevelYellow = Color.FromHex("#FFE14A");
 
-    public static UILevelUpBtn Build(Transform parent, kPlayerLevel type, Vector2 pos)
+    public static UILevelUpBtn Build(Transform parent, kPlayerLevel type, Vector2 pos, Texture? icon = null)
     {
         var attack = type == kPlayerLevel.Attack;
         var rt = Node(parent, attack ? "AttackLevelUpBtn" : "BudgetLevelUpBtn", Bottom, pos, Size);
         var o = rt.SceneObject;
         o.Tag = InspectorData.Tag.UI;
         var canvas = o.AddComponent(new Canvas { OverrideSorting = true, SortingOrder = 0 });
-        // A blue card as on the title screen: the darker lip is the card itself, the face sits on it, and a pale
-        // well holds the icon and the level.
-        var face = o.AddComponent(new Image
+        // The card's own image is its navy outline with the drop shadow; the lip and the face sit inside it.
+        var outline = o.AddComponent(new Image
         {
-            Color = CardLip, CornerRadius = 34, ShadowOffset = new Vector2(0, -6), ShadowColor = HudPalette.PanelShadow,
+            Color = HudPalette.Ink, CornerRadius = 24 * K + 3 * K, ShadowOffset = new Vector2(0, -6 * K), ShadowColor = HudPalette.PanelShadow,
         });
-        var button = o.AddComponent(new Button { TargetGraphic = face });
-        var top = Panel(o.Transform, "Face", Centre, new Vector2(0, 6), Size - new Vector2(0, 12), 32, CardFace);
-        top.RaycastTarget = false;
-        var shine = Panel(o.Transform, "Shine", Centre, new Vector2(0, 70), new Vector2(Size.X - 24, 84), 28, Color.White.WithAlpha(0.14f));
-        shine.RaycastTarget = false;
-        var well = Panel(o.Transform, "Well", Centre, new Vector2(0, 18), new Vector2(270, 118), 22, Color.White.WithAlpha(0.2f));
-        well.RaycastTarget = false;
+        var button = o.AddComponent(new Button { TargetGraphic = outline });
+        var inner = Size - new Vector2(6, 6) * K;
+        Shape(o.Transform, "Lip", Vector2.Zero, inner, 24 * K, CardLip);
+        Shape(o.Transform, "Face", new Vector2(0, 4 * K), inner - new Vector2(0, 8 * K), 22 * K, CardFace);
+        Shape(o.Transform, "FaceTop", new Vector2(0, 46 * K), new Vector2(inner.X, 72 * K), 22 * K, CardTop);
+        Shape(o.Transform, "Shine", new Vector2(0, 70 * K), new Vector2(inner.X - 20 * K, 22 * K), 11 * K, Color.White.WithAlpha(0.16f));
+        Shape(o.Transform, "Well", WellCentre, WellSize, 16 * K, Color.White.WithAlpha(0.2f));
 
-        Label(o.Transform, "Caption", attack ? "ATTACK" : "AMMO", Centre, new Vector2(0, 92), new Vector2(280, 48), 34);
-        Icon(o.Transform, "Icon", attack ? HudSprites.Sword : HudSprites.Bullet, Centre, new Vector2(-72, 18), new Vector2(104, 104));
-        var level = Label(o.Transform, "LevelText", "LV.1", Centre, new Vector2(52, 18), new Vector2(170, 60), 46);
+        Label(o.Transform, "Caption", attack ? "ATTACK" : "AMMO", Centre, new Vector2(0, (88 - 28) * K), new Vector2(200, 34) * K, 24 * K);
+        var iconSize = WellSize - new Vector2(8, 8) * K;
+        if (icon is not null)
+            Node(o.Transform, "Icon", Centre, WellCentre, iconSize).SceneObject.AddComponent(new RawImage { Texture = icon, RaycastTarget = false });
+        else
+            Icon(o.Transform, "Icon", attack ? HudSprites.Sword : HudSprites.Bullet, Centre, WellCentre, new Vector2(iconSize.Y, iconSize.Y));
+        // Right edge at 200 px from the card's left, centred 128 px below its top.
+        var level = Label(o.Transform, "LevelText", "LV.1", Centre, new Vector2((200 - 111 - 60) * K, (88 - 128) * K), new Vector2(120, 30) * K, 22 * K);
+        level.Alignment = TextAnchor.MiddleRight;
+        level.Color = LevelYellow;
 
-        var pill = Panel(o.Transform, "PricePill", Centre, new Vector2(0, -74), new Vector2(262, 72), 36, HudPalette.BuyFace);
-        Icon(pill.Transform, "Coin", HudSprites.Coin, Centre, new Vector2(-82, 0), new Vector2(54, 54));
-        var price = Label(pill.Transform, "PriceText", "0", Centre, new Vector2(24, 0), new Vector2(170, 56), 42);
+        var (pill, pillLip, price) = PricePill(o.Transform);
 
         // Over the whole pill in the reward state: the upgrade costs a video, not the price the player lacks.
-        var badge = Panel(pill.Transform, "RewardBadge", Centre, Vector2.Zero, new Vector2(262, 72), 36, HudPalette.RewardFace);
-        badge.RaycastTarget = false;
-        Icon(badge.Transform, "Video", HudSprites.Video, Centre, new Vector2(-82, 0), new Vector2(78, 78));
-        Label(badge.Transform, "FreeText", "FREE", Centre, new Vector2(24, 0), new Vector2(170, 56), 42);
+        var badge = Node(pill.RectTransform.Transform, "RewardBadge", Centre, Vector2.Zero, Vector2.Zero);
+        badge.Stretch();
+        badge.SceneObject.AddComponent(new Image { Color = HudPalette.RewardFace, CornerRadius = pill.CornerRadius, RaycastTarget = false });
+        var video = Icon(badge.Transform, "Video", HudSprites.VideoBadge, Centre, Vector2.Zero, new Vector2(34, 34) * K);
+        var free = Label(badge.Transform, "FreeText", "FREE", Centre, Vector2.Zero, new Vector2(90, 34) * K, 24 * K);
+        badge.SceneObject.AddComponent(new IconAmountRow { Icon = video.RectTransform, Amount = free, Gap = 8 * K });
 
-        // Fingertip on the price pill, the hand hanging below the button.
-        var finger = Icon(o.Transform, "TutorialFinger", HudSprites.Hand, Centre, new Vector2(92, -96), new Vector2(130, 130));
+        // Fingertip on the price pill, the hand hanging below the card.
+        var finger = Icon(o.Transform, "TutorialFinger", HudSprites.Hand, Centre, PillCentre + new Vector2(40 * K, -10 * K), new Vector2(94, 94) * K);
         finger.RectTransform.Pivot = HudSprites.HandTip;
         finger.SceneObject.AddComponent(new UiWobble { Swing = new Vector2(0, 18), Period = 0.8f });
 
@@ -65,7 +89,28 @@ internal static class LevelUpButtonBuilder
             _LevelType = type, _btn = button, _animator = breathe, _priceText = price, _levelText = level,
             _rewardObject = badge.SceneObject, _canvas = canvas, _tutorialFingerObject = finger.SceneObject,
         });
-        o.AddComponent(new LevelUpButtonLook { Button = view, PricePill = pill });
+        o.AddComponent(new LevelUpButtonLook { Button = view, PricePill = pill, PriceLip = pillLip });
         return view;
     }
+
+    /// <summary>The price pill: navy outline, a darker lip along its bottom, the face, a coin and the price.</summary>
+    private static (Image Face, Image Lip, Text Price) PricePill(Transform card)
+    {
+        var outlineRt = Node(card, "PricePillOutline", Centre, PillCentre, PillSize + new Vector2(6, 6) * K);
+        // Catches the pointer too: a press on the part hanging below the card still buys.
+        var outline = outlineRt.SceneObject.AddComponent(new Image
+        {
+            Color = HudPalette.Ink, CornerRadius = (PillSize.Y + 6 * K) / 2f, ShadowOffset = new Vector2(0, -4 * K), ShadowColor = HudPalette.PanelShadow,
+        });
+        var lip = Shape(outlineRt.Transform, "Lip", Vector2.Zero, PillSize, PillSize.Y / 2f, HudPalette.BuyLip);
+        var face = Shape(outlineRt.Transform, "PricePill", new Vector2(0, 3 * K), PillSize - new Vector2(0, 6 * K), (PillSize.Y - 6 * K) / 2f, HudPalette.BuyFace);
+        Shape(face.RectTransform.Transform, "Shine", new Vector2(0, 8 * K), new Vector2(PillSize.X - 30 * K, 12 * K), 6 * K, Color.White.WithAlpha(0.18f));
+        var coin = Icon(face.RectTransform.Transform, "Coin", HudSprites.Coin, Centre, new Vector2(-36 * K, 0), new Vector2(30, 30) * K);
+        var price = Label(face.RectTransform.Transform, "PriceText", "0", Centre, new Vector2(18 * K, 0), new Vector2(90, 34) * K, 24 * K);
+        face.SceneObject.AddComponent(new IconAmountRow { Icon = coin.RectTransform, Amount = price, Gap = 8 * K });
+        return (face, lip, price);
+    }
+
+    private static Image Shape(Transform parent, string name, Vector2 pos, Vector2 size, float corner, Color color) =>
+        Node(parent, name, Centre, pos, size).SceneObject.AddComponent(new Image { Color = color, CornerRadius = corner, RaycastTarget = false });
 }

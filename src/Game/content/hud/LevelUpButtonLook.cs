@@ -11,6 +11,8 @@ public sealed class LevelUpButtonLook : Component
 
     public Image? PricePill { get; set; }
 
+    public Image? PriceLip { get; set; }
+
     protected override void LateUpdate()
     {
         if (Button is null || PricePill is null) return;
@@ -20,5 +22,12 @@ public sealed class LevelUpButtonLook : Component
             UILevelUpBtn.kStatus.Reward => HudPalette.RewardFace,
             _ => HudPalette.MaxFace,
         };
+        if (PriceLip is not null)
+            PriceLip.Color = Button.Status switch
+            {
+                UILevelUpBtn.kStatus.Buy => HudPalette.BuyLip,
+                UILevelUpBtn.kStatus.Reward => HudPalette.RewardLip,
+                _ => HudPalette.MaxLip,
+            };
     }
 }

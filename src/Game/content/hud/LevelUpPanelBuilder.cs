@@ -22,9 +22,12 @@ internal static class LevelUpPanelBuilder
         var panel = Fill(root, "LevelUpContainer").SceneObject;
         var overlay = BuildOverlay(panel.Transform);
         var (body, animator, trigger) = AnimatedBody(panel.Transform, "Body", new Vector2(750, 660));
-        var attack = LevelUpButtonBuilder.Build(body, kPlayerLevel.Attack, new Vector2(-170, 260));
-        var budget = LevelUpButtonBuilder.Build(body, kPlayerLevel.Budget, new Vector2(170, 260));
-        var start = TouchToStart(body, new Vector2(0, 470));
+        // The cards' centres and the hint's, from the title mock-up ((143, 772), (397, 772), (270, 648) of 540 × 960), the cards
+        // 5 px higher so that their breathing pills stay clear of the banner's 80 px at the bottom.
+        const float k = CanvasScaler.DesignWidth / 540f;
+        var attack = LevelUpButtonBuilder.Build(body, kPlayerLevel.Attack, new Vector2(-127 * k, (960 - 767) * k));
+        var budget = LevelUpButtonBuilder.Build(body, kPlayerLevel.Budget, new Vector2(127 * k, (960 - 767) * k));
+        var start = TouchToStart(body, new Vector2(0, (960 - 648) * k));
         return panel.AddComponent(new UILevelUpContainer
         {
             _animator = animator, _animationEventTrigger = trigger, _attackLevelUpBtn = attack, _budgetLevelUpBtn = budget,
@@ -47,14 +50,25 @@ internal static class LevelUpPanelBuilder
         return (o.Transform, animator, trigger);
     }
 
-    /// <summary>A pill with the touch-to-start text; switching the pill off takes the text with it.</summary>
+    /// <summary>
+    /// The touch-to-start line: bold white text with the navy outline and lip, straight over the stage (a pill
+    /// behind it would cover the hero's legs). The returned image is an invisible box around the text; switching
+    /// it off takes the text with it.
+    /// </summary>
     public static Image TouchToStart(Transform parent, Vector2 pos)
     {
-        var pill = Panel(parent, "TouchAndStart", Bottom, pos, new Vector2(470, 92), 46);
-        var text = Label(pill.Transform, "Text", "TOUCH TO START", Centre, Vector2.Zero, new Vector2(450, 80), 50);
-        pill.SceneObject.AddComponent(new UiWobble { Pulse = 0.05f, Period = 1.1f });
-        pill.SceneObject.AddComponent(new GraphicEnabledLink { Source = pill }).Followers.Add(text);
-        return pill;
+        const float k = CanvasScaler.DesignWidth / 540f;
+        var box = Node(parent, "TouchAndStart", Bottom, pos, new Vector2(330, 44) * k).SceneObject.AddComponent(new Image
+        {
+            Color = Color.Clear, RaycastTarget = false,
+        });
+        var text = Label(box.RectTransform.Transform, "Text", "TOUCH TO START", Centre, Vector2.Zero, new Vector2(330, 44) * k, 34 * k);
+        text.OutlineWidth = 3.5f * k;
+        text.ShadowOffset = new Vector2(0, -3 * k);
+        text.ShadowColor = HudPalette.Ink;
+        box.SceneObject.AddComponent(new UiWobble { Pulse = 0.05f, Period = 1.1f });
+        box.SceneObject.AddComponent(new GraphicEnabledLink { Source = box }).Followers.Add(text);
+        return box;
     }
 
     private static SceneObject BuildOverlay(Transform panel)

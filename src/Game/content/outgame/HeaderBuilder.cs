@@ -48,18 +48,19 @@ internal static class HeaderBuilder
     {
         var o = HudUi.Fill(group, "StageProgress").SceneObject;
         var text = HudUi.Label(o.Transform, "StageNoText", "LEVEL 1", HudUi.Centre, InGroup(270, 47), Px(240, 46), Px(36));
-        var track = HudUi.Node(o.Transform, "Track", HudUi.Centre, InGroup(251, 90), Px(192, 24));
+        var strip = HudUi.Fill(o.Transform, "Strip").SceneObject;
+        var track = HudUi.Node(strip.Transform, "Track", HudUi.Centre, InGroup(251, 90), Px(192, 24));
         track.SceneObject.AddComponent(new Image { Color = OutGamePalette.StripTrack, CornerRadius = Px(12), RaycastTarget = false });
         var images = new Image[StageImages];
         for (var i = 0; i < StageImages - 1; i++)
-            images[i] = HudUi.Icon(o.Transform, "Stage" + (i + 1), OutGameSprites.SegmentOff, HudUi.Centre, InGroup(180 + 45 * i, 90), Px(38, 14));
-        images[^1] = HudUi.Icon(o.Transform, "Boss", OutGameSprites.BossOff, HudUi.Centre, InGroup(358, 90), Px(44, 44));
-        var marker = HudUi.Node(o.Transform, "Current", HudUi.Centre, InGroup(180, 90), Px(43, 19));
+            images[i] = HudUi.Icon(strip.Transform, "Stage" + (i + 1), OutGameSprites.SegmentOff, HudUi.Centre, InGroup(180 + 45 * i, 90), Px(38, 14));
+        images[^1] = HudUi.Icon(strip.Transform, "Boss", OutGameSprites.BossOff, HudUi.Centre, InGroup(358, 90), Px(44, 44));
+        var marker = HudUi.Node(strip.Transform, "Current", HudUi.Centre, InGroup(180, 90), Px(43, 19));
         marker.SceneObject.AddComponent(new Image { Sprite = OutGameSprites.SegmentRing, Color = Color.White, RaycastTarget = false });
         return o.AddComponent(new UIStageProgress
         {
             _stageNoText = text, _progressImages = images, _NormalOff = OutGameSprites.SegmentOff, _NormalOn = OutGameSprites.SegmentOn,
-            _BossOff = OutGameSprites.BossOff, _BossOn = OutGameSprites.BossOn, _currentMarker = marker,
+            _BossOff = OutGameSprites.BossOff, _BossOn = OutGameSprites.BossOn, _currentMarker = marker, _stripObject = strip,
         });
     }
 }

@@ -30,6 +30,10 @@ internal static class OutGameSprites
     private static readonly Lazy<Sprite> GloomSprite = new(PaintGloom);
     private static readonly Lazy<Sprite> SpinnerSprite = new(PaintSpinner);
     private static readonly Lazy<Sprite> WifiSprite = new(PaintWifi);
+    private static readonly Lazy<Sprite> TailInkSprite = new(() => new SpritePainter(148, 84).Add(Tail(0.07f), Color.White).PaintSprite("TailInk"));
+    private static readonly Lazy<Sprite> TailFillSprite = new(() => new SpritePainter(148, 84).Add(Tail(0f), Color.White).PaintSprite("TailFill"));
+    private static readonly Lazy<Sprite> FoldSprite = new(() => new SpritePainter(52, 44)
+        .Add(Convex(new(0.02f, 0.98f), new(1.16f, 0.98f), new(1.16f, 0.02f)), Color.White).PaintSprite("Fold"));
 
     /// <summary>A white eight-tooth gear.</summary>
     public static Sprite Gear => GearSprite.Value;
@@ -74,8 +78,23 @@ internal static class OutGameSprites
     /// <summary>A ring of dots fading round the circle, spun by the loading overlay.</summary>
     public static Sprite Spinner => SpinnerSprite.Value;
 
+    /// <summary>
+    /// The left tail of a ribbon, white to be tinted: a band with a notch cut into its outer (left) end. The ink
+    /// form is the same band grown by the outline's width, laid under the fill. Mirrored for the right tail.
+    /// </summary>
+    public static Sprite TailInk => TailInkSprite.Value;
+
+    public static Sprite TailFill => TailFillSprite.Value;
+
+    /// <summary>The triangle of ribbon folded behind the face where a tail meets it (its right angle top right).</summary>
+    public static Sprite Fold => FoldSprite.Value;
+
     /// <summary>A crossed-out wireless sign for the offline notice.</summary>
     public static Sprite Wifi => WifiSprite.Value;
+
+    // 148 × 84 pixels: 1.76 units of the height wide. The notch reaches a third of the way in.
+    private static Sdf Tail(float grow) =>
+        Box(new(0.88f, 0.5f), new(0.80f, 0.36f)).Subtract(Convex(new(0.0f, 0.9f), new(0.0f, 0.1f), new(0.50f, 0.5f))).Grow(grow);
 
     private static Sprite PaintGear()
     {

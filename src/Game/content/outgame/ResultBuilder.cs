@@ -51,6 +51,7 @@ internal static class ResultBuilder
         Shape(claim, OutGamePalette.ClaimPill, Px(27));
         var coinIcon = HudUi.Icon(claim.Transform, "CoinIcon", HudSprites.Coin, HudUi.Centre, Px(-58, 0), Px(42, 42)).RectTransform;
         var claimText = Inner(claim.Transform, "ClaimText", "0", Px(22, 0), Px(130, 50), 36);
+        claim.SceneObject.AddComponent(new IconAmountRow { Icon = coinIcon, Amount = claimText, Gap = Px(10) });
 
         var group = Place(p, "Roulette", 270, GroupY, 480, 260);
         var (roulette, rouletteCoin, stop, stopText) = Roulette(group);
@@ -130,13 +131,21 @@ internal static class ResultBuilder
 
     private static Text Ribbon(Transform title, out Image[] faces, out Image[] tails)
     {
-        // The ribbon sits 68 px under the title's centre in the mock-up.
+        // The ribbon sits 68 px under the title's centre in the mock-up; its tails hang 12 px lower, notched at
+        // their outer ends, each joined to the face by a dark fold.
         var y = -68f;
         var tailList = new List<Image>();
         foreach (var side in new[] { -1f, 1f })
         {
-            tailList.Add(Shape(HudUi.Node(title, side < 0 ? "TailLeft" : "TailRight", HudUi.Centre, Px(side * 160, y - 8), Px(70, 38)), OutGamePalette.RibbonTail, Px(3)));
-            Shape(HudUi.Node(title, side < 0 ? "FoldLeft" : "FoldRight", HudUi.Centre, Px(side * 134, y - 14), Px(26, 22)), OutGamePalette.RibbonFold);
+            var name = side < 0 ? "Left" : "Right";
+            var ink = HudUi.Node(title, "TailInk" + name, HudUi.Centre, Px(side * 158, y - 12), Px(74, 42));
+            var fill = HudUi.Node(title, "Tail" + name, HudUi.Centre, Px(side * 158, y - 12), Px(74, 42));
+            var fold = HudUi.Node(title, "Fold" + name, HudUi.Centre, Px(side * 136, y - 22), Px(26, 22));
+            // The sprites face left; the right side is their mirror image.
+            foreach (var rt in new[] { ink, fill, fold }) rt.Transform.LocalScale = new Vector3(-side, 1f, 1f);
+            Shape(ink, OutGamePalette.Ink, sprite: OutGameSprites.TailInk);
+            tailList.Add(Shape(fill, OutGamePalette.RibbonTail, sprite: OutGameSprites.TailFill));
+            Shape(fold, OutGamePalette.RibbonFold, sprite: OutGameSprites.Fold);
         }
         Shape(HudUi.Node(title, "RibbonOutline", HudUi.Centre, Px(0, y), Px(306, 50)), OutGamePalette.Ink, Px(5));
         faces = [Shape(HudUi.Node(title, "Ribbon", HudUi.Centre, Px(0, y), Px(300, 44)), OutGamePalette.Ribbon, Px(3))];
@@ -191,6 +200,7 @@ internal static class ResultBuilder
 
         var coin = HudUi.Icon(g, "CoinIcon", HudSprites.Coin, HudUi.Centre, InGroup(226, 500), Px(46, 46)).RectTransform;
         var coinText = HudUi.Label(g, "CoinText", "0", HudUi.Centre, InGroup(306, 500), Px(140, 60), Px(44));
+        g.SceneObject.AddComponent(new IconAmountRow { Icon = coin, Amount = coinText, Gap = Px(12) });
 
         Shape(HudUi.Node(g, "StopLip", HudUi.Centre, InGroup(270, 590), Px(350, 92)), OutGamePalette.ClaimLip, Px(30)).ShadowOffset = new Vector2(0, -Px(6));
         var stopRect = HudUi.Node(g, "StopButton", HudUi.Centre, InGroup(270, 584), Px(350, 86));

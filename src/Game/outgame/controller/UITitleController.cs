@@ -83,15 +83,17 @@ public sealed class UITitleController : Component, IAutoPlayScreen
     public void SetStageNo(int stageNo)
     {
         if (_stageProgress is null) return;
-        // Stage 1 has no strip yet. Footage from a development build may be taken at any stage and keeps the
-        // strip out of the picture: left as built it would read "LEVEL 1" over every stage.
-        if (stageNo == 1 || BuildStatusService.IsForMovieBuild())
+        // Footage from a development build may be taken at any stage and keeps the strip out of the picture:
+        // left as built it would name one stage over all of them.
+        if (BuildStatusService.IsForMovieBuild())
         {
             _stageProgress.SceneObject.SetActive(false);
             return;
         }
         _stageProgress.SceneObject.SetActive(true);
         _stageProgress.SetProgress(stageNo);
+        // Stage 1 names its level but has no strip yet: the cycle of stages starts to count from stage 2.
+        _stageProgress.ShowStrip(stageNo != 1);
     }
 
     public void OnClickSkin() => DelegateOnSkin?.Invoke();

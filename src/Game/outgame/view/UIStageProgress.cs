@@ -25,6 +25,11 @@ public sealed class UIStageProgress : Component
     /// <summary>Moved over the current image when that is a normal stage; hidden on the boss stage.</summary>
     public RectTransform? _currentMarker;
 
+    /// <summary>The track with its images and marker, without the "LEVEL N" text (stage 1 shows the text alone).</summary>
+    public SceneObject? _stripObject;
+
+    public void ShowStrip(bool show) => _stripObject?.SetActive(show);
+
     public void SetProgress(int stageNo)
     {
         if (_stageNoText is not null) _stageNoText.Value = "LEVEL " + stageNo.ToString(CultureInfo.InvariantCulture);
