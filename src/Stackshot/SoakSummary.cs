@@ -17,6 +17,7 @@ internal sealed class SoakSummary : IDisposable
     private int _errors;
     private int _streak;
     private long _heapAfterFirst;
+    private long _heapAfterHundredth;
 
     public SoakSummary(GameEngine engine)
     {
@@ -25,6 +26,8 @@ internal sealed class SoakSummary : IDisposable
         _heapAtStart = GC.GetTotalMemory(forceFullCollection: true);
         _processAtStart = Environment.WorkingSet;
     }
+
+    private const int HeapSettledAfter = 100;
 
     public int Stages { get; private set; }
 
@@ -42,6 +45,8 @@ internal sealed class SoakSummary : IDisposable
         Stages++;
         // The first stage loads what every later one reuses: growth after it is what a leak would show.
         if (Stages == 1) _heapAfterFirst = GC.GetTotalMemory(forceFullCollection: true);
+        // By the hundredth every cache has filled: what grows from here to the end is a leak.
+        if (Stages == HeapSettledAfter) _heapAfterHundredth = GC.GetTotalMemory(forceFullCollection: true);
         if (end.IsClear)
         {
             Clears++;
@@ -57,7 +62,7 @@ internal sealed class SoakSummary : IDisposable
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"soak: {Stages} stages played, {Clears} clears, longest losing streak {LongestLosingStreak}, {_errors} exceptions logged"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"soak: managed heap {Mb(_heapAtStart)} MB at start, {(Stages > 0 ? Mb(_heapAfterFirst) + " MB after the first stage, " : "")}{Mb(heap)} MB at end; process memory {Mb(_processAtStart)} MB at start, {Mb(process)} MB at end"));
+            $"soak: managed heap {Mb(_heapAtStart)} MB at start, {(Stages > 0 ? Mb(_heapAfterFirst) + " MB after the first stage, " : "")}{(Stages >= HeapSettledAfter ? Mb(_heapAfterHundredth) + " MB after stage 100, " : "")}{Mb(heap)} MB at end; process memory {Mb(_processAtStart)} MB at start, {Mb(process)} MB at end"));
     }
 
     private static string Mb(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("F1", CultureInfo.InvariantCulture);

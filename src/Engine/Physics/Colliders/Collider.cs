@@ -28,6 +28,9 @@ public abstract class Collider : Component
     /// <summary>The shape it had when last taken out of the world, reused when it fits again.</summary>
     internal ColliderShape? SpareShape { get; set; }
 
+    /// <summary>The colliders this one is told to ignore, so its pairs can be dropped when it is destroyed.</summary>
+    internal List<Collider>? IgnoredWith { get; set; }
+
     /// <summary>Raised by every size change, so a spare shape of the old size is never reused.</summary>
     internal int ShapeVersion { get; private set; }
 
@@ -97,4 +100,6 @@ public abstract class Collider : Component
     {
         if (Binding is not null) PhysicsWorld.Of(SceneObject.Engine).RemoveCollider(this);
     }
+
+    protected internal override void OnDestroy() => SceneObject.Engine.Services.Get<PhysicsWorld>()?.ForgetCollider(this);
 }

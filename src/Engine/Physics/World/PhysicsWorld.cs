@@ -91,10 +91,40 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Stops (ignore) or restores contacts and trigger notices between two colliders.</summary>
     public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
     {
+        if (a == b) return;
         var key = PairKey(a.Id, b.Id);
-        if (ignore) _ignoredColliderPairs.Add(key);
-        else _ignoredColliderPairs.Remove(key);
+        if (ignore)
+        {
+            if (_ignoredColliderPairs.Add(key))
+            {
+                (a.IgnoredWith ??= new List<Collider>()).Add(b);
+                (b.IgnoredWith ??= new List<Collider>()).Add(a);
+            }
+        }
+        else if (_ignoredColliderPairs.Remove(key))
+        {
+            a.IgnoredWith!.Remove(b);
+            b.IgnoredWith!.Remove(a);
+        }
         if (a.Binding is { } ba && b.Binding is { } bb) WakePair(ba.Body, bb.Body);
+    }
+
+    /// <summary>Ignored pairs held now; each destroyed collider takes its own with it.</summary>
+    internal int IgnoredPairCount => _ignoredColliderPairs.Count;
+
+    /// <summary>
+    /// A destroyed collider's ignores go with it: every ragdoll that died in a long run otherwise left its
+    /// parts' pairs in the set for good, and the heap grew stage after stage.
+    /// </summary>
+    internal void ForgetCollider(Collider c)
+    {
+        if (c.IgnoredWith is not { } partners) return;
+        c.IgnoredWith = null;
+        foreach (var other in partners)
+        {
+            _ignoredColliderPairs.Remove(PairKey(c.Id, other.Id));
+            other.IgnoredWith?.Remove(c);
+        }
     }
 
     /// <summary>Whether two colliders may touch: layer table and explicit ignores (triggers aside).</summary>
