@@ -117,6 +117,23 @@ public class ResultScreenTests
     }
 
     [Fact]
+    public void A_video_watched_for_a_claim_of_nothing_is_still_reported_as_a_paid_bonus()
+    {
+        using var rig = new OutGameRig();
+        rig.Ads.Ready = true;
+        rig.ShowResult(true, 0);
+
+        rig.Tap(rig.Result._btnStop!);
+        rig.Host.RunSeconds(0.6f);
+        Assert.Single(rig.Ads.Pending)(true);
+        rig.Host.RunUntil(() => rig.Events.Count > 1, 600);
+
+        // The stage flow reports each raise as a watched reward; a bonus of 0 must reach it too.
+        Assert.Equal([0], rig.Bonuses);
+        Assert.Equal(["Shown", "Next"], rig.Events.Select(e => e.Split('@')[0]));
+    }
+
+    [Fact]
     public void An_unearned_reward_brings_the_buttons_back_and_the_swing_covers_the_whole_bar_again()
     {
         using var rig = new OutGameRig();

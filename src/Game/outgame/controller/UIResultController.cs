@@ -234,7 +234,8 @@ public sealed class UIResultController : Component, IAutoPlayScreen
             _btnNext?.SceneObject.SetActive(false);
             var bonus = RouletteRates.Bonus(_resultData.ClaimCoin, rate);
             _state = kState.Flying;
-            if (bonus > 0) DelegateOnCoinMulti?.Invoke(bonus);
+            // Raised even for a bonus of 0 (a claim of nothing): the watched video is reported all the same.
+            DelegateOnCoinMulti?.Invoke(bonus);
             if (id != _showing) return;
             FlyCoins(_rouletteCoinIconRect, RouletteFlyRadius);
         }
