@@ -14,7 +14,7 @@ namespace Game.Tests.Data;
 public class BadDownloadTests
 {
     private const string StoredConfig = "{\"test_name\":\"stored\"}";
-    private const string StoredStages = "{\"StageList\":[{\"GameType\":\"Stored\",\"StageFrameNo\":1,\"EnemyHp\":77}]}";
+    private const string StoredStages = "{\"StageList\":[{\"GameType\":\"InGame\",\"StageFrameNo\":1,\"EnemyHp\":77,\"MultipleCoin\":1}]}";
 
     private sealed class Calls
     {
@@ -47,14 +47,19 @@ public class BadDownloadTests
         return calls;
     }
 
+    private const string Record = "{\"GameType\":\"InGame\",\"StageFrameNo\":1,\"EnemyHp\":3,\"MultipleCoin\":1}";
+
+    /// <summary>A stage list of one record that is playable but for the members added.</summary>
+    private static string Stage(string members) => "{\"StageList\":[" + Record.TrimEnd('}') + "," + members + "}]}";
+
     public static TheoryData<string, bool, string> Unbuildable => new()
     {
-        { "a frame that does not exist", false, "{\"StageList\":[{\"StageFrameNo\":1},{\"StageFrameNo\":999}]}" },
-        { "a player outside its enumeration", false, "{\"StageList\":[{\"StageFrameNo\":1,\"PlayerType\":7}]}" },
-        { "an enemy outside its enumeration", false, "{\"StageList\":[{\"StageFrameNo\":1,\"EnemyType\":42}]}" },
-        { "a location outside its enumeration", false, "{\"StageList\":[{\"StageFrameNo\":1,\"LocationType\":-1}]}" },
-        { "a negative coin multiplier", false, "{\"StageList\":[{\"StageFrameNo\":1,\"MultipleCoin\":-5}]}" },
-        { "a lone surrogate in a stage text", false, "{\"StageList\":[{\"GameType\":\"In\\ud800Game\",\"StageFrameNo\":1}]}" },
+        { "a frame that does not exist", false, "{\"StageList\":[" + Record + "," + Record.Replace("\"StageFrameNo\":1", "\"StageFrameNo\":999", StringComparison.Ordinal) + "]}" },
+        { "a player outside its enumeration", false, Stage("\"PlayerType\":7") },
+        { "an enemy outside its enumeration", false, Stage("\"EnemyType\":42") },
+        { "a location outside its enumeration", false, Stage("\"LocationType\":-1") },
+        { "a negative coin multiplier", false, "{\"StageList\":[{\"GameType\":\"InGame\",\"StageFrameNo\":1,\"EnemyHp\":3,\"MultipleCoin\":-5}]}" },
+        { "a lone surrogate in a stage text", false, "{\"StageList\":[{\"GameType\":\"In\\ud800Game\",\"StageFrameNo\":1,\"EnemyHp\":3,\"MultipleCoin\":1}]}" },
         { "level entries without values", true, "{\"BudgetList\":[{}]}" },
         { "a value of the wrong type", true, "{\"AttackList\":[{\"Value\":\"strong\",\"Price\":1}]}" },
         { "a price of the wrong type", true, "{\"AttackList\":[{\"Value\":1,\"Price\":[1]}]}" },
@@ -92,7 +97,7 @@ public class BadDownloadTests
     public void A_download_that_cannot_be_stored_is_a_failure_and_is_not_used(bool config)
     {
         const string goodConfig = "{\"test_name\":\"served\"}";
-        const string goodStages = "{\"StageList\":[{\"StageFrameNo\":2,\"EnemyHp\":5}]}";
+        const string goodStages = "{\"StageList\":[{\"GameType\":\"InGame\",\"StageFrameNo\":2,\"EnemyHp\":5,\"MultipleCoin\":1}]}";
         using var server = new RawHttpServer(RawHttpServer.Response(200, "OK", config ? goodConfig : goodStages, null));
         using var t = Host(server.BaseUrl);
         // A file where the folder should be: the write fails as on a full or read-only disk.

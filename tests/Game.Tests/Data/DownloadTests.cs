@@ -9,7 +9,7 @@ public class DownloadTests
 {
     private const string App = "comstackshotgame";
     private const string StoredConfig = "{\"test_name\":\"stored\"}";
-    private const string StoredStages = "{\"StageList\":[{\"GameType\":\"Stored\",\"EnemyHp\":77}]}";
+    private const string StoredStages = "{\"StageList\":[{\"GameType\":\"InGame\",\"EnemyHp\":77,\"MultipleCoin\":1}]}";
 
     private static TestHost Host(string baseUrl, bool development = false, bool unscaledHttpClock = false, string? identifier = null)
     {
@@ -51,7 +51,7 @@ public class DownloadTests
     {
         using var server = DataServerFixture.Start(new()
         {
-            [App + "/data_b1.0.0.json"] = "{\"StageList\":[{\"GameType\":\"Served\",\"EnemyHp\":5},{\"EnemyHp\":6,\"Extra\":1}]}",
+            [App + "/data_b1.0.0.json"] = "{\"StageList\":[{\"GameType\":\"InGame\",\"EnemyHp\":5,\"MultipleCoin\":1},{\"GameType\":\"InGame\",\"EnemyHp\":6,\"MultipleCoin\":2,\"Extra\":1}]}",
         });
         using var t = Host(server.BaseUrl);
         RequestStageDataManager.SaveData(StoredStages);
@@ -62,8 +62,10 @@ public class DownloadTests
         Assert.True(t.StepUntil(() => outcome.Done));
         Assert.False(outcome.Failed);
         var list = RequestStageDataManager.GetDataList();
-        Assert.Equal(["Served", ""], list.Select(s => s.GameType));
         Assert.Equal([5, 6], list.Select(s => s.EnemyHp));
+        Assert.Equal([2], list.Skip(1).Select(s => s.MultipleCoin));
+        // Members left out take their defaults: frame 0, the one the stage scene holds.
+        Assert.Equal([0, 0], list.Select(s => s.StageFrameNo));
     }
 
     public static TheoryData<string, string> BrokenAnswers => new()

@@ -24,7 +24,7 @@ public class StoredFileTests
     public void A_stored_file_wins_over_the_packaged_one()
     {
         using var t = new TestHost();
-        RequestStageDataManager.SaveData("{\"StageList\":[{\"EnemyHp\":9}]}");
+        RequestStageDataManager.SaveData("{\"StageList\":[{\"GameType\":\"InGame\",\"EnemyHp\":9,\"MultipleCoin\":1}]}");
         RequestConfigDataManager.SaveData("{\"sheet_name\":\"z\"}");
 
         Assert.Equal(9, Assert.Single(RequestStageDataManager.GetDataList()).EnemyHp);

@@ -15,11 +15,17 @@ public sealed class GameControllerOpeningTests
     [InlineData(2, false, true, true, kGameStatus.LevelUp, false)]     // movie builds always open at the panel
     [InlineData(1, false, true, false, kGameStatus.Tutorial, false)]
     [InlineData(2, false, false, false, kGameStatus.LevelUp, false, 0)] // without the coins for both purchases it would never end
+    [InlineData(2, false, false, false, kGameStatus.LevelUp, false, 100_000, int.MaxValue)] // two prices whose sum passes the int range
     public void Prepare_chooses_the_opening_state(int stageNo, bool tutorialDone, bool firstPlay, bool movie,
-        kGameStatus expected, bool marksTutorialDone, int coins = 100_000)
+        kGameStatus expected, bool marksTutorialDone, int coins = 100_000, int firstPrices = 0)
     {
         using var rig = new StageRig(r =>
         {
+            if (firstPrices > 0)
+            {
+                r.Balancer.Attack[0] = r.Balancer.Attack[0] with { Price = firstPrices };
+                r.Balancer.Budget[0] = r.Balancer.Budget[0] with { Price = firstPrices };
+            }
             r.UserData.IsFinishLevelUpTutorial = tutorialDone;
             r.UserData.Coin = coins;
             r.Services.IsFirstPlayBattle = firstPlay;

@@ -6,10 +6,10 @@ namespace App.Core.Manager;
 
 /// <summary>
 /// Reads an upgrade level table ("AttackList" or "BudgetList") of the configuration document, entry by entry,
-/// accepting only what the game can play: a positive finite "Value", a whole "Price" of at least 0 (0 when
-/// absent), a weapon
-/// "Skin" from 0 to 5 and, for the budget, a character "Scale" from 0.1 to 10 (1 when absent). Numbers may be
-/// written as texts. One entry it cannot play makes the whole table unusable, with the reason.
+/// accepting only what the game can play: a "Value" from 1 to 10⁹ (so a budget, used truncated, buys at least
+/// one bullet), a whole "Price" from 0 to 10⁹ (0 when absent), a weapon "Skin" from 0 to 5
+/// and, for the budget, a character "Scale" from 0.1 to 10 (1 when absent). Numbers may be written as texts.
+/// One entry it cannot play makes the whole table unusable, with the reason.
 /// </summary>
 public static class LevelTableReader
 {
@@ -18,6 +18,12 @@ public static class LevelTableReader
     public const int MaxSkin = 5;
     public const float MinScale = 0.1f;
     public const float MaxScale = 10f;
+
+    /// <summary>
+    /// The most a price or a value may be: room for generous tables, while a sum of a few of them, a value times
+    /// a count of bullets or a claim of coins still fits the numbers the game adds them up in.
+    /// </summary>
+    public const int MaxAmount = 1_000_000_000;
 
     /// <summary>
     /// The table named listName of a document's root object. Absent: true with an empty table (the built-in one
@@ -81,10 +87,11 @@ public static class LevelTableReader
         data = default;
         if (entry.ValueKind != JsonValueKind.Object) return "not an object";
         if (!TryNumber(entry, "Value", out var value)) return "\"Value\" is missing or not a number";
-        if (!(value > 0) || !double.IsFinite(value) || value > float.MaxValue) return $"\"Value\" {Show(value)} is not a positive number";
+        // Below 1 a bullet does next to no damage, and a budget below one whole bullet collects nothing at all.
+        if (!(value >= 1) || value > MaxAmount) return $"\"Value\" {Show(value)} is not a number from 1 to {MaxAmount}";
         var price = 0d;
         if (entry.TryGetProperty("Price", out _) && !TryNumber(entry, "Price", out price)) return "\"Price\" is not a number";
-        if (price < 0 || price > int.MaxValue || price != Math.Floor(price)) return $"\"Price\" {Show(price)} is not a whole number of coins";
+        if (!(price >= 0 && price <= MaxAmount) || price != Math.Floor(price)) return $"\"Price\" {Show(price)} is not a whole number of coins from 0 to {MaxAmount}";
         var skin = 0d;
         if (entry.TryGetProperty("Skin", out _) && !TryNumber(entry, "Skin", out skin)) return "\"Skin\" is not a number";
         if (skin < 0 || skin > MaxSkin || skin != Math.Floor(skin)) return $"\"Skin\" {Show(skin)} is not a weapon from 0 to {MaxSkin}";

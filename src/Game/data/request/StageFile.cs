@@ -6,20 +6,20 @@ namespace App.Core.Manager;
 
 /// <summary>
 /// Reads the stage file: one object whose "StageList" is an array of stage records. Members missing from a
-/// record take their type's default. Every record must be one the game can build: a packaged stage frame (or
-/// 0, the frame the stage scene holds), a player, enemy and location of their enumerations and a coin
-/// multiplier that is not negative; a member of the wrong type, one record it cannot build, or a list with no records makes
-/// the whole file invalid, so a bad download never replaces a good stored list.
+/// record take their type's default. Every record must be one the game can build and play: a stage scene of
+/// the app by "GameType", a packaged stage frame (or 0, the frame the stage scene holds), a player, enemy and
+/// location of their enumerations, a coin multiplier from 1 to 10⁹ and an enemy with at least 1 hit point and
+/// no more than the level tables in use can ever take from it (see <see cref="StageRules"/>). A member of the
+/// wrong type, one record it cannot play, or a list with no records makes the whole file invalid, so a bad
+/// download never replaces a good stored list and a damaged stored one is never played.
 /// </summary>
 internal static class StageFile
 {
-    private static readonly Lazy<HashSet<int>> PackagedFrames = new(() => [.. App.Content.Stages.StageFrameFile.AvailableNumbers()]);
-
+    /// <summary>Checked against the frames and level tables in use.</summary>
     public static bool TryParse(string? text, out StageData[] list, out string error) =>
-        TryParse(text, PackagedFrames.Value.Contains, out list, out error);
+        TryParse(text, StageRules.InUse(), out list, out error);
 
-    /// <param name="frameExists">Whether a stage frame number names a frame the game has.</param>
-    public static bool TryParse(string? text, Func<int, bool> frameExists, out StageData[] list, out string error)
+    public static bool TryParse(string? text, StageRules rules, out StageData[] list, out string error)
     {
         list = [];
         error = "";
@@ -46,9 +46,9 @@ internal static class StageFile
                     error = $"stage record {result.Count + 1} is not a valid record";
                     return false;
                 }
-                if (Unbuildable(data, frameExists) is { } why)
+                if (Unplayable(data, rules) is { } why)
                 {
-                    error = $"stage record {result.Count + 1} cannot be built: {why}";
+                    error = $"stage record {result.Count + 1} cannot be played: {why}";
                     return false;
                 }
                 result.Add(data);
@@ -74,14 +74,21 @@ internal static class StageFile
         }
     }
 
-    private static string? Unbuildable(StageData data, Func<int, bool> frameExists)
+    private static string? Unplayable(StageData data, StageRules rules)
     {
+        if (data.GameType.Length == 0) return "no GameType";
+        if (!rules.StageScenes.Contains(data.GameType)) return $"GameType '{data.GameType}' is not a stage scene";
         // 0 or less plays the frame the stage scene already holds.
-        if (data.StageFrameNo > 0 && !frameExists(data.StageFrameNo)) return $"no stage frame {data.StageFrameNo}";
+        if (data.StageFrameNo > 0 && rules.FrameItems(data.StageFrameNo) is null) return $"no stage frame {data.StageFrameNo}";
         if (!Enum.IsDefined(data.PlayerType)) return $"PlayerType {(int)data.PlayerType} is not a player";
         if (!Enum.IsDefined(data.EnemyType)) return $"EnemyType {(int)data.EnemyType} is not an enemy";
         if (!Enum.IsDefined(data.LocationType)) return $"LocationType {(int)data.LocationType} is not a location";
-        if (data.MultipleCoin < 0) return $"MultipleCoin {data.MultipleCoin} is negative";
+        if (data.MultipleCoin is < 1 or > LevelTableReader.MaxAmount) return $"MultipleCoin {data.MultipleCoin} is not from 1 to {LevelTableReader.MaxAmount}";
+        if (data.EnemyHp < 1) return $"EnemyHp {data.EnemyHp} leaves nothing to beat";
+        var reach = rules.Reach(data.StageFrameNo);
+        if (data.EnemyHp > reach)
+            return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"EnemyHp {data.EnemyHp} is more than the {reach} damage the level tables can ever do on frame {data.StageFrameNo}");
         return null;
     }
 

@@ -163,13 +163,16 @@ public sealed partial class GameController
         _itemBudgetController!.PlayEnd();
     }
 
-    /// <summary>Attack × hits × the stage's multiplier, in single precision, taken up to the next whole coin.</summary>
+    /// <summary>
+    /// Attack × hits × the stage's multiplier, in single precision, taken up to the next whole coin and held at
+    /// the top of the int range (a claim of big tables must not wrap round to a negative one).
+    /// </summary>
     private void CalcClaimCoin()
     {
         var attack = _playerModel?.GetAttack() ?? 0f;
         var coins = attack * _hitBulletCount;
         coins *= _stageData.MultipleCoin;
-        _services.ClaimCoin = (int)MathF.Ceiling(coins);
+        _services.ClaimCoin = (int)Math.Clamp(Math.Ceiling((double)coins), 0, int.MaxValue);
     }
 
     /// <summary>A one-shot timer in scaled game time, ended by Dispose.</summary>

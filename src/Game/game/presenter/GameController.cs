@@ -185,7 +185,8 @@ public sealed partial class GameController : IInGameController, IStartable, IDis
 
     private bool CanAffordTutorialPurchases()
     {
-        var price = 0;
+        // Two prices near the top of the int range would wrap round to a negative sum that any purse affords.
+        var price = 0L;
         foreach (var type in new[] { kPlayerLevel.Budget, kPlayerLevel.Attack })
         {
             var level = _gameBalancerService.GetLevelData(type, _userDataService.GetLevel(type));
