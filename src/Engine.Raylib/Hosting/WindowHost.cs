@@ -193,12 +193,19 @@ public sealed class WindowHost : IDisposable
         var frames = _framesRun;
         var exit = ExitOk;
         var last = Rl.GetTime();
+        // Measured runs and replays draw every frame; otherwise a game that stands still leaves its picture up.
+        var idle = stats is null && _options.Playback is null ? new IdleDrawing() : null;
+        var fingerprint = new PictureFingerprint();
+        var frameStart = last;
         while (!_stopRequested && !Rl.WindowShouldClose())
         {
             if (Rl.IsKeyPressed(KeyboardKey.F11)) Rl.ToggleBorderlessWindowed();
             ApplyFrameRate(stats is not null);
             UpdateViewport();
-            var delta = Rl.GetFrameTime();
+            // The time since the last frame began, drawn or not (raylib's own frame time counts drawn frames only).
+            var started = Rl.GetTime();
+            var delta = (float)(started - frameStart);
+            frameStart = started;
             if (_unseenFrameAt is { } unseen)
             {
                 // raylib's first frame time is 0; this frame follows the unseen one by the window's opening.
@@ -224,6 +231,13 @@ public sealed class WindowHost : IDisposable
             Engine.RunFrame(delta);
             _options.Recorder?.EndFrame(delta, Engine.Screen);
             phases?.Mark(FramePhases.Engine);
+            if (idle is not null && !DrawsThisFrame(idle, fingerprint, frames + 1))
+            {
+                frames++;
+                if (_options.Frames is { } limit && frames >= limit || Engine.App.QuitRequested) break;
+                WaitForNextFrame(started);
+                continue;
+            }
             Guard("drawing the scene", () => renderer.Render(Engine, (int)_viewport.Width, (int)_viewport.Height));
             phases?.Mark(FramePhases.Scene);
             Rl.BeginDrawing();
@@ -271,6 +285,29 @@ public sealed class WindowHost : IDisposable
                 $"last frame: {drawn} meshes drawn ({triangles} triangles), {culled} outside the view, {renderer.LastDrawCalls} draw calls"));
         }
         return exit;
+    }
+
+    private bool DrawsThisFrame(IdleDrawing idle, PictureFingerprint fingerprint, int frame)
+    {
+        var capture = FrameCapture.Of(Engine);
+        var frameNeeded = capture.HasPending || capture.ExitCode is not null || _options.Frames is { } f && frame >= f;
+        var state = new IdleDrawing.Frame(GamePause.For(Engine).IsPaused, Rl.IsWindowFocused(), Rl.IsWindowMinimized(),
+            Rl.GetScreenWidth(), Rl.GetScreenHeight(), frameNeeded);
+        return idle.ShouldDraw(state, () => fingerprint.Of(Engine));
+    }
+
+    /// <summary>
+    /// A frame left undrawn still reads the input, then sleeps out the rest of its frame: nothing spins while the
+    /// game stands still, and a press is answered on the next frame as always.
+    /// </summary>
+    private void WaitForNextFrame(double started)
+    {
+        Rl.PollInputEvents();
+        var fps = Engine.Clock.TargetFrameRate > 0 ? Engine.Clock.TargetFrameRate : _options.TargetFps;
+        var left = started + 1.0 / Math.Max(1, fps) - Rl.GetTime();
+#pragma warning disable RS0030 // the host's own wait between undrawn frames, on the loop's thread by design
+        if (left > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(left));
+#pragma warning restore RS0030
     }
 
     private void ApplyFrameRate(bool unlimited)

@@ -7,7 +7,8 @@ namespace App.Content.Hud;
 /// <summary>
 /// Idle motion of a hint: the rectangle swings about where it was placed (x and y on their own rates, so a
 /// finger can trace a figure of eight) and pulses in size. Runs in unscaled time, so the fast-forward of
-/// the battle does not make the hints twitch.
+/// the battle does not make the hints twitch; it holds still while the game is paused (a hint under the pause
+/// card has nothing to teach, and a still picture lets the window stop drawing) and goes on from there.
 /// </summary>
 public sealed class UiWobble : Component
 {
@@ -37,7 +38,7 @@ public sealed class UiWobble : Component
 
     protected override void Update()
     {
-        if (_rect is null || Period <= 0f) return;
+        if (_rect is null || Period <= 0f || GamePause.For(SceneObject.Engine).IsPaused) return;
         _time += Time.UnscaledDeltaTime;
         var phase = _time / Period * MathF.Tau;
         _rect.AnchoredPosition = _home + new Vector2(Swing.X * MathF.Sin(phase), Swing.Y * MathF.Sin(phase * YRate));
