@@ -89,6 +89,7 @@ public sealed class WindowHost : IDisposable
         Engine.Log.Note($"Window: {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()} on a {Rl.GetMonitorWidth(monitor)}x{Rl.GetMonitorHeight(monitor)} screen");
         _renderer = new SceneRenderer { Instancing = _options.Instancing };
         _ui = _options.CreateUi?.Invoke();
+        Engine.App.Clipboard = new RaylibClipboard();
         UpdateViewport();
     }
 

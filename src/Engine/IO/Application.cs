@@ -18,6 +18,9 @@ public static class Application
     /// <summary>Opens an http or https address in the browser; other addresses are refused (false).</summary>
     public static bool OpenUrl(string url) => Info.Urls.Open(url);
 
+    /// <summary>Puts text on the desktop's clipboard; false when there is none.</summary>
+    public static bool CopyToClipboard(string text) => Info.Clipboard.SetText(text);
+
     /// <summary>Ends the app after this frame, as closing the window does.</summary>
     public static void Quit() => Info.Quit();
 

@@ -68,6 +68,9 @@ public sealed class ApplicationInfo
 
     public UrlOpener Urls { get; set; }
 
+    /// <summary>The desktop's clipboard once a window host has given it; the process's own until then.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
     /// <summary>Set by <see cref="Quit"/>: the host ends its loop after the current frame and disposes the engine.</summary>
     public bool QuitRequested { get; private set; }
 

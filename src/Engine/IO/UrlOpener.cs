@@ -36,7 +36,7 @@ public sealed class UrlOpener
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
         {
-            _log?.QuietWarning($"Could not open {uri.AbsoluteUri}: {e.Message}");
+            _log?.QuietWarning($"No browser could be opened for {uri.AbsoluteUri}: {info.FileName} could not be started ({e.Message})");
             return false;
         }
     }

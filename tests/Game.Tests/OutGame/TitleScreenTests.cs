@@ -91,34 +91,43 @@ public class TitleScreenTests
     }
 
     [Theory]
-    // privacy address, what the desktop's opener does, warnings expected
-    [InlineData("https://example.org/privacy", "opens", 0)]
-    [InlineData("https://example.org/privacy", "missing", 1)]
-    [InlineData("ftp://example.org/privacy", "opens", 1)]
-    [InlineData("", "opens", 1)]
-    public void The_privacy_policy_button_opens_the_page_and_a_failure_is_warned_once(string url, string opener, int warnings)
+    // privacy address, what the desktop's opener does, warnings expected, address shown and copied
+    [InlineData("https://example.org/privacy", "opens", 0, false)]
+    [InlineData("https://example.org/privacy", "missing", 1, true)]
+    [InlineData("https://example.org/privacy", "refuses", 0, true)]
+    [InlineData("ftp://example.org/privacy", "opens", 1, false)]
+    [InlineData("", "opens", 1, false)]
+    public void The_privacy_policy_button_opens_the_page_or_shows_and_copies_its_address_when_no_browser_opens(string url, string opener, int warnings, bool shown)
     {
         using var rig = new OutGameRig();
         var opened = new List<string>();
         var engine = rig.Host.Engine;
         engine.App.Urls = new UrlOpener(engine.Log, info =>
         {
-            if (opener != "opens") throw new System.ComponentModel.Win32Exception("No such file or directory");
+            if (opener == "missing") throw new System.ComponentModel.Win32Exception("No such file or directory");
+            if (opener == "refuses") return false;
             opened.Add(info.ArgumentList[0]);
             return true;
         });
+        var clipboard = new MemoryClipboard();
+        engine.App.Clipboard = clipboard;
         var lines = new List<string>();
         engine.Log.LineWritten += (level, line) => { if (level == LogLevel.Warning) lines.Add(line); };
         rig.Controller.Title();
         rig.Title.OnClickSettings();
         rig.Host.Step();
-        rig.Title._privacyPolicyButton!._developerInfo!._privacyPolicyUrl = url;
+        var button = rig.Title._privacyPolicyButton!;
+        button._developerInfo!._privacyPolicyUrl = url;
+        Assert.False(button._unopenedNotice!.SceneObject.ActiveInHierarchy);
 
-        rig.Tap(rig.Title._privacyPolicyButton);
+        rig.Tap(button);
 
         Assert.Equal(warnings, lines.Count);
-        Assert.Equal(warnings == 0 ? [url] : [], opened);
+        Assert.Equal(opener == "opens" && warnings == 0 ? [url] : [], opened);
         Assert.True(rig.Title.IsShowSettings);
+        Assert.Equal(shown, button._unopenedNotice.SceneObject.ActiveInHierarchy);
+        Assert.Equal(shown ? url : null, clipboard.Text);
+        if (shown) Assert.EndsWith("\n" + url, button._unopenedNotice.Value);
     }
 
     [Fact]

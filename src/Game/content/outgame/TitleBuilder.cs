@@ -63,7 +63,14 @@ Card(p, 482, 440, 490, "SETTINGS", 36);
         PressFace(policyRect, OutGamePalette.PolicyFace, corner: Px(31));
         Shape(HudUi.Node(policyRect.Transform, "Highlight", HudUi.Centre, Px(0, 16), Px(290, 18)), Color.White.WithAlpha(0.18f), Px(9));
         Inner(policyRect.Transform, "Text", "PRIVACY POLICY", Vector2.Zero, Px(300, 50), 25);
-        policy = policyRect.SceneObject.AddComponent(new BtnPrivacyPolicy { _developerInfo = developerInfo });
+        // Beneath the card: where the address goes when no browser could be opened.
+        var unopened = Place(p, "PolicyUnopened", 270, 790, 480, 84);
+        Shape(unopened, OutGamePalette.Ink.WithAlpha(0.92f), Px(18));
+        var unopenedText = Inner(unopened.Transform, "Text", "", Vector2.Zero, Px(460, 76), 19);
+        policy = policyRect.SceneObject.AddComponent(new BtnPrivacyPolicy
+        {
+            _developerInfo = developerInfo, _unopenedPanel = unopened.SceneObject, _unopenedNotice = unopenedText,
+        });
 
         close = PressFace(Place(p, "CloseButton", 480, 244, 56, 56), Color.White, OutGameSprites.Close);
         return panel;

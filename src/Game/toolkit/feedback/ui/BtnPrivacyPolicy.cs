@@ -5,15 +5,26 @@ using R3;
 
 namespace LumeLib;
 
-/// <summary>A button that opens the publisher's privacy policy in the system browser.</summary>
+/// <summary>
+/// A button that opens the publisher's privacy policy in the system browser. Where no browser can be opened,
+/// the address is put on the clipboard and shown beneath the button, so the player can still get to it.
+/// </summary>
 public sealed class BtnPrivacyPolicy : Component
 {
     public PrivacyTrackingDeveloperInfo? _developerInfo;
 
+    /// <summary>Hidden until an address could not be opened; then it shows the address in its text.</summary>
+    public SceneObject? _unopenedPanel;
+
+    public Text? _unopenedNotice;
+
     private IDisposable? _subscription;
 
-    protected override void Awake() =>
+    protected override void Awake()
+    {
         _subscription = GetComponent<Button>()?.OnClick.Subscribe(this, static (_, self) => self.Open());
+        _unopenedPanel?.SetActive(false);
+    }
 
     private void Open()
     {
@@ -25,7 +36,18 @@ public sealed class BtnPrivacyPolicy : Component
         }
         // The opener refuses anything but http and https and warns of every failure itself, with its reason;
         // a second line here would report one tap as two faults.
-        Application.OpenUrl(url);
+        if (Application.OpenUrl(url) || !UrlOpener.TryValidate(url, out var address)) return;
+        ShowUnopened(address.AbsoluteUri);
+    }
+
+    private void ShowUnopened(string address)
+    {
+        var copied = Application.CopyToClipboard(address);
+        if (_unopenedNotice is null) return;
+        _unopenedNotice.Value = copied
+            ? $"No browser to open it. Address copied:\n{address}"
+            : $"No browser to open it. The address:\n{address}";
+        _unopenedPanel?.SetActive(true);
     }
 
     protected override void OnDestroy() => _subscription?.Dispose();
