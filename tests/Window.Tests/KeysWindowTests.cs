@@ -41,6 +41,25 @@ public sealed class KeysWindowTests(VirtualDisplay display)
         }
     }
 
+    [SkippableFact]
+    public void F11_tapped_within_one_frame_toggles_full_screen_once_for_each_tap()
+    {
+        display.Require(xdotool: true);
+        using var app = new AppRun(display.Display, "--stage", "1");
+        var window = Xdotool(display.Display!, "search", "--sync", "--name", "^Stackshot$").Split('\n')[0].Trim();
+        Xdotool(display.Display!, "windowfocus", "--sync", window);
+        string Size() => Xdotool(display.Display!, "getwindowgeometry", window).Split('\n').Last(l => l.Contains("Geometry", StringComparison.Ordinal)).Trim();
+        Assert.True(SpinUntil(() => Size() == "Geometry: 540x960", TimeSpan.FromSeconds(30)), Size());
 
-
+        // xdotool's key is a press and its release sent together: both land between two frames. Each tap is
+        // sent once; a lost tap, or one counted twice, leaves the window at the wrong size.
+        var screen = Xdotool(display.Display!, "getdisplaygeometry").Trim().Replace(' ', 'x');
+        foreach (var expected in new[] { screen, "540x960", screen, "540x960" })
+        {
+            Xdotool(display.Display!, "key", "F11");
+            Assert.True(SpinUntil(() => Size() == "Geometry: " + expected, TimeSpan.FromSeconds(10)), $"after F11: {Size()}, not {expected}");
+            Thread.Sleep(300);
+            Assert.Equal("Geometry: " + expected, Size());
+        }
+    }
 }

@@ -200,7 +200,8 @@ public sealed class WindowHost : IDisposable
         var frameStart = last;
         while (!_stopRequested && !Rl.WindowShouldClose())
         {
-            if (Rl.IsKeyPressed(KeyboardKey.F11)) Rl.ToggleBorderlessWindowed();
+            _keys.Poll();
+            if (_keys.FullScreenPressed) Rl.ToggleBorderlessWindowed();
             ApplyFrameRate(stats is not null);
             UpdateViewport();
             // The time since the last frame began, drawn or not (raylib's own frame time counts drawn frames only).

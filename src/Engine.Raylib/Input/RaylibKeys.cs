@@ -34,16 +34,22 @@ public sealed class RaylibKeys : IKeySource
         (GamepadButton.MiddleRight, GameKeys.Back),
     ];
 
+    private readonly KeyLatch _latch = new(Keys.Select(k => (int)k.Key).Append((int)KeyboardKey.F11));
+
+    /// <summary>
+    /// Takes the keyboard's state for the frame about to run; the window host calls it once a frame, before
+    /// anything reads a key, so quick taps are seen by both the game (<see cref="Read"/>) and the host's F11.
+    /// </summary>
+    public void Poll() => _latch.Update(static code => Rl.IsKeyDown((KeyboardKey)code), static () => Rl.GetKeyPressed());
+
+    /// <summary>Full screen's key, pressed this frame (a tap shorter than a frame included).</summary>
+    public bool FullScreenPressed => _latch.WasPressed((int)KeyboardKey.F11);
+
     public KeySample Read()
     {
         var held = GameKeys.None;
         foreach (var (key, to) in Keys)
-            if (Rl.IsKeyDown(key)) held |= to;
-        // A key pressed and let go between two frames (a quick tap, or any key during a slow frame) is up
-        // again by now; the library's queue of presses still has it, so it counts as held for this frame.
-        for (var code = Rl.GetKeyPressed(); code != 0; code = Rl.GetKeyPressed())
-            foreach (var (key, to) in Keys)
-                if ((int)key == code) held |= to;
+            if (_latch.IsHeld((int)key)) held |= to;
         if (!Rl.IsGamepadAvailable(Pad)) return new KeySample(held, Vector2.Zero);
         foreach (var (button, to) in Buttons)
             if (Rl.IsGamepadButtonDown(Pad, button)) held |= to;
