@@ -52,6 +52,7 @@ public class UnplayableDataTests
         { "config", Table("BudgetList", "{\"Value\":1e10}"), "\"Value\" 10000000000" },
         { "config", Table("AttackList", "{\"Value\":1,\"Price\":2147483647}"), "\"Price\" 2147483647" },
         { "config", Table("BudgetList", "{\"Value\":4,\"Price\":1000000001}"), "\"Price\" 1000000001" },
+        { "config", "{\"AttackList\":[{\"Value\":1}],\"BudgetList\":[{\"Value\":1}]}", "no stage list can be played" },
     };
 
     [Theory]

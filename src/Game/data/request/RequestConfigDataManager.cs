@@ -4,8 +4,8 @@ namespace App.Core.Manager;
 
 /// <summary>
 /// The configuration file: download, store and read back. A download is stored only when it is a JSON
-/// object of the expected shape; a stored file that cannot be read or parsed gives way to the packaged
-/// "config" resource, with a log line.
+/// object of the expected shape whose level tables can play the stored or the packaged stage list; a stored
+/// file that cannot be read or parsed gives way to the packaged "config" resource, with a log line.
 /// </summary>
 public static class RequestConfigDataManager
 {
@@ -42,6 +42,7 @@ public static class RequestConfigDataManager
         try
         {
             if (!ConfigDocument.IsValid(text, out why)) return false;
+            if (!RequestStageDataManager.HasPlayableList(text, out why)) return false;
             if (!SaveData(text))
             {
                 why = "it could not be stored";
@@ -64,12 +65,15 @@ public static class RequestConfigDataManager
 
     public static string GetFilePath() => File.FilePath;
 
-    /// <summary>The stored configuration when it is usable, otherwise the packaged one; read on every call.</summary>
+    /// <summary>
+    /// The stored configuration when it is usable and can play a stage list, otherwise the packaged one; read
+    /// on every call.
+    /// </summary>
     public static string GetJson()
     {
         var stored = File.ReadStored();
         if (stored is null) return File.ReadPackaged();
-        if (ConfigDocument.IsValid(stored, out var error)) return stored;
+        if (ConfigDocument.IsValid(stored, out var error) && RequestStageDataManager.HasPlayableList(stored, out error)) return stored;
         GameEngine.Current?.Log.Warning($"Stored configuration {File.FilePath} is unusable ({error}); the packaged \"config\" is used.");
         return File.ReadPackaged();
     }

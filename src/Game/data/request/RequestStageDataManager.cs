@@ -60,6 +60,27 @@ public static class RequestStageDataManager
 
     public static string GetFilePath() => File.FilePath;
 
+    /// <summary>
+    /// Whether the stored or the packaged stage list can be played under a configuration: level tables too weak
+    /// for every stage the game has would leave nothing to play.
+    /// </summary>
+    internal static bool HasPlayableList(string configuration, out string why)
+    {
+        var rules = StageRules.For(configuration);
+        if (File.ReadStored() is { } stored && StageFile.TryParse(stored, rules, out _, out _))
+        {
+            why = "";
+            return true;
+        }
+        if (StageFile.TryParse(File.ReadPackaged(), rules, out _, out var error))
+        {
+            why = "";
+            return true;
+        }
+        why = "no stage list can be played with its level tables (" + error + ")";
+        return false;
+    }
+
     /// <summary>The stored stage list when it is usable, otherwise the packaged one; parsed on every call.</summary>
     public static StageData[] GetDataList()
     {
