@@ -204,9 +204,9 @@ public sealed class FileSettingsStore : ISettingsStore
     /// </summary>
     private bool KeepAside(string reason, bool move, byte[]? bytes)
     {
-        var aside = $"{FilePath}.corrupt-{NextAsideNumber()}";
         try
         {
+            var aside = $"{FilePath}.corrupt-{NextAsideNumber()}";
             if (move && Directory.Exists(FilePath)) Directory.Move(FilePath, aside);
             else if (move) File.Move(FilePath, aside);
             else AtomicFile.Write(aside, bytes);
@@ -223,9 +223,26 @@ public sealed class FileSettingsStore : ISettingsStore
 
     private int NextAsideNumber()
     {
+        var numbers = AsideNumbers();
         var max = 0;
-        foreach (var n in AsideNumbers()) max = Math.Max(max, n);
-        return max == int.MaxValue ? max : max + 1;
+        foreach (var n in numbers) max = Math.Max(max, n);
+        if (max < int.MaxValue) return max + 1;
+        // A copy already at the top (a stray file named so) would leave no free number above it, and every later
+        // save would fail: the copies are numbered again from 1, in their order, and the new one goes after them.
+        numbers.Sort();
+        var next = 1;
+        foreach (var n in numbers)
+        {
+            if (n != next)
+            {
+                var from = $"{FilePath}.corrupt-{n}";
+                var to = $"{FilePath}.corrupt-{next}";
+                if (Directory.Exists(from)) Directory.Move(from, to);
+                else File.Move(from, to);
+            }
+            next++;
+        }
+        return next;
     }
 
     private List<int> AsideNumbers()

@@ -183,6 +183,28 @@ public class DamagedSettingsTests
         Assert.Single(capture.Warnings);
     }
 
+    [Theory]
+    [InlineData(new[] { int.MaxValue })]
+    [InlineData(new[] { 3, 70, int.MaxValue - 1, int.MaxValue })]
+    public void Copies_numbered_up_to_the_top_still_leave_room_for_the_next_one_and_saves_go_on(int[] stray)
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("settings.json");
+        foreach (var n in stray) File.WriteAllText($"{path}.corrupt-{n}", $"stray {n}");
+        File.WriteAllText(path, "{\"has_coin\":5,");
+
+        var store = new FileSettingsStore(path, new LogCapture().Log);
+        store.SetInt("has_coin", 6);
+
+        Assert.Null(store.SaveBlockedReason);
+        Assert.Equal(6, new FileSettingsStore(path).GetInt("has_coin"));
+        // Every stray copy is still there, in its order, and the newest is the highest.
+        var kept = Enumerable.Range(1, stray.Length).Select(n => File.ReadAllText($"{path}.corrupt-{n}"));
+        Assert.Equal(stray.Select(n => $"stray {n}"), kept);
+        Assert.Equal("{\"has_coin\":5,", File.ReadAllText($"{path}.corrupt-{stray.Length + 1}"));
+        Assert.Equal(stray.Length + 1, Directory.GetFiles(folder.Path, "settings.json.corrupt-*").Length);
+    }
+
     [Fact]
     public void A_thousand_leftover_copies_still_leave_room_for_the_next_one_and_are_trimmed()
     {

@@ -68,6 +68,29 @@ public class SavedDataTests
     }
 
     [Theory]
+    [InlineData(int.MaxValue, UserDataStore.MaxStageNo - 1)]
+    [InlineData(UserDataStore.MaxStageNo, UserDataStore.MaxStageNo - 1)]
+    [InlineData(-1, 0)]
+    [InlineData(int.MinValue, 0)]
+    [InlineData(41, 41)]
+    public void A_saved_last_stage_out_of_range_reads_as_the_nearest_playable_one_and_the_rest_of_the_save_stays(int stored, int read)
+    {
+        using var t = new TestHost();
+        Prefs.SetInt("latest_clear_stage_no", stored);
+        Prefs.SetInt("has_coin", 1234);
+        Prefs.SetInt("attack_level", 7);
+
+        var last = UserDataStore.GetLastClearStageNo();
+
+        Assert.Equal(read, last);
+        Assert.Equal((1234, 7), (UserDataStore.GetHasCoin(), UserDataStore.GetAttackLevel()));
+        // A read does not rewrite the save; the next clear does, with a number in range.
+        Assert.Equal(stored, Prefs.GetInt("latest_clear_stage_no"));
+        UserDataStore.StageClear(last + 1);
+        Assert.Equal(last + 1, Prefs.GetInt("latest_clear_stage_no"));
+    }
+
+    [Theory]
     [InlineData(null, true)]
     [InlineData(1, false)]
     [InlineData(0, true)]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using App.Content.Scenes;
 using App.Core.Const;
+using App.Core.DataStore;
 using App.Core.Manager;
 using App.Game.Const;
 using App.Game.Service;
@@ -174,6 +175,22 @@ public sealed class FlowFaultTests
         app.Dispose();
 
         Assert.Equal(0, loads);
+        Assert.DoesNotContain(app.Log, l => l.Level >= LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, UserDataStore.MaxStageNo)]
+    [InlineData(-7, 1)]
+    public void A_saved_last_stage_out_of_range_opens_a_stage_the_game_can_play_with_the_coins_kept(int stored, int stageNo)
+    {
+        using var app = new AppRig();
+        Prefs.SetInt("latest_clear_stage_no", stored);
+        Prefs.SetInt("has_coin", 4321);
+        app.Boot();
+
+        Assert.True(app.RunUntil(() => app.Flow?.CurrentGameController is not null, 30));
+        Assert.Equal(stageNo, PlayingDataManager.I.StageNo);
+        Assert.Equal(4321, UserDataStore.GetHasCoin());
         Assert.DoesNotContain(app.Log, l => l.Level >= LogLevel.Error);
     }
 

@@ -20,7 +20,15 @@ public static class UserDataStore
 
     public static void AlreadyPlay(int stageNo) => Prefs.SetInt(SaveKeys.AlreadyPlay(stageNo), 1);
 
-    public static int GetLastClearStageNo() => Prefs.GetInt(SaveKeys.LatestClearStageNo, 0);
+    /// <summary>The highest stage number the game plays; stage numbers stay far from the end of the int range.</summary>
+    public const int MaxStageNo = 1_000_000_000;
+
+    /// <summary>
+    /// The highest cleared stage, held to what the game can play: a stored value below 0 reads as 0 and one at or
+    /// above the top stage as the stage before it, so the next stage is never 0, negative or wrapped round. The
+    /// stored value itself, and the rest of the save, are left as they are.
+    /// </summary>
+    public static int GetLastClearStageNo() => Math.Clamp(Prefs.GetInt(SaveKeys.LatestClearStageNo, 0), 0, MaxStageNo - 1);
 
     /// <summary>Raises the highest cleared stage; a lower or equal number writes nothing.</summary>
     public static void StageClear(int stageNo)
