@@ -34,7 +34,7 @@ public sealed class BattleFramingTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void The_enemy_walks_out_of_the_haze_into_plain_view_with_its_head_below_the_hp_bar(int frameNo, kEnemyType type, kCameraPosition pose)
+    public void The_enemy_is_drawn_outside_the_battle_fog_with_its_head_below_the_hp_bar(int frameNo, kEnemyType type, kCameraPosition pose)
     {
         using var rig = new BattleRig(frameNo, type, pose);
 
@@ -42,10 +42,10 @@ public sealed class BattleFramingTests
         rig.MoveEnemyToAttackPoint();
         var attack = rig.EnemyBounds();
 
-        var seenAtStart = rig.Fog.FogFactor(Vector3.Distance(rig.CameraPosition, Centre(start)));
-        var seenAtAttack = rig.Fog.FogFactor(Vector3.Distance(rig.CameraPosition, Centre(attack)));
-        Assert.InRange(seenAtStart, 0.25f, 0.6f);
-        Assert.True(seenAtAttack >= 0.8f, $"at its attack point the enemy keeps only {seenAtAttack:P0} of its colours");
+        // Under the battle fog the enemy would be mostly fog colour for its walk; the scenery keeps the fog.
+        Assert.True(rig.Fog.Fog, "the battle fog is off");
+        Assert.All(rig.EnemyMaterials(), m => Assert.True(m.IgnoreFog, $"the enemy's {m.Name} is fogged"));
+        Assert.True(rig.Fog.FogFactor(Vector3.Distance(rig.CameraPosition, Centre(start))) < 0.9f, "the enemy would stand in plain view even under the fog");
 
         var barBottom = rig.HpBarScreenRect().Bottom;
         foreach (var (name, box) in new[] { ("start", start), ("attack point", attack) })
@@ -117,6 +117,9 @@ public sealed class BattleFramingTests
             _enemy.Transform.Position = at;
             _host.Step();
         }
+
+        public IEnumerable<Material> EnemyMaterials() =>
+            _enemy.Transform.Find("Character")!.Owner.GetComponentsInChildren<MeshRenderer>().SelectMany(r => r.Materials);
 
         /// <summary>World bounds of the enemy's body (its gauge left out).</summary>
         public (Vector3 Min, Vector3 Max) EnemyBounds()

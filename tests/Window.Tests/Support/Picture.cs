@@ -57,6 +57,9 @@ public sealed class Picture
         return new Engine.Color(red / n / 255f, green / n / 255f, blue / n / 255f);
     }
 
+    /// <summary>The pixel at (x, y from the top), 0..255 a channel.</summary>
+    public (byte R, byte G, byte B) this[int x, int y] => _pixels[y * Width + x];
+
     /// <summary>How many different colours the picture holds (a blank or broken frame has very few).</summary>
     public int DistinctColors() => _pixels.Distinct().Count();
 }

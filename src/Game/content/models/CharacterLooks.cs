@@ -90,6 +90,7 @@ public static class CharacterLooks
         TorsoDepth = 0.8f,
         LimbRadius = 0.2f,
         LegLength = 0.75f,
+        Brows = "#5A2A10",
     };
 
     public static readonly HumanoidLook FemaleEnemy = new()
@@ -120,6 +121,7 @@ public static class CharacterLooks
         HeadRadius = 0.46f,
         LegLength = 0.7f,
         Horns = "#FFF0D2",
+        Brows = "#2A4A0A",
     };
 
     public static readonly HumanoidLook Skinny = new()

@@ -14,6 +14,9 @@ public static class HumanoidBuilder
     /// <summary>The child of the root that carries the whole body (scaled per character).</summary>
     public const string ModelName = "Model";
 
+    /// <summary>Turn of the left brow about the face's axis (the right one mirrors it); below 0 its inner end drops.</summary>
+    public const float BrowSlopeDegrees = -22f;
+
     public static SceneObject Build(Transform? parent, string name, HumanoidLook s)
     {
         var root = new SceneObject(name, parent);
@@ -97,8 +100,9 @@ public static class HumanoidBuilder
         foreach (var side in new[] { -1f, 1f })
         {
             Piece(head.Transform, side < 0 ? "EyeL" : "EyeR", Primitives.Sphere, eye, front + new Vector3(side * r * 0.36f, r * 0.08f, 0), new Vector3(r * 0.24f, r * 0.32f, r * 0.16f));
+            // Brows slope down towards the nose: an angry face (the other way round reads as sad).
             if (s.Brows is { } brows)
-                Piece(head.Transform, side < 0 ? "BrowL" : "BrowR", Primitives.Cube, brows, front + new Vector3(side * r * 0.38f, r * 0.38f, 0.02f), new Vector3(r * 0.42f, r * 0.1f, r * 0.12f), new Vector3(0, 0, side * -18));
+                Piece(head.Transform, side < 0 ? "BrowL" : "BrowR", Primitives.Cube, brows, front + new Vector3(side * r * 0.36f, r * 0.34f, r * 0.04f), new Vector3(r * 0.5f, r * 0.14f, r * 0.14f), new Vector3(0, 0, -side * BrowSlopeDegrees));
             // A glint in each eye and a blush on each cheek give the face its life when it looks at the camera.
             Piece(head.Transform, side < 0 ? "GlintL" : "GlintR", Primitives.Sphere, "#FFFFFF", front + new Vector3(side * r * 0.36f + r * 0.05f, r * 0.18f, r * 0.07f), new Vector3(r * 0.08f));
             Piece(head.Transform, side < 0 ? "CheekL" : "CheekR", Primitives.Sphere, cheek, front + new Vector3(side * r * 0.6f, -r * 0.22f, -r * 0.16f), new Vector3(r * 0.3f, r * 0.18f, r * 0.12f));

@@ -9,12 +9,13 @@ namespace App.Content.Preview;
 /// <summary>The game's own test scenes the executable opens with --scene: the model gallery, the battle frame-cost scene, the consent dialog, the HUD in each phase, the out-game screens and the advertisement stand-ins.</summary>
 public static class PreviewScenes
 {
-    public static IReadOnlyList<string> Names { get; } = [ContentGallery.Name, BattleBenchScene.Name, BattleBenchScene.NoBulletsName, ConsentPreview.Name, .. HudPreview.Names, .. OutGamePreview.Names, .. AdsPreview.Names];
+    public static IReadOnlyList<string> Names { get; } = [ContentGallery.Name, BattleBenchScene.Name, BattleBenchScene.NoBulletsName, BattleLookScene.Name, ConsentPreview.Name, .. HudPreview.Names, .. OutGamePreview.Names, .. AdsPreview.Names];
 
     public static void Register(GameEngine engine)
     {
         ContentGallery.Register(engine);
         BattleBenchScene.Register(engine);
+        BattleLookScene.Register(engine);
         HudPreview.Register(engine);
         ConsentPreview.Register(engine);
         OutGamePreview.Register(engine);

@@ -19,18 +19,18 @@ public static class StageCameraRig
     public static readonly Vector3 CollectOffset = new(0, 10.6f, -5.6f);
 
     /// <summary>
-    /// The battle pose over the shoulder (the configured default), from the character's start: close behind its
-    /// right shoulder and tilted a little up, so that within the battle fog (7.1 to 14.57) the enemy starts in
-    /// the haze and walks into plain view, head below the HP bar.
+    /// The battle pose over the shoulder (the configured default), from the character's start: behind its right
+    /// shoulder, high enough and tilted down so that the enemy's feet stand above the character's head on the
+    /// screen all through its walk (the character hides little of it), the enemy's head below the HP bar.
     /// </summary>
-    public static readonly Vector3 BattleFpsOffset = new(1.35f, 2.7f, -4.6f);
+    public static readonly Vector3 BattleFpsOffset = new(1.35f, 5.2f, -5.0f);
 
-    public static readonly Vector3 BattleFpsEuler = new(-9f, -6f, 0f);
+    public static readonly Vector3 BattleFpsEuler = new(8f, -6f, 0f);
 
     /// <summary>The other battle pose: a little higher and farther back.</summary>
-    public static readonly Vector3 BattleOffset = new(1.4f, 3.0f, -5.0f);
+    public static readonly Vector3 BattleOffset = new(1.4f, 5.5f, -5.4f);
 
-    public static readonly Vector3 BattleEuler = new(-7f, -6f, 0f);
+    public static readonly Vector3 BattleEuler = new(9f, -6f, 0f);
 
     public static GameCameraView Build()
     {

@@ -49,6 +49,9 @@ public static class EnemyTemplate
         var character = HumanoidBuilder.Build(root.Transform, "Character", look);
         character.Transform.LocalPosition = new Vector3(0, 0, -Reach);
         var model = character.Transform.Find(HumanoidBuilder.ModelName)!.Owner;
+        // The battle fog would turn the enemy into fog colour for most of its walk: it is the one thing the
+        // player must see, so its body is drawn outside the fog while the scenery keeps it.
+        OutsideFog.Apply(model.Transform);
         var rig = HumanoidRig.Find(model.Transform);
         var animator = model.AddComponent(new Animator { Controller = EnemyClips.Create(look.LegLength + 0.05f), Rig = rig });
         var trigger = model.AddComponent<AnimationEventTrigger>();

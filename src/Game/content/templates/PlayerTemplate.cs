@@ -33,6 +33,8 @@ public static class PlayerTemplate
         var character = HumanoidBuilder.Build(root.Transform, "Character", look);
         var model = character.Transform.Find(HumanoidBuilder.ModelName)!.Owner;
         var rig = HumanoidRig.Find(model.Transform);
+        // The camera stands farther back from a grown hero: the battle fog must not wash the hero out with it.
+        OutsideFog.Apply(model.Transform);
 
         var animator = model.AddComponent(new Animator { Controller = HeroClips.Create(look.LegLength + 0.05f), Rig = rig });
         RagdollBuilder.Build(rig, new RagdollSettings { TotalMass = 20f, SelfCollision = false });

@@ -223,6 +223,7 @@ public sealed partial class GameController : IInGameController, IStartable, IDis
         var holder = _stagePresenter!.GetPlayerPlaceHolder();
         var player = _playerDispatcher.Dispatch(PlayerType, model, holder.Position, holder.Rotation);
         _playerPresenter = player;
+        _gameCameraView.FrameHero(player.MoveTransform);
         player.SubscribeGameStatus(_gameStatus);
         player.SetServices(_userDataService, _gameBalancerService);
         player.ObservableOnClear.Subscribe(_ => WillClear()).AddTo(_compositeDisposable);

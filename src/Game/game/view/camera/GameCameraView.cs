@@ -24,9 +24,17 @@ public class GameCameraView : Component
     /// <summary>Follows the character while collecting.</summary>
     public Follow? _follow;
 
+    /// <summary>Where the hero stands when the stage opens: the poses are laid out from there.</summary>
+    public Vector3 _heroStart = new(0, 0, -4);
+
     private Tween? _seqShake;
     private Vector3 _orgPosition;
     private bool _hasRestPosition;
+    private Transform? _hero;
+    private float _fitted = 1f;
+    private Vector3[]? _basePoses;
+    // The pose the camera rests at (none while moving or following): a hero that grows there moves it along.
+    private int _restingPose = -1;
 
     /// <summary>The camera follows the character's running view.</summary>
     public bool IsFollowing => _follow?.IsFollowing ?? false;
@@ -34,10 +42,52 @@ public class GameCameraView : Component
     /// <summary>Where shakes start from and return to; zero until the battle pose is reached.</summary>
     public Vector3 RestPosition => _orgPosition;
 
+    /// <summary>The distance factor the poses and the follower are laid out for now.</summary>
+    public float FittedFactor => _fitted;
+
     protected override void Awake()
     {
         Resolve();
-        if (_multipleTransform is { Count: > (int)kCameraPosition.Start }) _multipleTransform.AllImmediately((int)kCameraPosition.Start);
+        if (_multipleTransform is { Count: > (int)kCameraPosition.Start })
+        {
+            _multipleTransform.AllImmediately((int)kCameraPosition.Start);
+            _restingPose = (int)kCameraPosition.Start;
+        }
+    }
+
+    /// <summary>Keeps the camera's distance in step with the hero's size from now on (see <see cref="HeroFraming"/>).</summary>
+    public virtual void FrameHero(Transform hero)
+    {
+        _hero = hero;
+        FitTo(hero.LocalScale.Y);
+    }
+
+    /// <summary>Lays the poses and the follower's offset out for a hero of the given size; a camera resting at a pose moves with it.</summary>
+    public void FitTo(float heroScale)
+    {
+        Resolve();
+        var factor = HeroFraming.DistanceFactor(heroScale);
+        if (MathF.Abs(factor - _fitted) < 1e-4f) return;
+        var poses = _multipleTransform?._mListTransformData;
+        if (poses is not null)
+        {
+            _basePoses ??= poses.Select(p => p.LocalPosition).ToArray();
+            for (var i = 0; i < poses.Count && i < _basePoses.Length; i++)
+                poses[i] = poses[i] with { LocalPosition = HeroFraming.Fit(_basePoses[i], _heroStart, factor) };
+        }
+        if (_follow is not null)
+        {
+            _follow.SetOffSet(_follow.GetOffSet() / _fitted * factor);
+        }
+        _fitted = factor;
+        if (_restingPose >= 0 && _multipleTransform is not null && _restingPose < _multipleTransform.Count)
+            _multipleTransform.MoveImmediately(_restingPose);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_hero is null || _hero.Owner.IsDestroyed) return;
+        FitTo(_hero.LocalScale.Y);
     }
 
     /// <summary>Moves to the collecting pose in 0.5 s, then follows the target.</summary>
@@ -50,7 +100,7 @@ public class GameCameraView : Component
             pose = kCameraPosition.CollectModeWithDiagonal;
             // The follower subtracts its offset from the target, so the pose's shift to the right is a shift
             // of the offset to the left; adding it would park the camera 2 × 2.4 away from the pose it arrived at.
-            if (_follow is not null) _follow.SetOffSet(_follow.GetOffSet() - new Vector3(DiagonalOffsetX, 0, 0));
+            if (_follow is not null) _follow.SetOffSet(_follow.GetOffSet() - new Vector3(DiagonalOffsetX * _fitted, 0, 0));
         }
         ToPose(pose, CollectMoveSeconds, () =>
         {
@@ -86,6 +136,7 @@ public class GameCameraView : Component
 
     private void ToPose(kCameraPosition pose, float seconds, Action arrived)
     {
+        _restingPose = -1;
         if (_multipleTransform is null) arrived();
         else _multipleTransform.All((int)pose, seconds, arrived);
     }

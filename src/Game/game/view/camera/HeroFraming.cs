@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace App.Game.View;
+
+/// <summary>
+/// How far the camera stands from the hero for the hero's size: every pose's offset from the hero's start and
+/// the follower's offset grow with the body, so the grown hero keeps the framing of the first one (head in the
+/// picture, standing where it stood on the screen) instead of filling the picture. The field of view is left
+/// alone: widening it would shrink the enemy with the hero.
+/// </summary>
+public static class HeroFraming
+{
+    /// <summary>The camera's distance from the hero, as a multiple of its distance for a hero of size 1.</summary>
+    public static float DistanceFactor(float heroScale) => heroScale > 0f && float.IsFinite(heroScale) ? MathF.Max(heroScale, 1f) : 1f;
+
+    /// <summary>A pose's position moved out from (or in towards) the hero's start for the given distance factor.</summary>
+    public static Vector3 Fit(Vector3 basePosition, Vector3 heroStart, float factor) => heroStart + (basePosition - heroStart) * factor;
+}
