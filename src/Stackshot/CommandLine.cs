@@ -26,6 +26,7 @@ public sealed record CommandLine
     public string? Record { get; init; }
     public string? Replay { get; init; }
     public int? Seed { get; init; }
+    public Video.VideoRequest? Video { get; init; }
 
     public const string Usage = """
         Usage: Stackshot [options]
@@ -50,7 +51,7 @@ public sealed record CommandLine
           --replay FILE       play a recording back (with its options and seed, on a fresh data folder)
           --seed N            start the game's random numbers from N (a recording keeps the seed it used)
           --help              show this text
-        """;
+        """ + "\n" + global::Stackshot.Video.VideoRequest.Usage;
 
     /// <summary>Parses args; on failure returns null and an error message.</summary>
     public static (CommandLine? Result, string? Error) Parse(IReadOnlyList<string> args)
@@ -95,7 +96,7 @@ public sealed record CommandLine
                     "--record" => c with { Record = PathText(a, Next()) },
                     "--replay" => c with { Replay = PathText(a, Next()) },
                     "--seed" => c with { Seed = SeedValue(Next()) },
-                    _ => throw new FormatException($"unknown option '{a}'"),
+                    _ => VideoOption(c, a, Next),
                 };
             }
             catch (FormatException e)
@@ -110,6 +111,7 @@ public sealed record CommandLine
         if (c.ExitAtTitle && (c.Stage is not null || c.Scene is not null || c.Autoplay))
             return (null, "--exit-at-title times the app's own start; drop --stage, --scene and --autoplay");
         if (c.Stages is not null && c.Stage is not null) return (null, "--stages plays the app from its saved progress; drop --stage");
+        if (c.Video is not null && VideoConflict(c) is { } conflict) return (null, conflict);
         if (c.Replay is not null && c.RunOptionGiven() is { } taken)
             return (null, $"--replay takes the run's options and seed from the recording; drop {taken}");
         if (c.Record is not null && (c.Scene is not null || c.LookBook is not null || c.ExitAtTitle))
@@ -144,7 +146,29 @@ public sealed record CommandLine
         if (run is null) return (null, $"the recording's options are not valid: {error}");
         var plain = run with { Stage = null, Stages = null, Autoplay = false, Development = false };
         if (plain != new CommandLine()) return (null, $"the recording asks for options a replay does not take: {string.Join(' ', recorded)}");
-        return (run with { Headless = Headless, Frames = Frames, Window = Window, Screenshot = Screenshot, PrintPointer = PrintPointer, FrameStats = FrameStats, NoInstancing = NoInstancing, Replay = Replay }, null);
+        return (run with { Headless = Headless, Frames = Frames, Window = Window, Screenshot = Screenshot, PrintPointer = PrintPointer, FrameStats = FrameStats, NoInstancing = NoInstancing, Replay = Replay, Video = Video }, null);
+    }
+
+    private static CommandLine VideoOption(CommandLine c, string option, Func<string> next)
+    {
+        var video = c.Video;
+        if (!global::Stackshot.Video.VideoRequest.TryTake(option, next, value => PathText(option, value), ref video))
+            throw new FormatException($"unknown option '{option}'");
+        return c with { Video = video };
+    }
+
+    /// <summary>Why the video options cannot go with the rest of this command line, or null.</summary>
+    private static string? VideoConflict(CommandLine c)
+    {
+        if (c.Video!.Problem() is { } problem) return problem;
+        if (c.Replay is null && !c.Autoplay) return "--render-video films a --replay FILE or an --autoplay run (with --stage N or --stages K)";
+        if (c.Replay is not null && c.Autoplay) return "--render-video films either --replay FILE or --autoplay, not both";
+        if (c.Headless) return "--render-video draws the game (it needs an X display, as the window does); drop --headless";
+        return c.Frames is not null ? "--render-video ends with the run or --to; drop --frames"
+            : c.Window is not null ? "--render-video draws at --size; drop --window"
+            : c.Screenshot is not null || c.LookBook is not null || c.Scene is not null || c.Record is not null || c.ExitAtTitle || c.FrameStats is not null || c.PrintPointer
+                ? "--render-video films the game only; drop --screenshot, --lookbook, --scene, --record, --exit-at-title, --frame-stats and --print-pointer"
+            : null;
     }
 
     private static int SeedValue(string value) =>

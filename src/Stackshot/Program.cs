@@ -48,14 +48,16 @@ public static class Program
         }
         // The look-book plays with its own saved values, never the player's: a fresh folder unless one is named.
         // A replay plays on a fresh folder holding the saves the recording started from.
-        var dataDir = playback is not null ? Replays.DataFolder(playback) : cl.DataDir ?? (cl.LookBook is not null ? LookBookDataFolder() : null);
+        // An autoplayed clip starts from a fresh folder too, so the same command films the same run.
+        var dataDir = playback is not null ? Replays.DataFolder(playback)
+            : cl.DataDir ?? (cl.LookBook is not null ? LookBookDataFolder() : cl.Video is not null ? VideoDataFolder() : null);
         if (dataDir is null && playback is not null) return 2;
         if (!cl.Headless) X11ComposeTable.SkipForThisProcess();
         // The sounds take a noticeable part of start-up to synthesize, and the stage frame's reader to build;
         // workers do both while the engine starts and the window opens.
         _ = App.Content.Sounds.SoundBank.WarmUp();
         _ = App.Content.Stages.StageFrameFile.WarmUp();
-        var seed = playback?.Header.Seed ?? cl.Seed ?? Random.Shared.Next();
+        var seed = playback?.Header.Seed ?? cl.Seed ?? (cl.Video is not null ? Video.VideoRequest.DefaultSeed : Random.Shared.Next());
         var engineOptions = new EngineOptions { Development = cl.Development, DataDirectory = dataDir, SkipVisuals = cl.Headless, RandomSeed = seed };
         using var recorder = cl.Record is { } recordFile ? Replays.StartRecording(recordFile, cl, dataDir, seed) : null;
         if (cl.Record is not null && recorder is null) return 2;
@@ -65,13 +67,14 @@ public static class Program
         }
         finally
         {
-            if (playback is not null) Replays.RemoveDataFolder(dataDir!);
+            if (playback is not null || (cl.Video is not null && cl.DataDir is null)) Replays.RemoveDataFolder(dataDir!);
         }
     }
 
     private static int Run(CommandLine cl, string? scene, EngineOptions engineOptions, InputRecorder? recorder, ReplayPlayback? playback)
     {
         var reportRun = recorder is not null || playback is not null;
+        if (cl.Video is { } video) return Video.VideoRender.Run(cl, video, engineOptions, playback, engine => Boot(engine, cl, null, reportRun));
         if (cl.Headless)
         {
             using var host = new HeadlessHost(engineOptions, recorder);
@@ -156,6 +159,13 @@ public static class Program
         return folder;
     }
 
+    private static string VideoDataFolder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"stackshot-video-{Environment.ProcessId}");
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        return folder;
+    }
+
     private static int RunHeadlessToTitle(HeadlessHost host, CommandLine cl)
     {
         var limit = cl.Frames ?? 60 * 60;
@@ -168,7 +178,7 @@ public static class Program
         return 1;
     }
 
-    private static App.AutoPlay.AutoPlayer? Boot(GameEngine engine, CommandLine cl, string? scene, bool reportRun)
+    internal static App.AutoPlay.AutoPlayer? Boot(GameEngine engine, CommandLine cl, string? scene, bool reportRun)
     {
         // A person's recorded or replayed run prints its progress as the autoplayer does, to compare them.
         if (reportRun && !cl.Autoplay && scene is null && cl.LookBook is null) App.Desktop.RunReport.Create(Console.Out.WriteLine);

@@ -31,6 +31,12 @@ public sealed class RaylibUiRenderer : IUiOverlayRenderer
         _text = new UiTextDrawer(fonts);
     }
 
+    /// <summary>Draws into this picture instead of the window (labels are rendered into their atlas first).</summary>
+    public RenderTexture2D? Target { get; init; }
+
+    /// <summary>Canvases to leave out of the drawing; null draws every one.</summary>
+    public Func<Canvas, bool>? Hides { get; init; }
+
     public void Draw(GameEngine engine, Rectangle viewport)
     {
         if (!ReferenceEquals(TextMeasurement.For(engine), _fonts.Measurer)) TextMeasurement.Install(engine, _fonts.Measurer);
@@ -42,6 +48,7 @@ public sealed class RaylibUiRenderer : IUiOverlayRenderer
         _items.Clear();
         foreach (var canvas in _canvases)
         {
+            if (Hides?.Invoke(canvas) == true) continue;
             _graphics.Clear();
             CanvasWalker.Collect(canvas, _graphics);
             foreach (var g in _graphics)
@@ -60,6 +67,7 @@ public sealed class RaylibUiRenderer : IUiOverlayRenderer
         foreach (var item in _items)
             if (item.Graphic is Engine.UI.Text text) _text.Queue(text, item.ToWindow);
         _text.RenderQueued();
+        if (Target is { } target) Raylib_cs.Raylib.BeginTextureMode(target);
 
         // Premultiplied blending for the whole overlay: label textures and images then share one batch.
         Raylib_cs.Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -81,6 +89,7 @@ public sealed class RaylibUiRenderer : IUiOverlayRenderer
         Raylib_cs.Raylib.EndBlendMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        if (Target is not null) Raylib_cs.Raylib.EndTextureMode();
         _text.EndFrame();
     }
 

@@ -27,6 +27,7 @@ public sealed class GameEngine : IDisposable
         Pointer = new PointerInput();
         Keys = new KeyInput();
         RandomSeed = Options.RandomSeed ?? Random.Shared.Next();
+        EffectRandom = new Random(RandomSeed ^ 0x2545F491);
         Screen = new ScreenInfo { Width = Options.ScreenWidth, Height = Options.ScreenHeight };
         ScaledTime = new GameTimeProvider();
         UnscaledTime = new GameTimeProvider();
@@ -80,6 +81,12 @@ public sealed class GameEngine : IDisposable
     /// keeps it, so its replay draws the same numbers.
     /// </summary>
     public int RandomSeed { get; }
+
+    /// <summary>
+    /// Numbers for looks only (particle scatter): apart from the rules' own, so drawing never moves them, yet
+    /// from the same seed, so a replay filmed twice shows the same sparks.
+    /// </summary>
+    public Random EffectRandom { get; }
 
     public FrameLoop Loop { get; }
 

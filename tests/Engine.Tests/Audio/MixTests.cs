@@ -58,4 +58,27 @@ public class MixTests
         Assert.Equal(0.25f + 0.125f, mix.Output[100], 3);
         Assert.Equal(0.25f, mix.Output[700], 3);
     }
+
+    [Fact]
+    public void A_clip_left_out_of_the_software_mix_is_silent_but_still_timed_and_the_output_can_be_taken_away_in_parts()
+    {
+        using var host = new HeadlessHost();
+        var music = AudioClip.Create("music", Enumerable.Repeat(0.5f, 1000).ToArray(), 1000);
+        var shot = AudioClip.Create("shot", Enumerable.Repeat(0.25f, 1000).ToArray(), 1000);
+        var mix = new SoftwareMixBackend(1000) { Leaves = c => ReferenceEquals(c, music) };
+        var musicVoice = mix.Load(music).Play(1f, 1f, false);
+        mix.Load(shot).Play(1f, 1f, false);
+        var taken = new List<float>();
+
+        mix.Update(0.5f);
+        mix.MoveOutputTo(taken);
+        mix.Update(0.25f);
+        mix.MoveOutputTo(taken);
+
+        Assert.Empty(mix.Output);
+        Assert.Equal(750, taken.Count);
+        Assert.All(taken, s => Assert.Equal(0.25f, s, 3));
+        Assert.True(musicVoice.IsPlaying);
+        Assert.Equal(0.75f, musicVoice.Time, 3);
+    }
 }

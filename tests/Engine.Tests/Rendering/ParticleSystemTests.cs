@@ -252,4 +252,35 @@ public class ParticleSystemTests
 
         Assert.Equal(4, ps.ParticleCount);
     }
+
+    [Fact]
+    public void Unseeded_effects_scatter_alike_in_two_engines_started_from_one_seed_and_differently_from_another()
+    {
+        float[] Scatter(int seed)
+        {
+            var folder = Path.Combine(Path.GetTempPath(), "stackshot-test-" + Guid.NewGuid().ToString("N"));
+            try
+            {
+                using var host = new HeadlessHost(new EngineOptions { LogToConsole = false, LogToFile = false, DataDirectory = folder, RandomSeed = seed, SkipVisuals = false });
+                var ps = new SceneObject("Sparks").AddComponent<ParticleSystem>();
+                ps.StartSpeed = new FloatRange(1f, 5f);
+                ps.Bursts.Add(new ParticleBurst(0, 20));
+                ps.StartLifetime = 5f;
+                host.Step(3);
+                var result = new List<float>();
+                foreach (var p in ps.Particles) result.Add(ps.WorldPosition(p).Length());
+                return result.ToArray();
+            }
+            finally
+            {
+                if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            }
+        }
+
+        var first = Scatter(11);
+
+        Assert.Equal(20, first.Length);
+        Assert.Equal(first, Scatter(11));
+        Assert.NotEqual(first, Scatter(12));
+    }
 }

@@ -32,6 +32,16 @@ public sealed class SoftwareMixBackend : IAudioBackend
     /// <summary>Voices playing now.</summary>
     public int PlayingCount => _voices.Count;
 
+    /// <summary>Clips left out of the mix (still timed, so the game's view of them is unchanged); null mixes all.</summary>
+    public Func<AudioClip, bool>? Leaves { get; init; }
+
+    /// <summary>Moves the mix made so far to the end of destination and forgets it here, so a long run keeps no history.</summary>
+    public void MoveOutputTo(List<float> destination)
+    {
+        destination.AddRange(_output);
+        _output.Clear();
+    }
+
     public IAudioSound Load(AudioClip clip) => new Sound(this, clip ?? throw new ArgumentNullException(nameof(clip)));
 
     public void Update(float unscaledDeltaTime)
@@ -65,7 +75,7 @@ public sealed class SoftwareMixBackend : IAudioBackend
 
         public IAudioVoice Play(float volume, float pitch, bool loop)
         {
-            var v = new MixVoice(clip, volume, pitch, loop);
+            var v = new MixVoice(clip, volume, pitch, loop) { Silent = backend.Leaves?.Invoke(clip) == true };
             if (v.IsPlaying) backend._voices.Add(v);
             return v;
         }
@@ -75,10 +85,12 @@ public sealed class SoftwareMixBackend : IAudioBackend
 
     private sealed class MixVoice(AudioClip clip, float volume, float pitch, bool loop) : TrackedVoice(clip, volume, pitch, loop)
     {
+        public bool Silent { get; init; }
+
         /// <summary>Adds the next frames of this voice (from its current time) into the buffer.</summary>
         public void MixInto(float[] mix, int outputRate)
         {
-            if (!IsPlaying || IsPaused) return;
+            if (!IsPlaying || IsPaused || Silent) return;
             var samples = Clip.Samples;
             var channels = Clip.Channels;
             var frames = Clip.FrameCount;

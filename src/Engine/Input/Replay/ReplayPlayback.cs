@@ -20,6 +20,9 @@ public sealed class ReplayPlayback : IPointerSource, IKeySource
 
     public int FrameCount => _frames.Count;
 
+    /// <summary>Every frame of the recording, played or not (to know a run's length before playing it).</summary>
+    public IReadOnlyList<ReplayFrame> Frames => _frames;
+
     public bool Finished => _next >= _frames.Count;
 
     /// <summary>The frame being played (its samples are what the sources read).</summary>

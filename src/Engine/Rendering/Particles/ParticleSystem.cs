@@ -152,8 +152,8 @@ public sealed class ParticleSystem : Component, IReusable
         if (room <= 0) return;
         if (!_randomReady)
         {
-            // Unseeded effects take a new seed per play: one draw from the shared generator, not seven per particle.
-            _random = new ParticleRandom(Seed is { } s ? (uint)s : (ulong)Random.Shared.NextInt64());
+            // Unseeded effects take a new seed per play: one draw from the engine's generator for looks, not seven per particle.
+            _random = new ParticleRandom(Seed is { } s ? (uint)s : (ulong)(SceneObject?.Engine.EffectRandom ?? Random.Shared).NextInt64());
             _randomReady = true;
         }
         EnsureCapacity(ParticleCount + room);
