@@ -128,7 +128,8 @@ public static class Program
             soak!.Observe(autoPlayer);
             return autoPlayer.StagesEnded >= stages;
         };
-        var ended = host.RunUntil(done, limit);
+        // The game's own waits for the network end by their real-time limit, not by frames: they are not counted.
+        var ended = host.RunUntilInPlayedFrames(done, limit);
         soak?.Print(Console.Out);
         // A run that logged errors has not shown the game sound, however many stages it got through.
         if (soak is { ExceptionsLogged: > 0 })

@@ -86,6 +86,24 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
+    /// <summary>
+    /// Runs frames until the condition holds, counting only the frames the game plays itself: a frame run while a
+    /// network request is in flight does not count, because the request ends by its own deadline, measured in
+    /// real time, however many frames a fast host runs meanwhile. False when maxFrames counted frames ran out.
+    /// </summary>
+    public bool RunUntilInPlayedFrames(Func<bool> condition, int maxFrames)
+    {
+        var counted = 0;
+        while (counted < maxFrames)
+        {
+            if (condition()) return true;
+            var waiting = Engine.Services.Get<HttpService>() is { InFlightCount: > 0 };
+            Frame(FrameTime);
+            if (!waiting) counted++;
+        }
+        return condition();
+    }
+
     public void Dispose()
     {
         Engine.Dispose();
