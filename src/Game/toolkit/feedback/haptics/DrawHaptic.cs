@@ -1,37 +1,28 @@
 using System.Numerics;
+using LumeLib;
 
 namespace App.Core.Service;
 
-/// <summary>The game's copy of the distance-paced pulse shell: it keeps its interval and points but gives no pulse.</summary>
+/// <summary>The game's copy of the distance-paced pulse shell; it keeps its state in the toolkit's one.</summary>
 public sealed class DrawHaptic
 {
-    private float _intervalDistance;
-    private bool _firstPoint = true;
-    private float _distance;
-    private Vector3 _prevPoint;
+    private readonly HapticWithDraw _shell;
 
-    public DrawHaptic(float intervalDistance) => _intervalDistance = intervalDistance;
+    public DrawHaptic(float intervalDistance) => _shell = new HapticWithDraw(intervalDistance);
 
-    public float IntervalDistance => _intervalDistance;
+    public float IntervalDistance => _shell.IntervalDistance;
 
-    public void SetIntervalDistance(float intervalDistance) => _intervalDistance = intervalDistance;
+    public void SetIntervalDistance(float intervalDistance) => _shell.SetIntervalDistance(intervalDistance);
 
     /// <summary>Has no effect: the pacer never pulses.</summary>
-    public void AddPoint(Vector3 point)
-    {
-    }
+    public void AddPoint(Vector3 point) => _shell.AddPoint(point);
 
-    public void Clear()
-    {
-        _firstPoint = true;
-        _distance = 0;
-        _prevPoint = default;
-    }
+    public void Clear() => _shell.Clear();
 
     /// <summary>True after construction and after Clear.</summary>
-    public bool FirstPoint => _firstPoint;
+    public bool FirstPoint => _shell.FirstPoint;
 
-    public float Distance => _distance;
+    public float Distance => _shell.Distance;
 
-    public Vector3 PrevPoint => _prevPoint;
+    public Vector3 PrevPoint => _shell.PrevPoint;
 }
