@@ -46,7 +46,7 @@ public sealed record CommandLine
           --frame-stats N     run uncapped and print the mean frame time of the last N frames at the end
           --no-instancing     draw every mesh on its own (to measure what instancing saves)
           --export-sounds DIR write every sound effect and the music as WAV files into DIR, print their levels, exit
-          --lookbook DIR      play the game's key moments and write a 540x960 PNG of each into DIR, then exit
+          --lookbook DIR      play the game's key moments and write a PNG of each into DIR (540x960, or --window WxH), then exit
           --record FILE       write every input of the run, the version and the random seed to FILE
           --replay FILE       play a recording back (with its options and seed, on a fresh data folder)
           --seed N            start the game's random numbers from N (a recording keeps the seed it used)

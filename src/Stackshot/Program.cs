@@ -83,7 +83,7 @@ public static class Program
             if (cl.ExitAtTitle) return RunHeadlessToTitle(host, cl);
             return RunHeadless(host, cl, autoPlayer);
         }
-        var (width, height) = cl.LookBook is not null ? (540, 960) : cl.Window ?? Replays.WindowSize(playback) ?? (540, 960);
+        var (width, height) = cl.LookBook is not null ? cl.Window ?? (540, 960) : cl.Window ?? Replays.WindowSize(playback) ?? (540, 960);
         var window = new WindowHostOptions
         {
             Width = width,

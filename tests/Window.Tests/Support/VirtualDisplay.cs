@@ -26,7 +26,7 @@ public sealed class VirtualDisplay : IDisposable
         for (var n = 150; n < 250 && Display is null; n++)
         {
             if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
-            var p = Process.Start(new ProcessStartInfo(xvfb, [$":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
+            var p = Process.Start(new ProcessStartInfo(xvfb, [$":{n}", "-screen", "0", "1280x2048x24", "-nolisten", "tcp"])
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,

@@ -1,8 +1,8 @@
 using App.AutoPlay;
 using App.Content.Scenes;
+using App.Core.Controller;
 using App.Core.DataStore;
 using App.Core.Manager;
-using App.Game.Presenter;
 using App.Game.Service;
 using Engine;
 
@@ -11,7 +11,8 @@ namespace App.Content.LookBook;
 /// <summary>
 /// Plays the look-book's runs one after another in the window and asks the host for a picture at each shot's
 /// moment; when the last is written it ends the run (exit 0, or 1 when a shot never came or was not written).
-/// Each run starts its stage afresh with the saved values it names.
+/// The first run starts the app as a launch does (launcher, root, main scene); each later one opens the main
+/// scene afresh on the saved values it names, so every picture is the app's own screen with its header.
 /// </summary>
 public sealed class LookBookDirector : Component
 {
@@ -30,6 +31,9 @@ public sealed class LookBookDirector : Component
     public string Folder { get; init; } = ".";
 
     public TextWriter Output { get; init; } = TextWriter.Null;
+
+    /// <summary>The scene that puts the game's header over a run that opens a scene of its own.</summary>
+    public string HeaderScene { get; init; } = "";
 
     protected override void Start() => NextRun();
 
@@ -52,11 +56,9 @@ public sealed class LookBookDirector : Component
             NextShot();
             return;
         }
-        if (_sinceReady < 0f && LookBookPlan.Runs[_run].Scene is not null) _sinceReady = 0f;
         if (_sinceReady < 0f)
         {
-            if (GameServiceLocator.GetGameController() is not GameController c || c.Status != shot.Status) return;
-            if (shot.Progress is { } p && c.Progress != p) return;
+            if (!Reached(shot)) return;
             _sinceReady = 0f;
         }
         _sinceReady += Time.UnscaledDeltaTime;
@@ -66,6 +68,27 @@ public sealed class LookBookDirector : Component
         Output.WriteLine($"lookbook: {path}");
         _pendingFrames = 2;
     }
+
+    private bool Reached(LookBookShot shot)
+    {
+        var scenes = SceneObject.Engine.Scenes;
+        switch (shot.Moment)
+        {
+            case LookBookMoment.Scene:
+                return true;
+            case LookBookMoment.Result:
+                return scenes.FindFirst<UIResultController>() is { IsShowing: true, State: UIResultController.kState.Swinging };
+            case LookBookMoment.Settings:
+                if (!AtStatus(shot) || scenes.FindFirst<UITitleController>() is not { IsShowing: true } title) return false;
+                title.OnClickSettings();
+                return true;
+            default:
+                return AtStatus(shot);
+        }
+    }
+
+    private static bool AtStatus(LookBookShot shot) =>
+        GameServiceLocator.GetGameController() is App.Game.Presenter.GameController c && c.Status == shot.Status && (shot.Progress is not { } p || c.Progress == p);
 
     private void NextShot()
     {
@@ -88,31 +111,53 @@ public sealed class LookBookDirector : Component
             return;
         }
         var run = LookBookPlan.Runs[_run];
+        var scenes = SceneObject.Engine.Scenes;
+        // A result left on screen takes its advertisement down as it goes, as Next would have.
+        if (scenes.FindFirst<UIResultController>() is { IsShowing: true } result) result.Hide();
+        SetAutoPlay(run.Autoplay && run.Scene is null);
+        GameServiceLocator.LocateGameController(null);
         if (run.Scene is { } scene)
         {
-            // The preview scenes are photographed as they open; an autoplayer would click through them.
-            if (_autoPlayer is not null)
-            {
-                SceneObject.Destroy(_autoPlayer.SceneObject);
-                _autoPlayer = null;
-            }
-            GameServiceLocator.LocateGameController(null);
-            SceneObject.Engine.Scenes.Open(scene);
+            scenes.Open(scene);
+            scenes.Load(HeaderScene);
             return;
         }
-        UserDataStore.SetAttackLevel(run.AttackLevel);
-        UserDataStore.SetBudgetLevel(run.BudgetLevel);
-        UserDataStore.AddHasCoin(run.Coins - UserDataStore.GetHasCoin());
-        PlayingDataManager.I.SetStage(run.StageNo);
-        PlayingDataManager.I.IsFirstPlayBattle = run.FirstPlay;
-        if (run.Autoplay && _autoPlayer is null)
+        Save(run);
+        if (_run == 0)
         {
-            var o = new SceneObject("AutoPlayer");
-            SceneObject.DontDestroyOnLoad(o);
-            _autoPlayer = o.AddComponent(new AutoPlayer { BuyUpgrades = false });
+            // The first picture comes from a launch as the player's own: the whole start, splash included.
+            scenes.Open(LauncherScene.Name);
+            return;
         }
-        GameServiceLocator.LocateGameController(null);
-        SceneObject.Engine.Scenes.Open(InGameScene.Name);
+        PlayingDataManager.I.IsFirstPlayBattle = run.FirstPlay;
+        scenes.Open(MainScene.Name);
+    }
+
+    /// <summary>The saved values the run is played with; the main scene reads its stage from the last one cleared.</summary>
+    private static void Save(LookBookRun run)
+    {
+        UserDataStore.SetAttackLevel(run.AttackLevel);
+        UserDataStore.SetBudgetLevel(run.BudgetLevel == LookBookRun.TopLevel ? TopBudgetLevel() : run.BudgetLevel);
+        UserDataStore.AddHasCoin(run.Coins - UserDataStore.GetHasCoin());
+        Prefs.SetInt(SaveKeys.LatestClearStageNo, run.StageNo - 1);
+    }
+
+    /// <summary>The number of the top level of the budget table in force (downloaded or packaged).</summary>
+    public static int TopBudgetLevel() => Math.Max(1, new RelGameBalancerService().GetLevelDataList(Game.Const.kPlayerLevel.Budget).Length);
+
+    private void SetAutoPlay(bool on)
+    {
+        if (!on)
+        {
+            // A standing screen is photographed as it is; an autoplayer would click through it.
+            if (_autoPlayer is not null) SceneObject.Destroy(_autoPlayer.SceneObject);
+            _autoPlayer = null;
+            return;
+        }
+        if (_autoPlayer is not null) return;
+        var o = new SceneObject("AutoPlayer");
+        SceneObject.DontDestroyOnLoad(o);
+        _autoPlayer = o.AddComponent(new AutoPlayer { BuyUpgrades = false, Report = line => Output.WriteLine("lookbook: " + line) });
     }
 
     private void Finish()
