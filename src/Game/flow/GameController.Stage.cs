@@ -32,8 +32,13 @@ public sealed partial class GameController
         }
         AnalyticsManager.I?.GameStart(n);
         _outGameController?.Play();
-        _offlineRecheck.Disposable = null;
-        _outGameController?.OfflineModal?.Hide();
+        // The tap that starts the play puts a notice still up at the title away, as its OK would: it comes
+        // back half a second later, once that finger has let go.
+        if (_outGameController?.OfflineModal is { IsShowing: true } notice)
+        {
+            notice.Hide();
+            OnCloseOffline();
+        }
         _gameController?.PlayStart();
     }
 
@@ -126,11 +131,19 @@ public sealed partial class GameController
         ads.ShowRewarded();
     }
 
+    /// <summary>
+    /// While the device is offline the notice comes back half a second after each close, in play as well. It
+    /// never drops over a finger that is down (steering the character or holding the fire): it waits until the
+    /// finger lets go, checking again every half second.
+    /// </summary>
     private void CheckOffline()
     {
-        // The notice belongs to the stage's title: once the player has started, it waits for the next stage
-        // rather than dropping over the play.
-        if (_destroyed || Application.InternetReachable || _progress != Define.kInGameProgress.Title) return;
+        if (_destroyed || Application.InternetReachable) return;
+        if (SceneObject.Engine.Pointer.Held)
+        {
+            OnCloseOffline();
+            return;
+        }
         _outGameController?.Offline();
     }
 

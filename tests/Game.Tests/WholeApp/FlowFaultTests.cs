@@ -146,22 +146,32 @@ public sealed class FlowFaultTests
     }
 
     [Fact]
-    public void Once_the_stage_is_started_the_offline_notice_waits_for_the_next_stage_instead_of_covering_the_play()
+    public void In_play_the_offline_notice_keeps_coming_back_but_never_over_a_finger_that_is_down()
     {
         using var app = new AppRig(online: false).Boot();
         var notice = () => app.Flow?._outGameController?.OfflineModal;
         Assert.True(app.RunUntil(() => notice()?.IsShowing == true, 30), "no offline notice after the stage opened");
 
         notice()!.OnClickOk();
-        // A tap on the stage right after OK starts the play, as it would at any title.
+        // A press on the stage right after OK starts the play, as it would at any title, and steers while held.
         var centre = new System.Numerics.Vector2(app.Engine.Screen.Width / 2f, app.Engine.Screen.Height / 2f);
         app.Host.Pointer.Press(centre);
         app.Host.Step(2);
-        app.Host.Pointer.Release();
+        app.Host.Pointer.MoveTo(centre + new System.Numerics.Vector2(0, -40));
         app.Host.RunSeconds(2);
-
         Assert.NotEqual(Define.kInGameProgress.Title, InGameNow?.Progress);
-        Assert.False(notice()!.IsShowing, "the offline notice came back over the play");
+        Assert.False(notice()!.IsShowing, "the offline notice dropped over the steering finger");
+
+        app.Host.Pointer.Release();
+        app.Host.RunSeconds(0.6f);
+        Assert.True(notice()!.IsShowing, "the offline notice stopped once the play had started");
+
+        // And again half a second after each close, for as long as the device stays offline.
+        notice()!.OnClickOk();
+        app.Host.RunSeconds(0.3f);
+        Assert.False(notice()!.IsShowing);
+        app.Host.RunSeconds(0.4f);
+        Assert.True(notice()!.IsShowing);
     }
 
     [Fact]
