@@ -27,6 +27,8 @@ public sealed record CommandLine
     public string? Replay { get; init; }
     public int? Seed { get; init; }
     public Video.VideoRequest? Video { get; init; }
+    public bool ShowVersion { get; init; }
+    public (int Size, string Path)? WriteIcon { get; init; }
 
     public const string Usage = """
         Usage: Stackshot [options]
@@ -50,6 +52,8 @@ public sealed record CommandLine
           --record FILE       write every input of the run, the version and the random seed to FILE
           --replay FILE       play a recording back (with its options and seed, on a fresh data folder)
           --seed N            start the game's random numbers from N (a recording keeps the seed it used)
+          --version           print the version and exit
+          --write-icon SIZE FILE  write the game's icon (SIZE pixels; FILE ending .png, .ico or .icns) and exit
           --help              show this text
         """ + "\n" + global::Stackshot.Video.VideoRequest.Usage;
 
@@ -96,6 +100,8 @@ public sealed record CommandLine
                     "--record" => c with { Record = PathText(a, Next()) },
                     "--replay" => c with { Replay = PathText(a, Next()) },
                     "--seed" => c with { Seed = SeedValue(Next()) },
+                    "--version" => c with { ShowVersion = true },
+                    "--write-icon" => c with { WriteIcon = IconRequest(PositiveInt(Next()), PathText(a, Next())) },
                     _ => VideoOption(c, a, Next),
                 };
             }
@@ -169,6 +175,15 @@ public sealed record CommandLine
             : c.Screenshot is not null || c.LookBook is not null || c.Scene is not null || c.Record is not null || c.ExitAtTitle || c.FrameStats is not null || c.PrintPointer
                 ? "--render-video films the game only; drop --screenshot, --lookbook, --scene, --record, --exit-at-title, --frame-stats and --print-pointer"
             : null;
+    }
+
+    private static (int, string) IconRequest(int size, string path)
+    {
+        if (size is < Engine.Raylib.Hosting.GameIcon.MinSize or > Engine.Raylib.Hosting.GameIcon.MaxSize)
+            throw new FormatException($"--write-icon draws {Engine.Raylib.Hosting.GameIcon.MinSize} to {Engine.Raylib.Hosting.GameIcon.MaxSize} pixels, not {size}");
+        if (Path.GetExtension(path).ToLowerInvariant() is not (".png" or ".ico" or ".icns"))
+            throw new FormatException($"--write-icon writes a file ending .png, .ico or .icns, not '{path}'");
+        return (size, path);
     }
 
     private static int SeedValue(string value) =>

@@ -21,6 +21,24 @@ public static class Program
             Console.WriteLine(UsageWithScenes());
             return 0;
         }
+        if (cl.ShowVersion)
+        {
+            Console.WriteLine($"Stackshot {ApplicationInfo.BuildVersion}");
+            return 0;
+        }
+        if (cl.WriteIcon is { } icon)
+        {
+            try
+            {
+                GameIcon.Write(icon.Size, icon.Path);
+                return 0;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Stackshot: cannot write the icon to {icon.Path}: {e.Message}");
+                return 1;
+            }
+        }
         if (cl.ExportSounds is { } soundFolder)
         {
             try

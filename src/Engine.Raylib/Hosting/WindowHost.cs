@@ -132,7 +132,7 @@ public sealed class WindowHost : IDisposable
             }
             windowOpen = true;
             Rl.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
-            WindowIcon.Apply();
+            GameIcon.Apply();
             RestorePlacement(options.PlacementFolder);
             MouseButtonEvents.TryHook();
             // Escape is the game's, not a quit key; the window's close button ends the app.
