@@ -59,8 +59,20 @@ public sealed class VideoRenderTests(VirtualDisplay display) : IDisposable
         Assert.Equal(2.0, video, 2);
         Assert.Equal("aac", sound[0]);
         Assert.InRange(Seconds(sound[1]), video - 0.03, video + 0.03);
-        Assert.True(Loudest(clip) > 0.05, "the sound track is silent");
+        Assert.True(Loudness(clip).Peak > 0.05, "the sound track is silent");
         Assert.Equal(new[] { "again.mp4", "clip.mp4", "run.txt" }, Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
+
+        // Without the music the pictures are the same and the sound is quieter, but not silent.
+        var quiet = Path.Combine(_folder, "quiet.mp4");
+        using (var app = new Exe(display.Display, ["--replay", recording, "--render-video", quiet, "--size", "360x640", "--from", "1", "--to", "3", "--no-music"]))
+        {
+            Assert.True(0 == app.WaitForExit(Limit), app.StandardError);
+            Assert.Equal(hashes[0], Hash(app));
+        }
+        var (withMusic, withoutMusic) = (Loudness(clip).Rms, Loudness(quiet).Rms);
+        // The music alone is about 0.04 RMS (−27 LUFS): its energy is what the two tracks differ by.
+        Assert.True(withoutMusic > 0.01, "the effects are gone too");
+        Assert.True(withMusic * withMusic - withoutMusic * withoutMusic > 0.001, $"the music is still in the sound ({withMusic:0.0000} with, {withoutMusic:0.0000} without)");
     }
 
     [SkippableFact]
@@ -205,8 +217,8 @@ public sealed class VideoRenderTests(VirtualDisplay display) : IDisposable
 
     private static double Seconds(string text) => double.Parse(text, CultureInfo.InvariantCulture);
 
-    /// <summary>The loudest sample of the decoded sound track.</summary>
-    private static float Loudest(string file)
+    /// <summary>The loudest sample and the root mean square of the decoded sound track.</summary>
+    private static (float Peak, double Rms) Loudness(string file)
     {
         var info = new ProcessStartInfo("ffmpeg", ["-v", "error", "-i", file, "-map", "0:a:0", "-f", "f32le", "-ac", "1", "-"])
         {
@@ -218,8 +230,13 @@ public sealed class VideoRenderTests(VirtualDisplay display) : IDisposable
         p.StandardOutput.BaseStream.CopyTo(pcm);
         p.WaitForExit();
         var bytes = pcm.ToArray();
-        var loudest = 0f;
-        for (var i = 0; i + 4 <= bytes.Length; i += 4) loudest = MathF.Max(loudest, MathF.Abs(BitConverter.ToSingle(bytes, i)));
-        return loudest;
+        var (peak, sum) = (0f, 0.0);
+        for (var i = 0; i + 4 <= bytes.Length; i += 4)
+        {
+            var s = BitConverter.ToSingle(bytes, i);
+            peak = MathF.Max(peak, MathF.Abs(s));
+            sum += s * s;
+        }
+        return (peak, Math.Sqrt(sum / Math.Max(1, bytes.Length / 4)));
     }
 }

@@ -13,7 +13,9 @@ public sealed class ProgressReport
     private readonly TextWriter _out;
     private readonly bool _terminal;
     private readonly int? _total;
-    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    // Counted from the first frame out, so the frames run before --from do not count against the drawing.
+    private readonly Stopwatch _clock = new();
+    private int _firstDone;
     private TimeSpan? _lastShown;
     private bool _barOpen;
 
@@ -27,6 +29,11 @@ public sealed class ProgressReport
     /// <summary>Notes that done frames are finished; shows it when it is time to.</summary>
     public void Update(int done)
     {
+        if (!_clock.IsRunning)
+        {
+            _clock.Start();
+            _firstDone = done;
+        }
         var now = _clock.Elapsed;
         var every = _terminal ? TimeSpan.FromMilliseconds(100) : TimeSpan.FromSeconds(5);
         if (_lastShown is { } shown && now - shown < every) return;
@@ -42,8 +49,8 @@ public sealed class ProgressReport
         _barOpen = false;
     }
 
-    /// <summary>Frames a second over the whole render so far.</summary>
-    public double Rate(int done) => done / Math.Max(1e-9, _clock.Elapsed.TotalSeconds);
+    /// <summary>Frames a second since the first one went out.</summary>
+    public double Rate(int done) => (done - _firstDone) / Math.Max(1e-9, _clock.Elapsed.TotalSeconds);
 
     public static string Describe(int done, int? total, double rate)
     {
@@ -54,7 +61,7 @@ public sealed class ProgressReport
 
     private void Show(int done, TimeSpan now)
     {
-        var text = Describe(done, _total, done / Math.Max(1e-9, now.TotalSeconds));
+        var text = Describe(done, _total, Rate(done));
         if (!_terminal)
         {
             _out.WriteLine($"video: {text}");

@@ -11,10 +11,13 @@ public sealed class SoundTrack : IDisposable
     private long _received;
     private byte[] _bytes = new byte[4096];
 
+    /// <summary>A track from the mix's sample firstSample on; one before the mix began starts with that much silence.</summary>
     public SoundTrack(string path, long firstSample)
     {
         _file = new FileStream(path, FileMode.Create, FileAccess.ReadWrite, FileShare.None);
         _start = Math.Max(0, firstSample);
+        if (firstSample < 0) _file.SetLength(-firstSample * sizeof(float));
+        _file.Seek(0, SeekOrigin.End);
     }
 
     /// <summary>Samples kept so far.</summary>

@@ -50,7 +50,10 @@ internal static class VideoRender
             ScreenWidth = runWidth,
             ScreenHeight = runHeight,
             Playback = playback,
-            SceneScale = 1f,
+            // The 3D picture at twice the width and height, filtered down: four samples a pixel, the best edge
+            // smoothing this renderer has (its render targets have no multisampling). The game's own render
+            // scale, and any scale a window would adapt, play no part off screen.
+            SceneScale = 2f,
             HideCanvas = video.Clean ? App.ForCreative.CleanPlate.Hides : null,
         };
         var (host, noDisplay) = OffscreenHost.Create(options, engineOptions, mixer);
@@ -117,7 +120,12 @@ internal static class VideoRender
             using var encoder = FfmpegTool.Start(ffmpeg, target.EncoderArguments(host.Width, host.Height, video.Fps), feedStandardInput: true, out var encoderErrors);
             var pipe = encoder.StandardInput.BaseStream;
             if (target.Format == VideoFormat.Mp4)
-                _sound = new SoundTrack(target.SoundPath, (long)Math.Round((start + video.From) * mixer.SampleRate));
+            {
+                // A sound started in a frame is mixed from that frame's beginning, while its picture shows at the
+                // frame's end: the track starts one frame earlier in the mix, so the two meet.
+                var frameTime = playback is not null ? RunLength(playback, host.Engine.Clock.MaximumDeltaTime) / Math.Max(1, playback.FrameCount - 1) : host.NextDelta ?? 0f;
+                _sound = new SoundTrack(target.SoundPath, (long)Math.Round((start + video.From - frameTime) * mixer.SampleRate));
+            }
             using var sound = _sound;
             TakeSound();
             var progress = new ProgressReport(stderr, !Console.IsErrorRedirected, total);
