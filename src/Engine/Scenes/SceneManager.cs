@@ -45,6 +45,9 @@ public sealed class SceneManager
 
     public bool Exists(string name) => _recipes.ContainsKey(name);
 
+    /// <summary>The recipe registered under name, or null: to wrap one in another.</summary>
+    public Action<Scene>? RecipeOf(string name) => _recipes.GetValueOrDefault(name);
+
     public Scene? GetSceneByName(string name) => _loaded.Find(s => s.Name == name);
 
     public void SetActiveScene(Scene scene)
@@ -110,6 +113,14 @@ public sealed class SceneManager
         try
         {
             recipe(scene);
+        }
+        catch
+        {
+            // A recipe that throws half way leaves no half-built scene behind: what it made goes with it.
+            _active = previous;
+            _loaded.Remove(scene);
+            foreach (var root in scene.RootObjects.ToArray()) root.DestroyNow();
+            throw;
         }
         finally
         {

@@ -77,11 +77,13 @@ public sealed partial class GameController
         {
             SceneObject.Engine.Scenes.Load(name);
         }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        catch (Exception e)
         {
+            // Whatever the scene's build threw: caught here, or it would vanish with the task and the flow wait for ever.
             _loadingSceneName = null;
             _sceneBusy = false;
             SceneObject.Engine.Log.Error($"Stage scene '{name}' could not be loaded: {e.Message}");
+            OnStageFailed();
         }
     }
 

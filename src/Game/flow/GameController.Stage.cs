@@ -165,6 +165,7 @@ public sealed partial class GameController
         o.DelegateOnRetry += Retry;
         o.DelegateOnSkip += Skip;
         o.DelegateOnCloseOffline += OnCloseOffline;
+        o.DelegateOnTryStageAgain += TryStageAgain;
     }
 
     private void RemoveOutGameHandlers()
@@ -175,5 +176,6 @@ public sealed partial class GameController
         o.DelegateOnRetry -= Retry;
         o.DelegateOnSkip -= Skip;
         o.DelegateOnCloseOffline -= OnCloseOffline;
+        o.DelegateOnTryStageAgain -= TryStageAgain;
     }
 }

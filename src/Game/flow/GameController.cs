@@ -124,12 +124,14 @@ public sealed partial class GameController : Component, ICaptureStageFlow
         controller.ObservableOnRewarded.Subscribe(this, static (_, self) => self._isWatchedReward = true).AddTo(group);
         _stageSubscriptions.Disposable = group;
         _sceneTransitionsController?.PrepareTransitionIn();
-        controller.Prepare(PlayingDataManager.I.StageNo, PlayingDataManager.I.IsRetry, () => OnPrepared(controller));
+        controller.Prepare(PlayingDataManager.I.StageNo, PlayingDataManager.I.IsRetry, () => OnPrepared(controller),
+            () => { if (IsCurrent(controller)) OnStageFailed(); });
     }
 
     private void OnPrepared(IInGameController controller)
     {
         if (!IsCurrent(controller)) return;
+        _stageFailures = 0;
         if (_isLaunch)
         {
             _isLaunch = false;

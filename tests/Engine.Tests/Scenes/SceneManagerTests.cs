@@ -107,6 +107,29 @@ public class SceneManagerTests
     }
 
     [Fact]
+    public void A_recipe_that_throws_half_way_leaves_no_scene_and_no_objects_behind()
+    {
+        using var host = NewHost();
+        var scenes = host.Engine.Scenes;
+        scenes.Open("Main");
+        scenes.Register("Broken", _ =>
+        {
+            new SceneObject("made before the fault").AddComponent(new Recorder("Broken", _log));
+            throw new InvalidOperationException("no frame");
+        });
+        _log.Clear();
+
+        Assert.Throws<InvalidOperationException>(() => scenes.Load("Broken"));
+        host.Step();
+
+        Assert.Equal(1, scenes.SceneCount);
+        Assert.Null(scenes.GetSceneByName("Broken"));
+        Assert.Equal("Main", scenes.ActiveScene.Name);
+        Assert.All(scenes.FindAll<Recorder>(includeInactive: true), r => Assert.Equal("MainObject", r.Name));
+        Assert.DoesNotContain(_log, l => l.StartsWith("Broken.", StringComparison.Ordinal) || l.StartsWith("loaded:Broken", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void LoadAsync_completes_on_the_next_frame_without_replacing()
     {
         using var host = NewHost();

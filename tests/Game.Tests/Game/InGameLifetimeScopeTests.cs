@@ -143,7 +143,7 @@ public sealed class InGameLifetimeScopeTests
 
         public Observable<Unit> ObservableOnRewarded => Observable.Empty<Unit>();
 
-        public void Prepare(int stageNo, bool fromRetry, Action callback)
+        public void Prepare(int stageNo, bool fromRetry, Action callback, Action? failed = null)
         {
         }
 

@@ -8,11 +8,14 @@ using static App.Core.Content.OutGameUi;
 
 namespace App.Core.Content;
 
-/// <summary>The offline notice with its OK button and the loading overlay with its spinner.</summary>
+/// <summary>The offline notice with its OK button, the failed-stage notice and the loading overlay with its spinner.</summary>
 internal static class ModalBuilder
 {
     public const int OfflineSortingOrder = 40;
     public const int LoadingSortingOrder = 45;
+
+    /// <summary>Over the transition cover (50), which stays closed behind it: there is no stage to show.</summary>
+    public const int StageFailedSortingOrder = 55;
 
     public static UIOfflineModalController Offline(SceneObject? parent)
     {
@@ -28,6 +31,22 @@ Card(p, 446, 400, 288, "NO CONNECTION", 32, bandHighlight: false);
         var ok = PressFace(okRect, OutGamePalette.ClaimFace, corner: Px(30));
         Inner(okRect.Transform, "Text", "OK", Vector2.Zero, Px(180, 50), 30);
         return root.AddComponent(new UIOfflineModalController { _btnOk = ok });
+    }
+
+    public static UIStageFailedModalController StageFailed(SceneObject? parent)
+    {
+        var root = Screen(parent, "StageFailedModal", StageFailedSortingOrder);
+        var p = root.GetComponent<Canvas>()!.RectTransform.Transform;
+        Dimmer(p, "Dim", OutGamePalette.SettingsDim);
+        Card(p, 446, 400, 288, "STAGE NOT LOADED", 32, bandHighlight: false);
+        Ink(p, "Message", "Something went wrong.", Top, At(270, 440), Px(370, 36), 22, TextAnchor.MiddleCenter);
+        Ink(p, "Message2", "Your progress is safe.", Top, At(270, 480), Px(370, 36), 20, TextAnchor.MiddleCenter);
+
+        Shape(Place(p, "TryAgainLip", 270, 552, 240, 62), OutGamePalette.ClaimLip, Px(31));
+        var rect = Place(p, "TryAgainButton", 270, 547, 240, 60);
+        var button = PressFace(rect, OutGamePalette.ClaimFace, corner: Px(30));
+        Inner(rect.Transform, "Text", "TRY AGAIN", Vector2.Zero, Px(220, 50), 28);
+        return root.AddComponent(new UIStageFailedModalController { _btnTryAgain = button });
     }
 
     public static UILoadingModalController Loading(SceneObject? parent)

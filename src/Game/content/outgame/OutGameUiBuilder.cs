@@ -23,9 +23,11 @@ public static class OutGameUiBuilder
         header.View._resultController = result;
         var offline = ModalBuilder.Offline(root);
         var loading = ModalBuilder.Loading(root);
+        var stageFailed = ModalBuilder.StageFailed(root);
         var controller = root.AddComponent(new OutGameController
         {
             _titleController = title, _resultController = result, _offlineModal = offline, _loadingModal = loading, _header = header.View,
+            _stageFailedModal = stageFailed,
         });
         controller.AllHide();
         return controller;

@@ -126,15 +126,15 @@ public sealed partial class GameController : IInGameController, IStartable, IDis
             Prepare(_services.SingleSceneStageNo, false, () => _inGameProgress.Value = Define.kInGameProgress.Title);
     }
 
-    public void Prepare(int stageNo, bool fromRetry, Action callback)
+    public void Prepare(int stageNo, bool fromRetry, Action callback, Action? failed = null)
     {
         // One stage per controller: a repeated request must not subscribe and build a second time.
         if (_prepareRequested || _disposed) return;
         _prepareRequested = true;
-        _ = PrepareAsync(stageNo, callback);
+        _ = PrepareAsync(stageNo, callback, failed);
     }
 
-    private async Task PrepareAsync(int stageNo, Action callback)
+    private async Task PrepareAsync(int stageNo, Action callback, Action? failed)
     {
         try
         {
@@ -156,8 +156,16 @@ public sealed partial class GameController : IInGameController, IStartable, IDis
         }
         catch (Exception e)
         {
-            // The stage does not start; the stage flow keeps waiting with its cover closed.
+            // The stage does not start; the stage flow hears of it and decides what comes next.
             GameEngine.Current?.Log.Exception(e);
+            try
+            {
+                if (!_disposed) failed?.Invoke();
+            }
+            catch (Exception inner)
+            {
+                GameEngine.Current?.Log.Exception(inner);
+            }
             return;
         }
         try

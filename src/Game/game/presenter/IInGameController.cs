@@ -15,8 +15,11 @@ public interface IInGameController
     /// <summary>A rewarded advertisement paid out an upgrade during this stage.</summary>
     Observable<Unit> ObservableOnRewarded { get; }
 
-    /// <summary>Builds the stage; callback runs once it is ready. A stage that cannot be built never calls back.</summary>
-    void Prepare(int stageNo, bool fromRetry, Action callback);
+    /// <summary>
+    /// Builds the stage; callback runs once it is ready. A stage that cannot be built never calls back: failed
+    /// runs instead, once, so the stage flow can try again or say so.
+    /// </summary>
+    void Prepare(int stageNo, bool fromRetry, Action callback, Action? failed = null);
 
     void DidTransitionIn();
 

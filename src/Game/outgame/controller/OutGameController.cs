@@ -20,6 +20,9 @@ public sealed class OutGameController : Component
 
     public UILoadingModalController? _loadingModal;
 
+    /// <summary>The notice of a stage that could not be loaded or built.</summary>
+    public UIStageFailedModalController? _stageFailedModal;
+
     /// <summary>The header over every out-game screen (coin counter, level strip, settings gear).</summary>
     public UIHeaderView? _header;
 
@@ -28,6 +31,9 @@ public sealed class OutGameController : Component
     public DelegateDefine.Delegate? DelegateOnRetry;
     public DelegateDefine.Delegate? DelegateOnSkin;
     public DelegateDefine.Delegate? DelegateOnCloseOffline;
+
+    /// <summary>The player asked for another try at a stage that could not be loaded.</summary>
+    public DelegateDefine.Delegate? DelegateOnTryStageAgain;
 
     /// <summary>No screen raises it in this version; kept for the stage flow's skip.</summary>
     public DelegateDefine.Delegate? DelegateOnSkip;
@@ -41,6 +47,8 @@ public sealed class OutGameController : Component
     public UIOfflineModalController? OfflineModal => _offlineModal;
 
     public UILoadingModalController? LoadingModal => _loadingModal;
+
+    public UIStageFailedModalController? StageFailedModal => _stageFailedModal;
 
     public UIHeaderView? Header => _header;
 
@@ -61,6 +69,7 @@ public sealed class OutGameController : Component
             result.DelegateOnRetry += () => DelegateOnRetry?.Invoke();
         }
         if (_offlineModal is not null) _offlineModal.DelegateOnClose += () => DelegateOnCloseOffline?.Invoke();
+        if (_stageFailedModal is not null) _stageFailedModal.DelegateOnTryAgain += () => DelegateOnTryStageAgain?.Invoke();
         if (_titleController is not null) _titleController.DelegateOnSkin += () => DelegateOnSkin?.Invoke();
     }
 
@@ -70,6 +79,7 @@ public sealed class OutGameController : Component
         _resultController?.Hide();
         _offlineModal?.Hide();
         _loadingModal?.Hide();
+        _stageFailedModal?.Hide();
     }
 
     public void Title()
@@ -92,6 +102,8 @@ public sealed class OutGameController : Component
     }
 
     public void Offline() => _offlineModal?.Show();
+
+    public void StageFailed() => _stageFailedModal?.Show();
 
     public void ShowLoading() => _loadingModal?.Show();
 
