@@ -59,4 +59,24 @@ public sealed class IconFileTests
             File.Delete(path);
         }
     }
+
+    [Theory]
+    [InlineData("stackshot.ico", 256)]
+    [InlineData("stackshot.icns", 1024)]
+    public void The_icons_the_windows_and_macos_builds_carry_are_the_ones_the_game_draws(string file, int size)
+    {
+        // They are build inputs, so they are kept in the repository; after a change to the icon's drawing,
+        // write them again: Stackshot --write-icon SIZE src/Stackshot/Packaging/FILE.
+        var kept = Path.Combine(AppContext.BaseDirectory, "Packaging", file);
+        var drawn = Path.Combine(Path.GetTempPath(), $"stackshot-icon-test-{Guid.NewGuid():N}-{file}");
+        try
+        {
+            GameIcon.Write(size, drawn);
+            Assert.True(File.ReadAllBytes(kept).AsSpan().SequenceEqual(File.ReadAllBytes(drawn)), $"{file} is not what the icon code draws now; write it again with --write-icon {size}");
+        }
+        finally
+        {
+            File.Delete(drawn);
+        }
+    }
 }
