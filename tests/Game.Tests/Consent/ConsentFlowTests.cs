@@ -70,16 +70,32 @@ public class ConsentFlowTests
         Assert.Equal(["Init(in)"], tool.Calls);
     }
 
-    [Fact]
-    public void Without_a_usable_dialog_the_answer_counts_as_a_refusal()
+    public static TheoryData<string, Template?> UnusableDialogs => new()
+    {
+        { "no template", null },
+        { "a template without a dialog", new Template("Empty", parent => new SceneObject("Empty", parent)) },
+        { "a template that cannot be built", new Template("Throws", _ => throw new InvalidOperationException("dialog template broke")) },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableDialogs))]
+    public void Without_a_usable_dialog_the_user_was_not_asked_and_the_next_launch_asks_again(string why, Template? dialog)
     {
         using var t = new TestHost();
+        var requester = new ScriptedRequester(ConsentRig.MessageAnswer);
         var tool = new FakeTool();
 
-        Assert.True(ConsentRig.Launch(t, new ScriptedRequester(ConsentRig.MessageAnswer), null, [tool]));
+        Assert.True(ConsentRig.Launch(t, requester, dialog, [tool]), why);
 
+        // Never a refusal the user did not give: opted in by default, nothing settled.
+        Assert.Equal((1, -1), ConsentRig.Stored());
+        Assert.Equal(["Init(in)"], tool.Calls);
+
+        var shown = new List<(string, string)>();
+        Assert.True(ConsentRig.Launch(t, requester, AnsweringDialog.Template(false, shown), [new FakeTool()]));
+        Assert.Equal(2, requester.Requests);
+        Assert.Single(shown);
         Assert.Equal((0, 1), ConsentRig.Stored());
-        Assert.Equal(["Init(out)"], tool.Calls);
     }
 
     [Fact]

@@ -7,7 +7,8 @@ namespace Oru.OruL;
 /// Decides whether the user opts in to tracking and starts every tracking service with that decision. The
 /// decision comes from the stored choice once it is settled; otherwise the consent server is asked (at most
 /// <see cref="TrackingRequestTimeOutSec"/>): a message in its answer is shown in the dialog and the answer
-/// settles it; no message, or a failed request, leaves the default in force and the decision unsettled.
+/// settles it; no message, a failed request or a dialog that cannot be shown leaves the default in force and
+/// the decision unsettled.
 /// </summary>
 public sealed partial class PrivacyTrackingConsent : IPrivacyTrackingConsent
 {
@@ -88,7 +89,8 @@ public sealed partial class PrivacyTrackingConsent : IPrivacyTrackingConsent
             return optInDefaultValue;
         }
         var text = _developerInfo.ApplyDeveloperInfoToDialogFormatText(response.message);
-        var agreed = await _dialogPresenter.ShowDialog(text, _developerInfo.GetDeveloperLinksText());
+        // No dialog to ask with: the user gave no answer, so the default applies and the next launch asks again.
+        if (await _dialogPresenter.ShowDialog(text, _developerInfo.GetDeveloperLinksText()) is not { } agreed) return optInDefaultValue;
         PrivacyTrackingConsentPrefs.SetConsentSettled();
         return agreed;
     }
