@@ -15,6 +15,10 @@ public class AdManagerTimingTests
         { 3, 0, 10, 0, [3, 10] },
         { 2, 2, 2, 3, [2, 5, 8, 11, 14, 17, 20, 23] },
         { 0, 0, 0, 0, [] },
+        // A negative interval counts as its size, as it does for the review.
+        { 2, -3, 20, -2, [2, 5, 8, 11, 14, 17, 20, 22, 24] },
+        { 1, -1, 100, 5, Enumerable.Range(1, 24).ToArray() },
+        { 3, int.MinValue, 10, -7, [3, 10, 17, 24] },
     };
 
     [Theory]
