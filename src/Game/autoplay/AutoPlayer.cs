@@ -48,7 +48,7 @@ public sealed partial class AutoPlayer : Component
             _cooldown--;
             return;
         }
-        if (screen?.PressPoint is { } press)
+        if ((Choices is not null && screen is Core.Controller.UIResultController result ? ResultPress(result) : screen?.PressPoint) is { } press)
         {
             Tap(press);
             return;
@@ -68,8 +68,10 @@ public sealed partial class AutoPlayer : Component
                 if (_controller.Progress == Define.kInGameProgress.Title) Tap(new Vector2(screen.Width * 0.5f, screen.Height * 0.45f));
                 break;
             case kGameStatus.LevelUp:
+                if (Choices is not null && FinishShopTap()) break;
                 if (_controller.Progress != Define.kInGameProgress.Title) break;
-                if (BuyUpgrades && AffordableUpgrade() is { } button) Tap(CentreOf(button));
+                if (Choices is not null) PlayShop();
+                else if (BuyUpgrades && AffordableUpgrade() is { } button) Tap(CentreOf(button));
                 else Tap(new Vector2(screen.Width * 0.5f, screen.Height * 0.45f));
                 break;
             case kGameStatus.TutorialLevelUp:
@@ -95,6 +97,9 @@ public sealed partial class AutoPlayer : Component
         _subscription?.Dispose();
         _controller = current;
         if (_controller is null) return false;
+        // A fresh controller is a fresh title screen.
+        _boughtHere = 0;
+        _videosHere = 0;
         if (_pointer.IsDown) _pointer.Release();
         _subscription = _controller.ObservableOnProgress.Subscribe(this, static (p, self) =>
         {

@@ -57,6 +57,7 @@ public sealed partial class GameController
             _services.Vibe(kVibe.Midium);
             _services.PlaySe(Define.kSe.Shot);
             _gameCameraView.Shake(ShotShake);
+            _firedBulletCount += 1;
             model.Shot();
         }).AddTo(_compositeDisposable);
         bullets.ObservableOnHit.Subscribe(_ =>

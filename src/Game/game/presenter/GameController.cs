@@ -62,6 +62,7 @@ public sealed partial class GameController : IInGameController, IStartable, IDis
     private EnemyData? _enemyData;
     private int _stageItemCount;
     private int _hitBulletCount;
+    private int _firedBulletCount;
     private bool _prepareRequested;
     private bool _isPrepared;
     private bool _disposed;
@@ -113,6 +114,9 @@ public sealed partial class GameController : IInGameController, IStartable, IDis
 
     /// <summary>Bullets that hit the enemy while it could take damage.</summary>
     public int HitBulletCount => _hitBulletCount;
+
+    /// <summary>Bullets fired in the battle so far.</summary>
+    public int FiredBulletCount => _firedBulletCount;
 
     /// <summary>The start step, run once by the scope after construction.</summary>
     public void Start()

@@ -119,15 +119,14 @@ public sealed class UIResultController : Component, IAutoPlayScreen
     /// For an automated player: every second result tries the roulette's Stop once (when a video is ready),
     /// so that the rewarded path is played too; otherwise, and after that, Next once it shows.
     /// </summary>
-    public Vector2? PressPoint
-    {
-        get
-        {
-            if (!IsShowing || _state != kState.Swinging) return null;
-            if (_shownCount % 2 == 0 && !_stopTried && Pressable(_btnStop) is { } stop && Ads.CanShowRewarded()) return stop;
-            return Pressable(_btnNext);
-        }
-    }
+    public Vector2? PressPoint => _shownCount % 2 == 0 && StopPoint is { } stop ? stop : NextPoint;
+
+    /// <summary>Where Next can be pressed now, if it can.</summary>
+    public Vector2? NextPoint => IsShowing && _state == kState.Swinging ? Pressable(_btnNext) : null;
+
+    /// <summary>Where the roulette's Stop can be pressed now: once a showing, while a video is ready.</summary>
+    public Vector2? StopPoint =>
+        IsShowing && _state == kState.Swinging && !_stopTried && Pressable(_btnStop) is { } stop && Ads.CanShowRewarded() ? stop : null;
 
     private static Vector2? Pressable(Button? button) =>
         button is not null && button.IsInteractable() && button.GetComponent<RectTransform>() is { } rt ? rt.ScreenRect.Center : null;
