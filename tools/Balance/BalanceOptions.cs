@@ -12,11 +12,14 @@ public sealed record BalanceOptions
     /// <summary>Set in a worker process: the profile to play, and where its rows go.</summary>
     public string? WorkerProfile { get; init; }
     public string? WorkerCsv { get; init; }
+    /// <summary>Write the tuned configuration and stage files into this folder instead of playing.</summary>
+    public string? Generate { get; init; }
     /// <summary>Profiles to play (all when empty).</summary>
     public IReadOnlyList<string> Profiles { get; init; } = [];
 
     public const string Usage =
-        "usage: Balance [--stages N] [--out DIR] [--config FILE] [--stage-file FILE] [--profiles thrifty,balanced,video]";
+        "usage: Balance [--stages N] [--out DIR] [--config FILE] [--stage-file FILE] [--profiles thrifty,balanced,video]\n" +
+        "       Balance --generate DIR   (writes the tuned config.json and stage.json into DIR)";
 
     public static (BalanceOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
@@ -52,6 +55,9 @@ public sealed record BalanceOptions
                     if (names.Length == 0 || names.FirstOrDefault(p => Balance.Profiles.PlayerProfile.Named(p) is null) is { } unknown)
                         return (null, $"unknown profile in '{value}' (known: {string.Join(", ", Balance.Profiles.PlayerProfile.All.Select(p => p.Name))})");
                     o = o with { Profiles = names };
+                    break;
+                case "--generate":
+                    o = o with { Generate = value };
                     break;
                 case "--worker":
                     o = o with { WorkerProfile = value };

@@ -20,4 +20,5 @@ if (options.WorkerProfile is { } name)
     }
     return ProfileRun.Run(profile, options.Stages, options.WorkerCsv, options.ConfigFile, options.StageFile, Console.Out);
 }
+if (options.Generate is { } folder) return Balance.Tuning.Generator.Write(folder, Console.Out);
 return ReportRun.Run(options);
