@@ -39,8 +39,8 @@ public class PackagedDataTests
         Assert.All(budget.Zip(budget.Skip(1)), p => Assert.True(p.Second.Scale > p.First.Scale && p.Second.Value > p.First.Value));
         Assert.All(attack.Zip(attack.Skip(1)), p => Assert.True(p.Second.Value > p.First.Value));
         Assert.True(attack[^1].IsMax && budget[^1].IsMax);
-        Assert.Equal((1f, 300), (attack[0].Value, attack[0].Price));
-        Assert.Equal((3f, 100), (budget[0].Value, budget[0].Price));
+        Assert.Equal((5f, 250), (attack[0].Value, attack[0].Price));
+        Assert.Equal((20f, 300), (budget[0].Value, budget[0].Price));
     }
 
     [Fact]
@@ -74,19 +74,31 @@ public class PackagedDataTests
     /// <summary>How a player spends coins before each play: best damage gained per coin, or cheapest first.</summary>
     public enum Shopper { BestValue, Cheapest }
 
+    /// <summary>
+    /// Every stage asks for most of the damage a spending player has; the boss, last of each five, for a
+    /// little more, so that it takes a defeat and an upgrade: a spending player loses nothing else.
+    /// </summary>
     [Theory]
-    [InlineData(Shopper.BestValue, 0)]
-    [InlineData(Shopper.Cheapest, 2)]
-    public void A_player_who_spends_the_coins_on_upgrades_clears_stage_after_stage(Shopper shopper, int allowedLosses)
+    [InlineData(Shopper.BestValue, 2)]
+    [InlineData(Shopper.Cheapest, 3)]
+    public void A_player_who_spends_the_coins_on_upgrades_loses_only_boss_stages_and_never_for_long(Shopper shopper, int allowedStreak)
     {
         using var t = new TestHost();
         var campaign = new Campaign(shopper);
+        var stageNo = 0;
 
-        foreach (var stage in RequestStageDataManager.GetDataList())
+        foreach (var stage in RequestStageDataManager.GetDataList().Take(100))
         {
+            stageNo++;
+            var streak = 0;
             while (!campaign.Play(stage))
-                Assert.True(campaign.Losses <= allowedLosses, $"lost stage with HP {stage.EnemyHp} at attack {campaign.Attack}, budget {campaign.Budget}");
+            {
+                streak++;
+                Assert.True(streak <= allowedStreak, $"lost stage {stageNo} (HP {stage.EnemyHp}) {streak} times at attack {campaign.Attack}, budget {campaign.Budget}");
+                if (shopper == Shopper.BestValue) Assert.True(stageNo % 5 == 0, $"lost stage {stageNo}, which is not a boss stage");
+            }
         }
+        Assert.True(campaign.Losses >= 15, $"only {campaign.Losses} defeats in 100 stages: the bosses ask for nothing more");
     }
 
     [Fact]

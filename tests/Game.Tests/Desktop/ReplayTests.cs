@@ -39,11 +39,17 @@ public sealed class ReplayTests : IDisposable
         {
             frames++;
             // A look away in the middle of collecting: the focus goes, comes back, and Confirm resumes.
-            if (pauseMidway && frames is >= 400 and < 430) test.Engine.Screen.IsFocused = false;
-            else test.Engine.Screen.IsFocused = true;
-            if (pauseMidway && frames is >= 430 and < 470)
+            // A person who looks away lets go of the arrows too (held arrows would move the card's frame off Resume).
+            if (pauseMidway && frames is >= 200 and < 230)
             {
-                if (frames == 440) test.Host.Keys.Press(GameKeys.Confirm);
+                test.Engine.Screen.IsFocused = false;
+                test.Host.Keys.Release(GameKeys.Directions);
+                return false;
+            }
+            else test.Engine.Screen.IsFocused = true;
+            if (pauseMidway && frames is >= 230 and < 270)
+            {
+                if (frames == 240) test.Host.Keys.Press(GameKeys.Confirm);
                 return false;
             }
             if (GameServiceLocator.GetGameController() is GameController c) KeyboardPlayTests.Drive(test.Engine, test.Host.Keys, c, stick: false);

@@ -39,9 +39,11 @@ public sealed class StageRunTests(ITestOutputHelper output)
         Assert.Equal(kGameStatus.Tutorial, statuses[0]);
         Assert.Equal(Define.kInGameProgress.Clear, player.LastProgress);
         Assert.Contains("progress: Clear", log.ToString());
-        // 3 hits × attack 1 × the first stage's multiplier, rounded up.
-        var multiplier = new StageDataList(RequestStageDataManager.GetDataList()).GetStageData(1).MultipleCoin;
-        Assert.Equal((int)MathF.Ceiling(3 * 1 * multiplier), PlayingDataManager.I.ClaimCoin);
+        // The hits that took the HP × the first attack × the first stage's multiplier, rounded up.
+        var stage = new StageDataList(RequestStageDataManager.GetDataList()).GetStageData(1);
+        var attack = new RelGameBalancerService().GetLevelData(kPlayerLevel.Attack, 1).Value;
+        var hits = (int)MathF.Ceiling(stage.EnemyHp / attack);
+        Assert.Equal((int)MathF.Ceiling(hits * attack * stage.MultipleCoin), PlayingDataManager.I.ClaimCoin);
     }
 
     [Fact]
@@ -77,7 +79,7 @@ public sealed class StageRunTests(ITestOutputHelper output)
         Click(test.Host, Button(test.Engine, kPlayerLevel.Budget));
         test.Host.RunSeconds(0.5f);
 
-        Assert.Equal(900, UserDataStore.GetHasCoin());
+        Assert.Equal(1000 - new RelGameBalancerService().GetLevelData(kPlayerLevel.Budget, 1).Price, UserDataStore.GetHasCoin());
         Assert.Equal(2, UserDataStore.GetBudgetLevel());
         Assert.True(character.Transform.LocalScale.X > before, $"the character did not grow ({before} -> {character.Transform.LocalScale.X})");
         Assert.Equal(Define.kInGameProgress.Title, Controller!.Progress);
@@ -87,7 +89,8 @@ public sealed class StageRunTests(ITestOutputHelper output)
     public void The_stage_two_tutorial_leads_through_both_purchases_then_starts_play()
     {
         using var test = new Data.TestHost();
-        UserDataStore.AddHasCoin(400);
+        var balance = new RelGameBalancerService();
+        UserDataStore.AddHasCoin(balance.GetLevelData(kPlayerLevel.Attack, 1).Price + balance.GetLevelData(kPlayerLevel.Budget, 1).Price);
         var player = SingleStageBoot.Start(test.Engine, 2, autoplay: true, TextWriter.Null)!;
 
         Assert.True(test.Host.RunUntil(() => Controller?.Status == kGameStatus.Collecting, 60 * 30), $"play did not start (status {Controller?.Status})");
