@@ -253,8 +253,8 @@ public class BadDownloadTests
             Assert.InRange(attack.Skin, 0, LevelTableReader.MaxSkin);
         }
         // One line per table and reason, not one per lookup.
-        Assert.Single(t.Lines, l => l.Level == LogLevel.Warning && l.Line.Contains("built-in Budget table"));
-        Assert.Single(t.Lines, l => l.Level == LogLevel.Warning && l.Line.Contains("built-in Attack table"));
+        Assert.Single(t.Lines, l => l.Level == LogLevel.Warning && l.Line.Contains("packaged Budget table"));
+        Assert.Single(t.Lines, l => l.Level == LogLevel.Warning && l.Line.Contains("packaged Attack table"));
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public class DownloadTests
     [Fact]
     public void A_configuration_download_is_stored_and_applied()
     {
-        const string served = "{\"test_name\":\"served\",\"AttackList\":[{\"Value\":2},{\"Value\":1000}]}";
+        const string served = "{\"test_name\":\"served\",\"AttackList\":[{\"Value\":2},{\"Value\":100000}]}";
         using var server = DataServerFixture.Start(new() { [App + "/config_def.json"] = served });
         using var t = Host(server.BaseUrl);
         var outcome = new Outcome();

@@ -14,9 +14,18 @@ namespace Game.Tests.Data;
 [Collection(ProcessWide.Name)]
 public class UnplayableDataTests
 {
-    // Frame 1 lays out 5 items; the built-in tables top out at attack 40 and a budget of 39.
-    private const int FrameOneItems = 5;
-    private const int BuiltInReach = 40 * FrameOneItems;
+    // Frame 1 lays out 25 items. A configuration without level tables plays the packaged ones: their top
+    // attack times the bullets frame 1 can give is the most any player does there.
+    private const int FrameOneItems = 25;
+    private static readonly long PackagedReach = PackagedTopAttack() * Math.Min(PackagedTopBudget(), FrameOneItems);
+    private static readonly string TooMuch = string.Create(CultureInfo.InvariantCulture, $"EnemyHp {PackagedReach + 1} is more than");
+
+    private static JsonNode PackagedConfig() =>
+        JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "resources", "config.json")))!;
+
+    private static long PackagedTopAttack() => PackagedConfig()["AttackList"]!.AsArray().Max(e => (long)e!["Value"]!.GetValue<double>());
+
+    private static long PackagedTopBudget() => PackagedConfig()["BudgetList"]!.AsArray().Max(e => (long)e!["Value"]!.GetValue<double>());
 
     /// <summary>A playable record with the given members replaced (null removes one).</summary>
     private static string Stages(params (string Name, object? Value)[] changes)
@@ -40,8 +49,8 @@ public class UnplayableDataTests
         { "stage", Stages(("GameType", "Stored")), "not a stage scene" },
         { "stage", Stages(("EnemyHp", null)), "EnemyHp 0" },
         { "stage", Stages(("EnemyHp", -5)), "EnemyHp -5" },
-        { "stage", Stages(("EnemyHp", BuiltInReach + 1)), "EnemyHp 201 is more than" },
-        { "stage", Stages(("StageFrameNo", 0), ("EnemyHp", BuiltInReach + 1)), "EnemyHp 201 is more than" },
+        { "stage", Stages(("EnemyHp", PackagedReach + 1)), TooMuch },
+        { "stage", Stages(("StageFrameNo", 0), ("EnemyHp", PackagedReach + 1)), TooMuch },
         { "stage", Stages(("EnemyHp", int.MaxValue)), "is more than" },
         { "stage", Stages(("MultipleCoin", null)), "MultipleCoin 0" },
         { "stage", Stages(("MultipleCoin", 0)), "MultipleCoin 0" },
@@ -94,24 +103,27 @@ public class UnplayableDataTests
     public void The_hit_points_a_stage_may_ask_for_follow_the_tables_in_use_and_the_items_of_its_frame()
     {
         using var t = new TestHost();
-        // Attack up to 1,000, a budget of 3 on a frame of 5 items: 3,000 is the most any player can do.
-        const string strong = "{\"AttackList\":[{\"Value\":1},{\"Value\":1000}],\"BudgetList\":[{\"Value\":2},{\"Value\":3.9}]}";
+        // Attack up to 100,000, a budget of 3 on a frame of 25 items: 300,000 is the most any player can do (and more
+        // than any packaged stage asks, so the packaged list stays playable under these tables).
+        const string strong = "{\"AttackList\":[{\"Value\":1},{\"Value\":100000}],\"BudgetList\":[{\"Value\":2},{\"Value\":3.9}]}";
         RequestConfigDataManager.SaveData(strong);
-        RequestStageDataManager.SaveData(Stages(("EnemyHp", 3000)));
-        Assert.Equal(3000, Assert.Single(RequestStageDataManager.GetDataList()).EnemyHp);
+        RequestStageDataManager.SaveData(Stages(("EnemyHp", 300000)));
+        Assert.Equal(300000, Assert.Single(RequestStageDataManager.GetDataList()).EnemyHp);
 
-        RequestStageDataManager.SaveData(Stages(("EnemyHp", 3001)));
+        RequestStageDataManager.SaveData(Stages(("EnemyHp", 300001)));
         Assert.True(RequestStageDataManager.GetDataList().Length >= 30);
 
-        // The same stored stage under the built-in tables is out of reach, and under a bigger budget the frame's
-        // five items are the limit.
-        RequestStageDataManager.SaveData(Stages(("EnemyHp", 3000)));
+        // A configuration without tables plays the packaged ones: beyond their reach a stored stage is passed over,
+        // and under a bigger budget the frame's items are the limit.
         RequestConfigDataManager.SaveData("{\"test_name\":\"plain\"}");
-        Assert.True(RequestStageDataManager.GetDataList().Length >= 30);
-        RequestConfigDataManager.SaveData("{\"AttackList\":[{\"Value\":1000}],\"BudgetList\":[{\"Value\":100}]}");
-        RequestStageDataManager.SaveData(Stages(("EnemyHp", 1000 * FrameOneItems)));
+        RequestStageDataManager.SaveData(Stages(("EnemyHp", PackagedReach)));
         Assert.Single(RequestStageDataManager.GetDataList());
-        RequestStageDataManager.SaveData(Stages(("EnemyHp", 1000 * FrameOneItems + 1)));
+        RequestStageDataManager.SaveData(Stages(("EnemyHp", PackagedReach + 1)));
+        Assert.True(RequestStageDataManager.GetDataList().Length >= 30);
+        RequestConfigDataManager.SaveData("{\"AttackList\":[{\"Value\":100000}],\"BudgetList\":[{\"Value\":100}]}");
+        RequestStageDataManager.SaveData(Stages(("EnemyHp", 100000 * FrameOneItems)));
+        Assert.Single(RequestStageDataManager.GetDataList());
+        RequestStageDataManager.SaveData(Stages(("EnemyHp", 100000 * FrameOneItems + 1)));
         Assert.True(RequestStageDataManager.GetDataList().Length >= 30);
     }
 

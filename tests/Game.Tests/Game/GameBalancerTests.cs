@@ -59,12 +59,17 @@ public sealed class GameBalancerTests
     [InlineData("{ \"AttackList\": [] }")]
     [InlineData("{ \"AttackList\": \"oops\" }")]
     [InlineData("{ \"AttackList\": [ { \"Value\": {} } ] }")]
-    public void An_unusable_document_falls_back_to_the_built_in_tables(string? json)
+    public void An_unusable_document_falls_back_to_the_packaged_tables_then_the_built_in_ones(string? json)
     {
-        var b = new RelGameBalancerService(() => json);
+        var packaged = new RelGameBalancerService(() => ThreeAttackLevels);
+        var b = new RelGameBalancerService(() => json, packaged.GetLevelDataList);
+        Assert.Equal(packaged.GetLevelData(kPlayerLevel.Attack, 2), b.GetLevelData(kPlayerLevel.Attack, 2));
+        Assert.Equal(packaged.GetMaxLevelData(kPlayerLevel.Attack), b.GetMaxLevelData(kPlayerLevel.Attack));
+
+        var neither = new RelGameBalancerService(() => json, _ => []);
         var stub = new StubGameBalancerService();
-        Assert.Equal(stub.GetLevelData(kPlayerLevel.Attack, 2), b.GetLevelData(kPlayerLevel.Attack, 2));
-        Assert.Equal(stub.GetMaxLevelData(kPlayerLevel.Attack), b.GetMaxLevelData(kPlayerLevel.Attack));
+        Assert.Equal(stub.GetLevelData(kPlayerLevel.Attack, 2), neither.GetLevelData(kPlayerLevel.Attack, 2));
+        Assert.Equal(stub.GetMaxLevelData(kPlayerLevel.Attack), neither.GetMaxLevelData(kPlayerLevel.Attack));
     }
 
     [Theory]

@@ -19,7 +19,8 @@ internal sealed record StageRules(IReadOnlySet<string> StageScenes, Func<int, in
     /// <summary>The rules of the packaged frames and the level tables the game plays with right now.</summary>
     public static StageRules InUse() => For(RequestConfigDataManager.GetJson());
 
-    /// <summary>The rules for a configuration document; a table it lacks or cannot use is the built-in one.</summary>
+    /// <summary>The rules for a configuration document; a table it lacks or cannot use is the packaged one
+    /// (the built-in one when even that is unusable), as the game plays it.</summary>
     public static StageRules For(string? configuration) =>
         new(Scenes, FrameCapacity.Of, Top(configuration, kPlayerLevel.Attack), Top(configuration, kPlayerLevel.Budget));
 
@@ -35,6 +36,7 @@ internal sealed record StageRules(IReadOnlySet<string> StageScenes, Func<int, in
     {
         var name = type == kPlayerLevel.Budget ? LevelTableReader.BudgetList : LevelTableReader.AttackList;
         var table = LevelTableReader.Read(configuration, name, out _);
+        if (table.Length == 0) table = PackagedLevelTables.Of(type);
         if (table.Length == 0) return new StubGameBalancerService().GetMaxLevelData(type).Value;
         var top = 0d;
         foreach (var level in table) top = Math.Max(top, level.Value);

@@ -6,12 +6,14 @@ namespace App.Game.Service;
 
 /// <summary>
 /// Level tables read from the configuration document on every call, so a newly downloaded document takes
-/// effect at the next call. A document without a usable list falls back to the built-in tables, with a log
-/// line, so a broken download never leaves the upgrade panel without prices or the character without a size.
+/// effect at the next call. A document without a usable list falls back to the packaged document's list (the
+/// stage list is tuned to it), and only without that to the built-in tables, with a log line, so a broken
+/// download never leaves the upgrade panel without prices or the character without a size.
 /// </summary>
 public sealed class RelGameBalancerService : IGameBalancerService
 {
     private readonly Func<string?> _readDocument;
+    private readonly Func<kPlayerLevel, LevelData[]> _packaged;
     private readonly StubGameBalancerService _fallback = new();
     private readonly string?[] _reportedFallback = new string?[2];
 
@@ -20,11 +22,15 @@ public sealed class RelGameBalancerService : IGameBalancerService
     {
     }
 
-    internal RelGameBalancerService(Func<string?> readDocument) => _readDocument = readDocument;
+    internal RelGameBalancerService(Func<string?> readDocument, Func<kPlayerLevel, LevelData[]>? packaged = null)
+    {
+        _readDocument = readDocument;
+        _packaged = packaged ?? PackagedLevelTables.Of;
+    }
 
     public LevelData GetLevelData(kPlayerLevel type, int level)
     {
-        var list = GetLevelDataList(type);
+        var list = PlayedList(type);
         if (list.Length == 0) return _fallback.GetLevelData(type, level);
         var last = list.Length - 1;
         var index = Math.Max(level - 1, 0);
@@ -37,8 +43,15 @@ public sealed class RelGameBalancerService : IGameBalancerService
 
     public LevelData GetMaxLevelData(kPlayerLevel type)
     {
-        var list = GetLevelDataList(type);
+        var list = PlayedList(type);
         return list.Length == 0 ? _fallback.GetMaxLevelData(type) : list[^1];
+    }
+
+    /// <summary>The document's list, else the packaged one; empty when neither can be used.</summary>
+    private LevelData[] PlayedList(kPlayerLevel type)
+    {
+        var list = GetLevelDataList(type);
+        return list.Length > 0 ? list : _packaged(type);
     }
 
     /// <summary>The whole list of an upgrade as stored; empty when the document has none or it is unusable.</summary>
@@ -56,6 +69,8 @@ public sealed class RelGameBalancerService : IGameBalancerService
         var index = type == kPlayerLevel.Budget ? 1 : 0;
         if (_reportedFallback[index] == reason) return;
         _reportedFallback[index] = reason;
-        GameEngine.Current?.Log.Warning($"Level tables: {reason}; the built-in {type} table is used.");
+        GameEngine.Current?.Log.Warning(_packaged(type).Length > 0
+            ? $"Level tables: {reason}; the packaged {type} table is used."
+            : $"Level tables: {reason}; the built-in {type} table is used.");
     }
 }
