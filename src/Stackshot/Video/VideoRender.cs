@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using Engine;
 using Engine.Raylib.Hosting;
 
@@ -129,40 +128,46 @@ internal static class VideoRender
             using var sound = _sound;
             TakeSound();
             var progress = new ProgressReport(stderr, !Console.IsErrorRedirected, total);
-            using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+            using var sink = new FrameSink(pipe, host.Width * host.Height * 4);
             // The first frame is drawn even when the clip starts later: drawing installs the real text metrics,
             // and the run must lay its labels out from the same frame on as in the window it was recorded in.
             var pixels = host.Draw();
+            byte[] hash = [];
             var frame = 0;
             var drawn = 0;
-            string? failure = null;
             while (!stop.Requested)
             {
                 var now = host.Time - start;
                 var next = NextDelta(now);
                 var due = grid.TakeDue(next is { } d ? host.Time + d - start : video.To is not null ? double.PositiveInfinity : now);
-                for (var i = 0; i < due && failure is null && !stop.Requested; i++)
+                for (var i = 0; i < due && sink.Failure is null && !stop.Requested; i++)
                 {
                     if (drawn != frame)
                     {
                         pixels = host.Draw();
                         drawn = frame;
                     }
-                    hash.AppendData(pixels);
-                    failure = Write(pipe, pixels, encoderErrors);
+                    sink.Put(pixels);
                     progress.Update(grid.Emitted);
                 }
-                if (failure is not null || next is null || grid.Complete) break;
+                if (sink.Failure is not null || next is null || grid.Complete) break;
                 host.Step();
                 frame++;
                 TakeSound();
             }
+            if (!stop.Requested && sink.Failure is null)
+            {
+                // Every picture reaches the pipe before the encoder is told the clip has ended.
+                hash = sink.Finish();
+            }
             progress.End(grid.Emitted);
             var rate = progress.Rate(grid.Emitted);
-            if (stop.Requested || failure is not null)
+            // A Ctrl+C in the terminal reaches ffmpeg too, and it may close the pipe before this process hears of it.
+            for (var i = 0; i < 10 && sink.Failure is not null && !stop.Requested; i++) Thread.Sleep(50);
+            if (stop.Requested || sink.Failure is not null)
             {
                 Abort(encoder);
-                stderr.WriteLine(stop.Requested ? "Stackshot: stopped; nothing was written." : $"Stackshot: the video could not be encoded: {failure}");
+                stderr.WriteLine(stop.Requested ? "Stackshot: stopped; nothing was written." : $"Stackshot: the video could not be encoded: {sink.Failure?.Message} {encoderErrors()}");
                 return ExitFailed;
             }
             if (grid.Emitted == 0)
@@ -194,7 +199,7 @@ internal static class VideoRender
             }
             stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"video: wrote {target.FinalPath}: {grid.Emitted} frames of {host.Width}x{host.Height} at {video.Fps} fps, {seconds:0.000} s{soundLine}; drawn at {rate:0.0} fps"));
-            stdout.WriteLine($"video: frames sha256 {Convert.ToHexStringLower(hash.GetHashAndReset())}");
+            stdout.WriteLine($"video: frames sha256 {Convert.ToHexStringLower(hash)}");
             return ExitOk;
         }
 
@@ -218,21 +223,6 @@ internal static class VideoRender
             mixer.MoveOutputTo(_samples);
             _sound?.Take(_samples);
             _samples.Clear();
-        }
-
-        private string? Write(Stream pipe, ReadOnlySpan<byte> pixels, Func<string> errors)
-        {
-            try
-            {
-                pipe.Write(pixels);
-                return null;
-            }
-            catch (IOException e)
-            {
-                // A Ctrl+C in the terminal reaches ffmpeg too, and it may close the pipe before this process hears of it.
-                for (var i = 0; i < 10 && !stop.Requested; i++) Thread.Sleep(50);
-                return stop.Requested ? null : $"{e.Message} {errors()}";
-            }
         }
 
         private void Abort(System.Diagnostics.Process encoder)
