@@ -129,6 +129,17 @@ public sealed class VideoRenderTests(VirtualDisplay display) : IDisposable
     }
 
     [SkippableFact]
+    public void Without_a_display_the_render_says_it_needs_one()
+    {
+        RequireEncoder();
+        using var app = new Exe(null, ["--autoplay", "--render-video", Path.Combine(_folder, "clip.mp4")]);
+
+        Assert.Equal(3, app.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.Contains("needs an X display, as the window does (run it under xvfb-run -a on a server): no display", app.StandardError);
+        Assert.Empty(Directory.GetFileSystemEntries(_folder));
+    }
+
+    [SkippableFact]
     public void Ctrl_C_stops_the_render_and_leaves_no_file_behind()
     {
         RequireEncoder();

@@ -53,7 +53,8 @@ public sealed class OffscreenHost : IDisposable
     /// </summary>
     public static (OffscreenHost? Host, string? Error) Create(OffscreenHostOptions options, EngineOptions engineOptions, IAudioBackend audio)
     {
-        if (DisplayProbe.WhyNoDisplay() is { } why) return (null, $"drawing needs an X display (run it under xvfb-run -a on a server): {why}");
+        // The probe's advice is the window's (--headless); off screen there is no such way round.
+        if (DisplayProbe.WhyNoDisplay() is { } why) return (null, $"drawing off screen needs an X display, as the window does (run it under xvfb-run -a on a server): {why.Split(". ")[0].TrimEnd('.')}");
         return (new OffscreenHost(options, engineOptions, audio), null);
     }
 

@@ -56,7 +56,11 @@ internal static class VideoRender
             HideCanvas = video.Clean ? App.ForCreative.CleanPlate.Hides : null,
         };
         var (host, noDisplay) = OffscreenHost.Create(options, engineOptions, mixer);
-        if (host is null) return Refuse(noDisplay!);
+        if (host is null)
+        {
+            stderr.WriteLine($"Stackshot: {noDisplay}");
+            return WindowHost.ExitNoDisplay;
+        }
         var stop = new StopRequest();
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, stop.OnSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, stop.OnSignal);
