@@ -34,7 +34,7 @@ internal readonly record struct SceneLighting(
             key = lights[0].Color.Rgb() * lights[0].Intensity;
         }
         return new SceneLighting(dir, key, env.AmbientSky.Rgb(), env.AmbientGround.Rgb(), env.RimColor.Rgb(), env.RimStrength,
-            env.DiffuseWrap, camera.Transform.Position, env.Fog, env.FogColor.Rgb(), env.FogStartDistance, env.FogEndDistance,
+            env.DiffuseWrap, camera.Transform.Position, env.Fog && camera.DrawFog, env.FogColor.Rgb(), env.FogStartDistance, env.FogEndDistance,
             env.GroundShade, env.GroundShadeHeight);
     }
 }

@@ -53,10 +53,21 @@ public sealed class SceneRenderer : IDisposable
         _cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
         LastDrawCalls = 0;
         LastMeshes = default;
+        // Cameras that draw into a texture go first, each into its own picture, so the UI can show them.
+        foreach (var camera in _cameras)
+        {
+            if (camera.TargetTexture is not { } texture) continue;
+            Rl.BeginTextureMode(OffscreenTargets.Draw(texture));
+            Rl.ClearBackground(new RlColor(0, 0, 0, 0));
+            RenderCamera(engine, registry, camera, first: false);
+            Rl.EndTextureMode();
+        }
+        _cameras.RemoveAll(static c => c.TargetTexture is not null);
         Rl.BeginTextureMode(_target.Texture);
         if (_cameras.Count == 0) Rl.ClearBackground(RlColor.Black);
         for (var i = 0; i < _cameras.Count; i++) RenderCamera(engine, registry, _cameras[i], first: i == 0);
         Rl.EndTextureMode();
+        OffscreenTargets.EndFrame();
         _meshes.EndFrame();
         Textures.EndFrame();
     }
@@ -69,6 +80,7 @@ public sealed class SceneRenderer : IDisposable
         _texts.Dispose();
         _textFont.Dispose();
         _target.Dispose();
+        OffscreenTargets.Dispose();
         _surfaces.Dispose();
         _meshes.Dispose();
         Textures.Dispose();

@@ -102,6 +102,12 @@ public sealed class RaylibUiRenderer : IUiOverlayRenderer
             case Engine.UI.Image image:
                 DrawImage(image, toWindow, group);
                 break;
+            case RawImage { RenderTexture: { } picture } raw:
+                // Nothing shows until a camera has drawn into it; GPU pictures are stored bottom row first.
+                if (Rendering.OffscreenTargets.TextureId(picture) is not (> 0 and var id)) break;
+                ImageGeometry.BuildRaw(raw.RectTransform.Rect, new UiRect(0, 1, 1, -1), _mesh);
+                UiMeshDrawer.Draw(_mesh, toWindow, id, raw.DrawColor(group));
+                break;
             case RawImage raw:
                 raw.BuildMesh(_mesh);
                 UiMeshDrawer.Draw(_mesh, toWindow, TextureId(raw.Texture), raw.DrawColor(group));

@@ -36,6 +36,15 @@ public sealed class Camera : Component
     /// <summary>Bit mask of the object layers this camera shows.</summary>
     public int CullingMask { get; set; } = ~0;
 
+    /// <summary>
+    /// When set, the camera draws into this picture (before the screen's cameras, with its aspect) and not onto
+    /// the screen; such a camera is never the main camera.
+    /// </summary>
+    public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>False draws this camera's picture without the scene's distance fog (the lights stay).</summary>
+    public bool DrawFog { get; set; } = true;
+
     /// <summary>The camera the game looks through, or null when no camera is enabled.</summary>
     public static Camera? Main
     {
@@ -53,14 +62,15 @@ public sealed class Camera : Component
         for (var i = 0; i < cameras.Count; i++)
         {
             var c = cameras[i];
+            if (c.TargetTexture is not null) continue;
             if (c.SceneObject.CompareTag(MainCameraTag)) return c;
             first ??= c;
         }
         return first;
     }
 
-    /// <summary>Width over height of the screen the camera draws to.</summary>
-    public float Aspect => SceneObject.Engine.Screen.Aspect;
+    /// <summary>Width over height of the screen (or the target texture) the camera draws to.</summary>
+    public float Aspect => TargetTexture is { } t ? (float)t.Width / t.Height : SceneObject.Engine.Screen.Aspect;
 
     public Matrix4x4 ViewMatrix => CameraProjection.View(Transform.Position, Transform.Rotation);
 

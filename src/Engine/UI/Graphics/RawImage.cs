@@ -10,6 +10,9 @@ public sealed class RawImage : Graphic
 {
     public Texture? Texture { get; set; }
 
+    /// <summary>A camera's picture to show instead of <see cref="Texture"/> (upright, whatever the backend stores).</summary>
+    public RenderTexture? RenderTexture { get; set; }
+
     /// <summary>Texture coordinates shown (u right, v down; may exceed 0..1 on a repeating texture).</summary>
     public UiRect UvRect { get; set; } = new(0, 0, 1, 1);
 

@@ -37,7 +37,7 @@ internal static class LevelUpButtonBuilder
     private static readonly Color CardLip = Color.FromHex("#1E5FCC");
     private static readonly Color LevelYellow = Color.FromHex("#FFE14A");
 
-    public static UILevelUpBtn Build(Transform parent, kPlayerLevel type, Vector2 pos, Texture? icon = null)
+    public static UILevelUpBtn Build(Transform parent, kPlayerLevel type, Vector2 pos, RenderTexture? icon = null)
     {
         var attack = type == kPlayerLevel.Attack;
         var rt = Node(parent, attack ? "AttackLevelUpBtn" : "BudgetLevelUpBtn", Bottom, pos, Size);
@@ -60,7 +60,7 @@ internal static class LevelUpButtonBuilder
         Label(o.Transform, "Caption", attack ? "ATTACK" : "AMMO", Centre, new Vector2(0, (88 - 28) * K), new Vector2(200, 34) * K, 24 * K);
         var iconSize = WellSize - new Vector2(8, 8) * K;
         if (icon is not null)
-            Node(o.Transform, "Icon", Centre, WellCentre, iconSize).SceneObject.AddComponent(new RawImage { Texture = icon, RaycastTarget = false });
+            Node(o.Transform, "Icon", Centre, WellCentre, iconSize).SceneObject.AddComponent(new RawImage { RenderTexture = icon, RaycastTarget = false });
         else
             Icon(o.Transform, "Icon", attack ? HudSprites.Sword : HudSprites.Bullet, Centre, WellCentre, new Vector2(iconSize.Y, iconSize.Y));
         // Right edge at 200 px from the card's left, centred 128 px below its top.

@@ -25,13 +25,14 @@ internal static class LevelUpPanelBuilder
         // The cards' centres and the hint's, from the title mock-up ((143, 772), (397, 772), (270, 648) of 540 × 960), the cards
         // 5 px higher so that their breathing pills stay clear of the banner's 80 px at the bottom.
         const float k = CanvasScaler.DesignWidth / 540f;
-        var attack = LevelUpButtonBuilder.Build(body, kPlayerLevel.Attack, new Vector2(-127 * k, (960 - 767) * k));
-        var budget = LevelUpButtonBuilder.Build(body, kPlayerLevel.Budget, new Vector2(127 * k, (960 - 767) * k));
+        var icons = panel.AddComponent(new UpgradeIconStudio());
+        var attack = LevelUpButtonBuilder.Build(body, kPlayerLevel.Attack, new Vector2(-127 * k, (960 - 767) * k), icons.Weapon);
+        var budget = LevelUpButtonBuilder.Build(body, kPlayerLevel.Budget, new Vector2(127 * k, (960 - 767) * k), icons.Ammo);
         var start = TouchToStart(body, new Vector2(0, (960 - 648) * k));
         return panel.AddComponent(new UILevelUpContainer
         {
             _animator = animator, _animationEventTrigger = trigger, _attackLevelUpBtn = attack, _budgetLevelUpBtn = budget,
-            _touchAndStartImage = start, _tutorialOverlayObject = overlay,
+            _touchAndStartImage = start, _tutorialOverlayObject = overlay, _upgradeIcons = icons,
         });
     }
 

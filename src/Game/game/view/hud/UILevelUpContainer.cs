@@ -28,6 +28,9 @@ public sealed class UILevelUpContainer : Component, IUIGameStatusContainer
     /// <summary>Shown behind the buttons during the tutorial.</summary>
     public SceneObject? _tutorialOverlayObject;
 
+    /// <summary>The cards' model icons, given the same services as the buttons.</summary>
+    public IUpgradeIconsView? _upgradeIcons;
+
     private readonly Subject<kPlayerLevel> _onBuySubject = new();
     private readonly Subject<kPlayerLevel> _onRewardSubject = new();
     private readonly Subject<Unit> _onFinishTutorialSubject = new();
@@ -55,6 +58,7 @@ public sealed class UILevelUpContainer : Component, IUIGameStatusContainer
     {
         _attackLevelUpBtn?.SetServices(userDataService, gameBalancerService);
         _budgetLevelUpBtn?.SetServices(userDataService, gameBalancerService);
+        _upgradeIcons?.SetServices(userDataService, gameBalancerService);
     }
 
     /// <summary>Budget first, then attack; each step ends only with a purchase click.</summary>
