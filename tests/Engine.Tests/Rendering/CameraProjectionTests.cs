@@ -116,4 +116,24 @@ public class CameraProjectionTests
         other.SceneObject.SetActive(false);
         Assert.Null(Camera.Main);
     }
+
+    [Fact]
+    public void A_camera_drawing_into_a_texture_is_never_main_and_takes_the_texture_s_aspect()
+    {
+        using var host = new HeadlessHost();
+        host.Engine.Screen.Width = 540;
+        host.Engine.Screen.Height = 960;
+        var icon = MakeCamera(Vector3.Zero, Vector3.Zero);
+        icon.SceneObject.Tag = Camera.MainCameraTag;
+        icon.TargetTexture = new RenderTexture(300, 100);
+        Assert.Null(Camera.Main);
+        Assert.Equal(3f, icon.Aspect, 4);
+        // A point at the right edge of the texture's picture: x = tan(fov / 2) * aspect * z.
+        var edge = MathF.Tan(icon.FieldOfView * MathX.Deg2Rad / 2f) * 3f * 10f;
+        Assert.Equal(1f, icon.WorldToViewportPoint(new Vector3(edge, 0, 10)).X, 3);
+
+        var screen = MakeCamera(Vector3.One, Vector3.Zero);
+        Assert.Same(screen, Camera.Main);
+        Assert.Equal(540f / 960f, screen.Aspect, 4);
+    }
 }

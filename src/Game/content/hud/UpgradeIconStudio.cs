@@ -36,6 +36,18 @@ public sealed class UpgradeIconStudio : Component, IUpgradeIconsView
 
     public RenderTexture Ammo { get; init; } = new(372, 168, "AmmoIcon");
 
+    /// <summary>What the weapon's camera photographs, and the camera.</summary>
+    public Transform? WeaponSet => _weaponSet;
+
+    public Camera? WeaponCamera => _weaponCamera;
+
+    public Transform? AmmoSet => _ammoSet;
+
+    public Camera? AmmoCamera => _ammoCamera;
+
+    /// <summary>The studio's root, on only while the panel is.</summary>
+    public SceneObject? Root => _root;
+
     /// <summary>The weapon skin and the ammunition kind the icons show now (-1 before the first level arrives).</summary>
     public (int Skin, kItemType Item) Showing => (_skin, _item);
 
@@ -70,16 +82,21 @@ public sealed class UpgradeIconStudio : Component, IUpgradeIconsView
             var weapon = WeaponModels.Build(_weaponSet, skin, "Weapon");
             // Barrel to the right, turned a little towards the camera so its side and top both read.
             weapon.Transform.LocalRotation = MathX.Euler(0, 72, 0);
-            Frame(_weaponSet, _weaponCamera, 1.12f);
+            Frame([weapon], _weaponCamera, 1.12f);
         }
         if (item != _item && _ammoSet is not null && _ammoCamera is not null)
         {
             _item = item;
             Clear(_ammoSet);
             // Three rounds as the mock-up's card holds them: the middle one a step nearer and taller.
+            var rounds = new List<SceneObject>();
             foreach (var (x, z, scale) in new[] { (-0.5f, 0.12f, 0.9f), (0.5f, 0.12f, 0.9f), (0f, -0.15f, 1f) })
-                ItemModels.Build(_ammoSet, item, scale, "Round").Transform.LocalPosition = new Vector3(x, 0, z);
-            Frame(_ammoSet, _ammoCamera, 1.2f);
+            {
+                var round = ItemModels.Build(_ammoSet, item, scale, "Round");
+                round.Transform.LocalPosition = new Vector3(x, 0, z);
+                rounds.Add(round);
+            }
+            Frame(rounds, _ammoCamera, 1.2f);
         }
     }
 
@@ -106,12 +123,15 @@ public sealed class UpgradeIconStudio : Component, IUpgradeIconsView
         }
     }
 
-    /// <summary>Puts every piece of the set on the icon layer and backs the camera off until the set fills the picture.</summary>
-    private static void Frame(Transform set, Camera camera, float margin)
+    /// <summary>
+    /// Puts every piece of the models on the icon layer and backs the camera off until they fill the picture
+    /// (the studio may be switched off while this runs: the panel is set up before it first shows).
+    /// </summary>
+    private static void Frame(IEnumerable<SceneObject> models, Camera camera, float margin)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (var r in set.SceneObject.GetComponentsInChildren<MeshRenderer>())
+        foreach (var r in models.SelectMany(m => m.GetComponentsInChildren<MeshRenderer>(includeInactive: true)))
         {
             r.SceneObject.Layer = IconLayer;
             if (r.Mesh is not { } mesh) continue;
@@ -124,7 +144,7 @@ public sealed class UpgradeIconStudio : Component, IUpgradeIconsView
                 max = Vector3.Max(max, corner);
             }
         }
-        foreach (var t in set.SceneObject.GetComponentsInChildren<Transform>()) t.SceneObject.Layer = IconLayer;
+        foreach (var t in models.SelectMany(m => m.GetComponentsInChildren<Transform>(includeInactive: true))) t.SceneObject.Layer = IconLayer;
         if (min.X > max.X) return;
         var centre = (min + max) / 2f;
         var half = (max - min) / 2f;

@@ -15,6 +15,9 @@ public static class StageCameraRig
 {
     private static readonly Vector3 PlayerStart = new(0, 0, -4);
 
+    /// <summary>The title's camera from the character's start: as far from it as the mock-up's, on the field's side of it.</summary>
+    public static readonly Vector3 TitleOffset = new(-0.3f, 2.3f, -5.0f);
+
     /// <summary>Behind and above the running character: its feet at about two thirds of the screen height.</summary>
     public static readonly Vector3 CollectOffset = new(0, 10.6f, -5.6f);
 
@@ -45,8 +48,10 @@ public static class StageCameraRig
         {
             _mListTransformData =
             [
-                // Start: facing the character for the level-up screen, the hero standing above the upgrade cards.
-                new(PlayerStart + new Vector3(0.3f, 2.3f, 5.0f), new Vector3(16.5f, 183, 0), Vector3.One),
+                // Start: the level-up screen, from behind the character's start looking into the field; the
+                // character turns round to face it (TitleFraming), standing above the upgrade cards with the field's
+                // ammunition behind it fading into the white fog.
+                new(PlayerStart + TitleOffset, new Vector3(16.5f, 3, 0), Vector3.One),
                 // CollectMode.
                 new(PlayerStart + CollectOffset, new Vector3(52, 0, 0), Vector3.One),
                 // Battle: behind the right shoulder, the hero in the lower left, the enemy ahead.
@@ -61,6 +66,7 @@ public static class StageCameraRig
         o.AddComponent(new Follow { _Offset = -CollectOffset });
         o.AddComponent<SkyFollowsFog>();
         o.AddComponent(new TutorialCameraFraming { PlayerStart = PlayerStart });
+        o.AddComponent<TitleFraming>();
         return o.AddComponent<GameCameraView>();
     }
 }
