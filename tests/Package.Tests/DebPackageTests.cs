@@ -63,13 +63,14 @@ public sealed class DebPackageTests(BuiltPackage package) : IClassFixture<BuiltP
         Skip.If(Shell.Run("dpkg-query", "-W", "-f", "${Status}", "stackshot").Output.Contains("installed", StringComparison.Ordinal),
             "a stackshot package is installed on this machine already; the test would remove it");
         var version = package.Field("Version");
-        var before = InstalledPackages();
+        var added = new List<string> { "stackshot" };
         var home = Path.Combine(Path.GetTempPath(), "stackshot-package-home-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(home);
         var installed = false;
         try
         {
             var install = Apt("install", "-y", "--no-install-recommends", deb);
+            added = NewlyInstalled(install.Output);
             Assert.True(install.Code == 0, install.ToString());
             installed = true;
             var packaged = Shell.Run("dpkg", "-L", "stackshot").Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).ToHashSet();
@@ -92,16 +93,12 @@ public sealed class DebPackageTests(BuiltPackage package) : IClassFixture<BuiltP
         }
         finally
         {
-            if (installed || InstalledPackages().Contains("stackshot"))
-            {
-                // Whatever the install pulled in goes with it, so the machine is left as it was found.
-                var added = InstalledPackages().Except(before).ToArray();
-                Apt(["purge", "-y", .. added]);
-            }
+            // Whatever the install pulled in goes with it, so the machine is left as it was found.
+            if (installed || InstalledPackages().Contains("stackshot")) Apt(["purge", "-y", .. added]);
         }
         try
         {
-            Assert.Equal(before.Order(), InstalledPackages().Order());
+            Assert.Empty(InstalledPackages().Intersect(added));
             var left = Paths(Shell.Run("dpkg-deb", "-c", deb).Output).Select(p => "/" + p).Where(File.Exists).ToList();
             Assert.True(left.Count == 0, "left after the purge: " + string.Join(", ", left.Take(10)));
             Assert.False(Directory.Exists("/opt/stackshot"));
@@ -120,6 +117,18 @@ public sealed class DebPackageTests(BuiltPackage package) : IClassFixture<BuiltP
             .Where(l => !l.StartsWith('d'))
             .Select(l => l[(l.IndexOf("./", StringComparison.Ordinal) + 2)..].Split(" -> ")[0])
             .ToList();
+
+    /// <summary>
+    /// The packages an apt-get install added, as it lists them. Only those are purged again: a snapshot of the
+    /// whole system would take in what someone else installs meanwhile on a shared machine.
+    /// </summary>
+    private static List<string> NewlyInstalled(string aptOutput)
+    {
+        var lines = aptOutput.Split('\n');
+        var at = Array.FindIndex(lines, l => l.StartsWith("The following NEW packages will be installed", StringComparison.Ordinal));
+        var names = at < 0 ? [] : lines.Skip(at + 1).TakeWhile(l => l.StartsWith(' ')).SelectMany(l => l.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToList();
+        return names.Append("stackshot").Distinct().ToList();
+    }
 
     private static HashSet<string> InstalledPackages() =>
         Shell.Run("dpkg-query", "-W", "-f", "${Package} ${Status}\n").Output.Split('\n', StringSplitOptions.RemoveEmptyEntries)
