@@ -14,7 +14,8 @@ internal sealed class AnswerMutations(Random random, int port)
     public (string How, Answer Answer) Next(string good, string path)
     {
         var roll = random.Next(100);
-        if (roll < 8) return ("the good answer", Answer.Json(good));
+        if (roll < 4) return ("the good answer", Answer.Json(good));
+        if (roll < 8) return Unplayable(good);
         if (roll < 40) return JsonDamage(good, random.Next(1, 4));
         if (roll < 50) return Truncated(good);
         if (roll < 58) return Flipped(good);
@@ -25,6 +26,36 @@ internal sealed class AnswerMutations(Random random, int port)
         if (roll < 90) return Text();
         if (roll < 96) return LoneSurrogate(good);
         return ("a slow body past the time limit", Answer.Slow(good));
+    }
+
+    /// <summary>Prefix of the answers that are well formed and well typed but could not be played: each must be refused.</summary>
+    public const string UnplayablePrefix = "unplayable: ";
+
+    // Members of one stage record, and of one level, set to a value of the right type that no one could play.
+    private static readonly (string Member, string? Value)[] StageFaults =
+        [("EnemyHp", "0"), ("EnemyHp", "-3"), ("EnemyHp", "2147483647"), ("MultipleCoin", "0"), ("GameType", null), ("GameType", "\"Main\""), ("GameType", "\"\"")];
+
+    private static readonly (string Member, string Value)[] LevelFaults =
+        [("Value", "0.5"), ("Value", "0.99"), ("Value", "0"), ("Price", "2147483647"), ("Price", "1000000001")];
+
+    private (string, Answer) Unplayable(string good)
+    {
+        var root = JsonNode.Parse(good)!.AsObject();
+        if (root["StageList"] is JsonArray { Count: > 0 } stages)
+        {
+            var record = stages[random.Next(stages.Count)]!.AsObject();
+            var (member, value) = StageFaults[random.Next(StageFaults.Length)];
+            if (value is null) record.Remove(member);
+            else record[member] = JsonNode.Parse(value);
+            return ($"{UnplayablePrefix}{record.GetPath()}.{member} {value ?? "removed"}", Answer.Json(root.ToJsonString()));
+        }
+        var lists = new[] { "AttackList", "BudgetList" }.Where(n => root[n] is JsonArray { Count: > 0 }).ToArray();
+        if (lists.Length == 0) return JsonDamage(good, 1);
+        var entries = root[lists[random.Next(lists.Length)]]!.AsArray();
+        var entry = entries[random.Next(entries.Count)]!.AsObject();
+        var (name, odd) = LevelFaults[random.Next(LevelFaults.Length)];
+        entry[name] = JsonNode.Parse(odd);
+        return ($"{UnplayablePrefix}{entry.GetPath()}.{name} = {odd}", Answer.Json(root.ToJsonString()));
     }
 
     private (string, Answer) JsonDamage(string good, int times)

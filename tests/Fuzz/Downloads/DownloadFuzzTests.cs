@@ -83,7 +83,9 @@ public partial class DownloadFuzzTests(ITestOutputHelper output)
                     foreach (var (kind, outcome, problem) in results)
                     {
                         outcomes[$"{kind} {outcome}"] = outcomes.GetValueOrDefault($"{kind} {outcome}") + 1;
-                        if (problem is not null) failures.Add($"{FuzzRun.Replay("downloads", round * 4 + (int)kind)} {kind}, {planned[(int)kind].How}: {problem}");
+                        var taken = problem ?? (outcome == "succeeded" && planned[(int)kind].How.StartsWith(AnswerMutations.UnplayablePrefix, StringComparison.Ordinal)
+                            ? "an answer that cannot be played was taken" : null);
+                        if (taken is not null) failures.Add($"{FuzzRun.Replay("downloads", round * 4 + (int)kind)} {kind}, {planned[(int)kind].How}: {taken}");
                     }
                 }
             }
@@ -170,7 +172,10 @@ public partial class DownloadFuzzTests(ITestOutputHelper output)
             var budget = balance.GetLevelData(kPlayerLevel.Budget, level);
             var attack = balance.GetLevelData(kPlayerLevel.Attack, level);
             if (!(budget.Scale >= 0.1f && budget.Scale <= 10f)) return $"budget level {level} has size {budget.Scale}";
-            if (!(attack.Value > 0) || attack.Skin is < 0 or > 5) return $"attack level {level} is {attack.Value} with weapon {attack.Skin}";
+            if (!(attack.Value >= 1) || attack.Skin is < 0 or > 5) return $"attack level {level} is {attack.Value} with weapon {attack.Skin}";
+            if ((int)budget.Value < 1) return $"budget level {level} collects {budget.Value} bullets";
+            if (budget.Price is < 0 or > LevelTableReader.MaxAmount || attack.Price is < 0 or > LevelTableReader.MaxAmount)
+                return $"level {level} costs {budget.Price} and {attack.Price}";
         }
         return null;
     }
@@ -187,7 +192,9 @@ public partial class DownloadFuzzTests(ITestOutputHelper output)
             if (s.StageFrameNo > 0 && !frames.Contains(s.StageFrameNo)) return $"stage {i + 1} names frame {s.StageFrameNo}";
             if (!Enum.IsDefined(s.PlayerType) || !Enum.IsDefined(s.EnemyType) || !Enum.IsDefined(s.LocationType))
                 return $"stage {i + 1} has player {(int)s.PlayerType}, enemy {(int)s.EnemyType}, location {(int)s.LocationType}";
-            if (s.MultipleCoin < 0) return $"stage {i + 1} pays {s.MultipleCoin} times";
+            if (s.MultipleCoin < 1) return $"stage {i + 1} pays {s.MultipleCoin} times";
+            if (s.EnemyHp < 1) return $"stage {i + 1} has an enemy of {s.EnemyHp} hit points";
+            if (s.GameType != global::App.Content.Scenes.InGameScene.Name) return $"stage {i + 1} is played in '{s.GameType}'";
         }
         return null;
     }
