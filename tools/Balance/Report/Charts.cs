@@ -53,7 +53,7 @@ public static class Charts
     {
         var plot = NewPlot("First-try clear rate over the last 10 stages", "first-try clears");
         plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic { LabelFormatter = v => Number(v * 100) + " %" };
-        var band = plot.Add.HorizontalSpan(0.7, 0.9);
+        var band = plot.Add.VerticalSpan(0.7, 0.9);
         band.FillStyle.Color = Color.FromHex("#27AE60").WithAlpha(0.12);
         band.LegendText = "goal 70–90 %";
         for (var i = 0; i < profiles.Count; i++)
@@ -65,6 +65,7 @@ public static class Charts
             s.Color = ProfileColors[i % ProfileColors.Length];
         }
         plot.Axes.SetLimitsY(0, 1.05);
+        plot.ShowLegend(Alignment.LowerRight);
         return Save(plot, folder, "first-try.png", "First-try clear rate (10-stage window)",
             "The share of the last ten stages cleared at the first try, per profile; the band is the goal for balanced from stage 5 on.");
     }
@@ -100,7 +101,7 @@ public static class Charts
         plot.Add.Bars(battle);
         plot.Legend.ManualItems.Add(new LegendItem { LabelText = "collecting", FillColor = Color.FromHex("#F1C40F") });
         plot.Legend.ManualItems.Add(new LegendItem { LabelText = "battle", FillColor = Color.FromHex("#8E44AD") });
-        var band = plot.Add.HorizontalSpan(5, 15);
+        var band = plot.Add.VerticalSpan(5, 15);
         band.FillStyle.Color = Color.FromHex("#27AE60").WithAlpha(0.10);
         plot.Axes.SetLimitsY(0, Math.Max(20, l.Count == 0 ? 0 : l.Max(r => r.CollectSeconds + r.BattleSeconds) * 1.1));
         return Save(plot, folder, "seconds.png", "Seconds per stage, collecting and battle",
