@@ -49,6 +49,16 @@ public sealed partial class VideoTarget
         var target = new VideoTarget(request, full);
         if (!request.Force && (File.Exists(target.FinalPath) || Directory.Exists(target.FinalPath)))
             return (null, $"{target.FinalPath} exists; give --force to replace it");
+        // Better told now than after the whole run was drawn.
+        try
+        {
+            File.WriteAllBytes(target._part + ".probe", []);
+            File.Delete(target._part + ".probe");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (null, $"cannot write into {folder}: {e.Message}");
+        }
         return (target, null);
     }
 
