@@ -15,8 +15,11 @@ public static class Application
 
     public static bool InternetReachable => Info.InternetReachable;
 
-    /// <summary>Opens an http or https address in the browser; other addresses are refused (false).</summary>
-    public static bool OpenUrl(string url) => Info.Urls.Open(url);
+    /// <summary>
+    /// Opens an http or https address in the browser; other addresses are refused (false). failedLater runs on
+    /// the main thread when the desktop's opener started but then gave up (no browser behind it).
+    /// </summary>
+    public static bool OpenUrl(string url, Action? failedLater = null) => Info.Urls.Open(url, failedLater);
 
     /// <summary>Puts text on the desktop's clipboard; false when there is none.</summary>
     public static bool CopyToClipboard(string text) => Info.Clipboard.SetText(text);

@@ -95,6 +95,8 @@ public class TitleScreenTests
     [InlineData("https://example.org/privacy", "opens", 0, false)]
     [InlineData("https://example.org/privacy", "missing", 1, true)]
     [InlineData("https://example.org/privacy", "refuses", 0, true)]
+    [InlineData("https://example.org/privacy", "gives up", 1, true)]
+    [InlineData("https://example.org/privacy", "opens and ends", 0, false)]
     [InlineData("ftp://example.org/privacy", "opens", 1, false)]
     [InlineData("", "opens", 1, false)]
     public void The_privacy_policy_button_opens_the_page_or_shows_and_copies_its_address_when_no_browser_opens(string url, string opener, int warnings, bool shown)
@@ -102,12 +104,14 @@ public class TitleScreenTests
         using var rig = new OutGameRig();
         var opened = new List<string>();
         var engine = rig.Host.Engine;
-        engine.App.Urls = new UrlOpener(engine.Log, info =>
+        // The opener's exit comes after the tap, as a process's does.
+        var exit = new TaskCompletionSource<int>();
+        engine.App.Urls = new UrlOpener(engine.Log, launch: info =>
         {
             if (opener == "missing") throw new System.ComponentModel.Win32Exception("No such file or directory");
-            if (opener == "refuses") return false;
+            if (opener == "refuses") return null;
             opened.Add(info.ArgumentList[0]);
-            return true;
+            return exit.Task;
         });
         var clipboard = new MemoryClipboard();
         engine.App.Clipboard = clipboard;
@@ -121,9 +125,12 @@ public class TitleScreenTests
         Assert.False(button._unopenedNotice!.SceneObject.ActiveInHierarchy);
 
         rig.Tap(button);
+        // "opens": the browser still runs, so its opener has not ended.
+        if (opener != "opens") exit.SetResult(opener == "gives up" ? 3 : 0);
+        rig.Host.Step(2);
 
         Assert.Equal(warnings, lines.Count);
-        Assert.Equal(opener == "opens" && warnings == 0 ? [url] : [], opened);
+        Assert.Equal(opener is "opens" or "opens and ends" or "gives up" && url.StartsWith("https:", StringComparison.Ordinal) ? [url] : [], opened);
         Assert.True(rig.Title.IsShowSettings);
         Assert.Equal(shown, button._unopenedNotice.SceneObject.ActiveInHierarchy);
         Assert.Equal(shown ? url : null, clipboard.Text);

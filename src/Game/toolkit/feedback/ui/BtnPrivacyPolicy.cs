@@ -36,7 +36,8 @@ public sealed class BtnPrivacyPolicy : Component
         }
         // The opener refuses anything but http and https and warns of every failure itself, with its reason;
         // a second line here would report one tap as two faults.
-        if (Application.OpenUrl(url) || !UrlOpener.TryValidate(url, out var address)) return;
+        var valid = UrlOpener.TryValidate(url, out var address);
+        if (Application.OpenUrl(url, () => { if (!IsDestroyed) ShowUnopened(address.AbsoluteUri); }) || !valid) return;
         ShowUnopened(address.AbsoluteUri);
     }
 
