@@ -66,6 +66,14 @@ public sealed class LookBookWindowTests(VirtualDisplay display)
                 if (ColorMath.Distance(first.Around(x, y, 0), ink) < 0.25f) inked++;
             Assert.True(inked > X(130) * X(30) / 10, $"stage 1's header shows no level text: {inked} navy pixels where \"LEVEL 1\" goes");
 
+            // The title's cards hold the weapon the character holds and the rounds it fires, drawn from their models:
+            // the dark metal of the gun in the attack card's well, three separate round cases across the ammunition card's.
+            var title = Picture.Load(Path.Combine(folder, "07-title.png"));
+            var metal = Count(title, X(70), X(216), X(735), X(800), c => c.R < 0.35f && c.G < 0.35f && c.B < 0.45f);
+            Assert.True(metal > X(20) * X(20), $"the attack card shows {metal} pixels of gun metal");
+            var rounds = Enumerable.Range(X(740), X(60)).Max(y => Runs(title, y, X(300), X(494), X(6), IsCoin));
+            Assert.True(rounds >= 3, $"the ammunition card shows {rounds} round cases side by side, not three");
+
             // Each result's amounts sit beside their coins, never over them, the row centred on the screen.
             foreach (var name in new[] { "09-result-clear", "10-result-failed" })
             {
@@ -79,6 +87,33 @@ public sealed class LookBookWindowTests(VirtualDisplay display)
         {
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
+    }
+
+    private static int Count(Picture picture, int left, int right, int top, int bottom, Func<Engine.Color, bool> match)
+    {
+        var n = 0;
+        for (var y = top; y < bottom; y++)
+        for (var x = left; x < right; x++)
+            if (match(picture.Around(x, y, 0))) n++;
+        return n;
+    }
+
+    /// <summary>How many stretches of at least minimum matching pixels one row holds between left and right.</summary>
+    private static int Runs(Picture picture, int y, int left, int right, int minimum, Func<Engine.Color, bool> match)
+    {
+        var runs = 0;
+        var length = 0;
+        for (var x = left; x <= right; x++)
+        {
+            if (x < right && match(picture.Around(x, y, 0)))
+            {
+                length++;
+                continue;
+            }
+            if (length >= minimum) runs++;
+            length = 0;
+        }
+        return runs;
     }
 
     private static void AssertRowApart(Picture picture, string name, int top, int bottom, int left, int right, float s)
