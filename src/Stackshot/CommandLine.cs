@@ -29,6 +29,7 @@ public sealed record CommandLine
     public Video.VideoRequest? Video { get; init; }
     public bool ShowVersion { get; init; }
     public (int Size, string Path)? WriteIcon { get; init; }
+    public bool Force { get; init; }
 
     public const string Usage = """
         Usage: Stackshot [options]
@@ -54,6 +55,7 @@ public sealed record CommandLine
           --seed N            start the game's random numbers from N (a recording keeps the seed it used)
           --version           print the version and exit
           --write-icon SIZE FILE  write the game's icon (SIZE pixels; FILE ending .png, .ico or .icns) and exit
+          --force             let --record (or --render-video) replace a file that is already there
           --help              show this text
         """ + "\n" + global::Stackshot.Video.VideoRequest.Usage;
 
@@ -61,9 +63,12 @@ public sealed record CommandLine
     public static (CommandLine? Result, string? Error) Parse(IReadOnlyList<string> args)
     {
         var c = new CommandLine();
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var a = args[i];
+            // Two values for one option leave no way to tell which was meant.
+            if (a.StartsWith('-') && !given.Add(a == "-h" ? "--help" : a)) return (null, $"{a} is given twice");
             string Next()
             {
                 if (i + 1 >= args.Count) throw new FormatException($"{a} needs a value");
@@ -102,6 +107,7 @@ public sealed record CommandLine
                     "--seed" => c with { Seed = SeedValue(Next()) },
                     "--version" => c with { ShowVersion = true },
                     "--write-icon" => c with { WriteIcon = IconRequest(PositiveInt(Next()), PathText(a, Next())) },
+                    "--force" => c with { Force = true },
                     _ => VideoOption(c, a, Next),
                 };
             }
@@ -120,6 +126,9 @@ public sealed record CommandLine
         if (c.Video is not null && VideoConflict(c) is { } conflict) return (null, conflict);
         if (c.Replay is not null && c.RunOptionGiven() is { } taken)
             return (null, $"--replay takes the run's options and seed from the recording; drop {taken}");
+        // One --force for whichever file the run writes: the recording or the video.
+        if (c.Force && c.Video is not null) c = c with { Video = c.Video with { Force = true } };
+        if (c.Force && c.Record is null && c.Video is null) return (null, "--force lets --record or --render-video replace a file; give one of them or drop --force");
         if (c.Record is not null && (c.Scene is not null || c.LookBook is not null || c.ExitAtTitle))
             return (null, "--record records the game; drop --scene, --lookbook and --exit-at-title");
         return (c, null);

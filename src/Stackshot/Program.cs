@@ -70,6 +70,12 @@ public static class Program
         var dataDir = playback is not null ? Replays.DataFolder(playback)
             : cl.DataDir ?? (cl.LookBook is not null ? LookBookDataFolder() : cl.Video is not null ? VideoDataFolder() : null);
         if (dataDir is null && playback is not null) return 2;
+        // Before anything is written: a mistyped folder run as root would scatter saves among the system's files.
+        if (playback is null && DataPaths.WhyUnfit(DataPaths.Resolve(dataDir)) is { } unfit)
+        {
+            Console.Error.WriteLine($"Stackshot: cannot keep the saves there: {unfit}; choose another --data-dir (or STACKSHOT_DATA_DIR).");
+            return 2;
+        }
         if (!cl.Headless) X11ComposeTable.SkipForThisProcess();
         // The sounds take a noticeable part of start-up to synthesize, and the stage frame's reader to build;
         // workers do both while the engine starts and the window opens.
@@ -81,7 +87,10 @@ public static class Program
         if (cl.Record is not null && recorder is null) return 2;
         try
         {
-            return Run(cl, scene, engineOptions, recorder, playback);
+            var code = Run(cl, scene, engineOptions, recorder, playback);
+            // A recording whose file failed was reported when it stopped; the run still says it was not kept.
+            recorder?.Dispose();
+            return recorder?.Failure is not null && code == 0 ? 2 : code;
         }
         finally
         {

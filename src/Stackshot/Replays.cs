@@ -62,17 +62,41 @@ internal static class Replays
     /// <summary>Starts a recording with the saves the run starts from; null (the reason printed) when the file cannot be written.</summary>
     public static InputRecorder? StartRecording(string file, CommandLine cl, string? dataDir, int seed)
     {
+        var folder = DataPaths.Resolve(dataDir);
+        if (WhyNotRecordingTo(file, folder, cl.Force) is { } why)
+        {
+            Console.Error.WriteLine($"Stackshot: cannot record to {file}: {why}");
+            return null;
+        }
         try
         {
-            var settings = Path.Combine(DataPaths.Resolve(dataDir), GameEngine.SettingsFileName);
-            var saves = File.Exists(settings) ? File.ReadAllBytes(settings) : null;
-            return InputRecorder.Create(file, new ReplayHeader(ApplicationInfo.BuildVersion, seed, cl.RunOptions(), saves));
+            var saves = FileGuard.Read(Path.Combine(folder, GameEngine.SettingsFileName), FileSettingsStore.MaxFileBytes).Bytes;
+            return InputRecorder.Create(file, new ReplayHeader(ApplicationInfo.BuildVersion, seed, cl.RunOptions(), saves),
+                failure => Console.Error.WriteLine($"Stackshot: {file}: {failure}"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"Stackshot: cannot write the recording {file}: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// Why a recording must not go to file: it is, or leads through a link to, a file in the data folder (the
+    /// saves would be overwritten by their own recording), something is already there and --force was not
+    /// given, or it is not a file at all (a device or a pipe takes no recording).
+    /// </summary>
+    internal static string? WhyNotRecordingTo(string file, string dataFolder, bool force)
+    {
+        if (FileGuard.LeadsInto(file, dataFolder)) return $"it is in the data folder {dataFolder}, beside the saves; record somewhere else";
+        var (kind, _) = FileGuard.Inspect(file);
+        var there = kind != FileKind.Missing || new FileInfo(file).LinkTarget is not null;
+        if (there && !force) return "something is already there; add --force to replace it";
+        return kind switch
+        {
+            FileKind.Missing or FileKind.Regular => null,
+            _ => FileGuard.WhyNotReadable(kind, 0, 0),
+        };
     }
 
     /// <summary>The window size of the recording's first frame, so a replay in a window lays out as the run did.</summary>

@@ -60,7 +60,7 @@ internal sealed class SoakSummary : IDisposable
         var heap = GC.GetTotalMemory(forceFullCollection: true);
         var process = Environment.WorkingSet;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"soak: {Stages} stages played, {Clears} clears, longest losing streak {LongestLosingStreak}, {_errors} exceptions logged"));
+            $"soak: {Stages} stages played, {Clears} clears, longest losing streak {LongestLosingStreak}, {_errors} exceptions logged, {_engine.Log.LinesLost} log lines lost"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"soak: managed heap {Mb(_heapAtStart)} MB at start, {(Stages > 0 ? Mb(_heapAfterFirst) + " MB after the first stage, " : "")}{(Stages >= HeapSettledAfter ? Mb(_heapAfterHundredth) + " MB after stage 100, " : "")}{Mb(heap)} MB at end; process memory {Mb(_processAtStart)} MB at start, {Mb(process)} MB at end"));
     }

@@ -139,7 +139,8 @@ public sealed class WindowHost : IDisposable
             Rl.SetExitKey(KeyboardKey.Null);
             host.AttachWindow();
             var code = host.Loop();
-            KeepPlacement(options.PlacementFolder);
+            // A second game process on the data folder writes nothing there, the window's place included.
+            KeepPlacement(host.Engine.DataFolderTakenBy is null ? options.PlacementFolder : null);
             return code;
         }
         catch (Exception e) when (e is not OutOfMemoryException)

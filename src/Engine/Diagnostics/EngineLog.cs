@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Engine;
 
 /// <summary>
@@ -17,8 +19,10 @@ public sealed class EngineLog : IDisposable
     private readonly TextWriter _out;
     private readonly TextWriter _error;
     private readonly List<string> _waiting = new();
-    private TextWriter? _file;
+    private FileStream? _file;
     private bool _started;
+    private int _unreported;
+    private string? _lossReason;
 
     /// <param name="clock">Stamps the lines (the wall clock unless a test gives its own).</param>
     /// <param name="output">The console's standard output (tests give their own).</param>
@@ -38,6 +42,12 @@ public sealed class EngineLog : IDisposable
 
     public string? FilePath { get; private set; }
 
+    /// <summary>
+    /// Lines the file did not take (a full disk, a device that refuses writes): the log never stops the game,
+    /// so such a line is dropped and counted, and the next line the file takes says how many went before it.
+    /// </summary>
+    public long LinesLost { get; private set; }
+
     /// <summary>Raised for every line written, with its level; used by tests and the in-game console.</summary>
     public event Action<LogLevel, string>? LineWritten;
 
@@ -53,15 +63,18 @@ public sealed class EngineLog : IDisposable
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 _file?.Dispose();
+                // Links are followed first: a pipe in the file's place would hold the start until something read it.
+                if (FileGuard.WhyNotAppendable(path) is { } refused) throw new IOException(refused);
                 LogRotation.RotateIfLarge(path, out var rotationFailure);
-                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                // No buffer: each line reaches the file in one write, or is counted as lost at once.
+                _file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
                 FilePath = path;
                 if (rotationFailure is not null) Hold(LogLine.Format(_clock.GetUtcNow(), LogLevel.Warning, $"The log could not be rotated: {rotationFailure}"));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 _file = null;
-                _error.WriteLine($"Log file {path} could not be opened: {e.Message}");
+                Echo(_error, $"Log file {path} could not be opened: {e.Message}");
             }
         }
     }
@@ -73,7 +86,7 @@ public sealed class EngineLog : IDisposable
         LineWritten?.Invoke(LogLevel.Info, message);
         lock (_gate)
         {
-            if (ConsoleEnabled && DebugEnabled) _out.WriteLine(message);
+            if (ConsoleEnabled && DebugEnabled) Echo(_out, message);
             if (_started) return;
             _started = true;
             WriteFile(line);
@@ -113,8 +126,8 @@ public sealed class EngineLog : IDisposable
         {
             if (console && ConsoleEnabled)
             {
-                if (level is LogLevel.Debug or LogLevel.Info) _out.WriteLine(message);
-                else _error.WriteLine($"[{level}] {message}");
+                if (level is LogLevel.Debug or LogLevel.Info) Echo(_out, message);
+                else Echo(_error, $"[{level}] {message}");
             }
             if (_started) WriteFile(line);
             else Hold(line);
@@ -128,7 +141,35 @@ public sealed class EngineLog : IDisposable
         if (_waiting.Count < MaxWaitingLines) _waiting.Add(line);
     }
 
-    private void WriteFile(string text) => _file?.Write(text);
+    private void WriteFile(string text)
+    {
+        if (_file is null) return;
+        if (_unreported > 0)
+            text = LogLine.Format(_clock.GetUtcNow(), LogLevel.Warning, $"{_unreported} log lines before this one could not be written ({_lossReason})") + text;
+        try
+        {
+            _file.Write(Encoding.UTF8.GetBytes(text));
+            _unreported = 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            _unreported++;
+            LinesLost++;
+            _lossReason = e.Message;
+        }
+    }
+
+    // A console that cannot take a line (standard error closed or sent to a full disk) loses the line, not the game.
+    private static void Echo(TextWriter console, string line)
+    {
+        try
+        {
+            console.WriteLine(line);
+        }
+        catch (IOException)
+        {
+        }
+    }
 
     public void Dispose()
     {
@@ -136,7 +177,13 @@ public sealed class EngineLog : IDisposable
         {
             foreach (var waiting in _waiting) WriteFile(waiting);
             _waiting.Clear();
-            _file?.Dispose();
+            try
+            {
+                _file?.Dispose();
+            }
+            catch (IOException)
+            {
+            }
             _file = null;
         }
     }

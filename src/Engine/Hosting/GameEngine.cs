@@ -10,6 +10,8 @@ public sealed class GameEngine : IDisposable
     private readonly SynchronizationContext? _previousContext;
     private ISettingsStore? _settings;
     private DataFolderLock? _dataFolderLock;
+    private bool _dataFolderChecked;
+    private string? _dataFolderTakenBy;
 
     public GameEngine(EngineOptions? options = null)
     {
@@ -19,7 +21,8 @@ public sealed class GameEngine : IDisposable
         CurrentEngineProviders.Install();
         Log = new EngineLog(Options.WallClock) { DebugEnabled = Options.Development, ConsoleEnabled = Options.LogToConsole };
         App = new ApplicationInfo(Options, Log);
-        if (Options.LogToFile) Log.OpenFile(Path.Combine(App.PersistentDataPath, LogFileName));
+        // The folder's lock comes before the log: a second game process on the folder writes nothing there.
+        if (Options.LogToFile && DataFolderTakenBy is null) Log.OpenFile(Path.Combine(App.PersistentDataPath, LogFileName));
         PackagedResources.RegisterDefaults();
         Clock = new GameClock();
         Loop = new FrameLoop(this);
@@ -67,11 +70,26 @@ public sealed class GameEngine : IDisposable
         set => _settings = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    private FileSettingsStore OpenSettings()
+    private FileSettingsStore OpenSettings() =>
+        new(Path.Combine(App.PersistentDataPath, SettingsFileName), Log, DataFolderTakenBy);
+
+    /// <summary>
+    /// Why this process writes nothing into its data folder (another game process holds it), or null when the
+    /// folder is this one's. Asking takes the folder's lock on first use; the operating system releases it
+    /// when the process ends. A second process still reads the saves and plays; its warnings go to standard error.
+    /// </summary>
+    public string? DataFolderTakenBy
     {
-        _dataFolderLock = DataFolderLock.TryAcquire(App.PersistentDataPath, out var lockedBy);
-        var blocked = _dataFolderLock is null && lockedBy.Length > 0 ? lockedBy : null;
-        return new FileSettingsStore(Path.Combine(App.PersistentDataPath, SettingsFileName), Log, blocked);
+        get
+        {
+            if (_dataFolderChecked) return _dataFolderTakenBy;
+            _dataFolderChecked = true;
+            _dataFolderLock = DataFolderLock.TryAcquire(App.PersistentDataPath, out var lockedBy);
+            _dataFolderTakenBy = _dataFolderLock is null && lockedBy.Length > 0 ? lockedBy : null;
+            if (_dataFolderTakenBy is not null)
+                Log.Warning($"{char.ToUpperInvariant(_dataFolderTakenBy[0])}{_dataFolderTakenBy[1..]}: this process writes nothing there (no saves, log, events or downloads).");
+            return _dataFolderTakenBy;
+        }
     }
 
     public GameClock Clock { get; }

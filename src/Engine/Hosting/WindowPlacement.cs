@@ -31,8 +31,8 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
         try
         {
             var path = Path.Combine(folder, FileName);
-            if (!File.Exists(path) || new FileInfo(path).Length > 4096) return null;
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            if (FileGuard.Read(path, maxBytes: 4096).Text is not { } text) return null;
+            using var doc = JsonDocument.Parse(text);
             var r = doc.RootElement;
             int Get(string name) => r.GetProperty(name).GetInt32();
             var p = new WindowPlacement(Get("x"), Get("y"), Get("width"), Get("height"));
@@ -49,12 +49,8 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
     {
         try
         {
-            Directory.CreateDirectory(folder);
-            var path = Path.Combine(folder, FileName);
-            var temporary = path + ".tmp";
-            File.WriteAllText(temporary, string.Create(CultureInfo.InvariantCulture,
-                $"{{\"x\": {X}, \"y\": {Y}, \"width\": {Width}, \"height\": {Height}}}\n"));
-            File.Move(temporary, path, overwrite: true);
+            AtomicFile.Write(Path.Combine(folder, FileName), System.Text.Encoding.UTF8.GetBytes(string.Create(CultureInfo.InvariantCulture,
+                $"{{\"x\": {X}, \"y\": {Y}, \"width\": {Width}, \"height\": {Height}}}\n")));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -39,16 +39,12 @@ public static class PackagedResources
         RegisterFolder(DefaultFolder);
     }
 
-    // Read on each load, so a missing or unreadable file behaves like a missing resource.
+    // Read on each load, so a missing or unusable file behaves like a missing resource: only a regular file of
+    // a sane size, links followed before it is judged (a link to a pipe or a device never holds the load).
     private static string? ReadOrNull(string path)
     {
-        try
-        {
-            return File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
+        var read = FileGuard.Read(path);
+        if (read.Problem is { } problem) GameEngine.Current?.Log.Warning($"Packaged file {path} is not used: {problem}.");
+        return read.Text;
     }
 }

@@ -36,14 +36,20 @@ public sealed class FileSettingsStore : ISettingsStore
         FilePath = Path.GetFullPath(path);
         _log = log;
         SaveBlockedReason = saveBlockedReason;
+        if (saveBlockedReason is not null) Trouble = SaveTrouble.FolderTaken;
         Load();
         if (SaveBlockedReason is not null) ReportBlocked();
+        else TryWriting();
     }
 
     public string FilePath { get; }
 
     /// <summary>Why this store never writes its file, or null when it saves normally.</summary>
     public string? SaveBlockedReason { get; private set; }
+
+    /// <summary>Why writes are not reaching the disk now: the folder is taken, or the last write (or the trial
+    /// write at opening) failed; None again once a write succeeds.</summary>
+    public SaveTrouble Trouble { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0)
     {
@@ -129,39 +135,37 @@ public sealed class FileSettingsStore : ISettingsStore
         {
             AtomicFile.Write(FilePath, SettingsFormat.Serialize(_values));
             _unsaved = false;
+            Trouble = SaveTrouble.None;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _unsaved = true;
+            Trouble = SaveTroubles.Of(e);
             Report(LogLevel.Error, $"Settings could not be saved to {FilePath}: {e.Message}");
         }
     }
 
     private void Load()
     {
-        RemoveLeftoverTemporary();
-        if (Directory.Exists(FilePath))
+        // Another process owns the folder: its temporary file may be a write in progress, and nothing here may move.
+        if (SaveBlockedReason is null) RemoveLeftoverTemporary();
+        // Links are followed before the file is judged: a link to a pipe must not hold the start, nor one to a
+        // device fill the memory. A pipe or a device in the file's place reports no size and is not a settings file.
+        var (kind, length) = FileGuard.Inspect(FilePath);
+        if (kind == FileKind.Missing) return;
+        if (kind == FileKind.Regular && length == 0)
         {
-            KeepAside("it is a folder, not a file", move: true, bytes: null);
+            KeepAside("the file is empty", move: true, bytes: null);
             return;
         }
-        if (!File.Exists(FilePath)) return;
+        if (FileGuard.WhyNotReadable(kind, length, MaxFileBytes) is { } why)
+        {
+            KeepAside(why, move: true, bytes: null);
+            return;
+        }
         byte[] bytes;
         try
         {
-            // A pipe or a device in the file's place reports no length and may never end: it is not a
-            // settings file, and opening it could wait for ever.
-            var length = new FileInfo(FilePath).Length;
-            if (length == 0)
-            {
-                KeepAside("the file is empty", move: true, bytes: null);
-                return;
-            }
-            if (length > MaxFileBytes)
-            {
-                KeepAside($"the file is {length} bytes, more than {MaxFileBytes}", move: true, bytes: null);
-                return;
-            }
             bytes = _readFile?.Invoke(FilePath) ?? ReadCapped();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -185,16 +189,8 @@ public sealed class FileSettingsStore : ISettingsStore
 
     private byte[] ReadCapped()
     {
-        using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        using var buffer = new MemoryStream();
-        var chunk = new byte[64 * 1024];
-        int n;
-        while ((n = stream.Read(chunk, 0, chunk.Length)) > 0)
-        {
-            if (buffer.Length + n > MaxFileBytes) throw new IOException($"the file grows past {MaxFileBytes} bytes");
-            buffer.Write(chunk, 0, n);
-        }
-        return buffer.ToArray();
+        var read = FileGuard.Read(FilePath, MaxFileBytes);
+        return read.Bytes ?? throw new IOException(read.Problem ?? "the file went away while it was read");
     }
 
     /// <summary>
@@ -204,6 +200,12 @@ public sealed class FileSettingsStore : ISettingsStore
     /// </summary>
     private bool KeepAside(string reason, bool move, byte[]? bytes)
     {
+        if (SaveBlockedReason is not null)
+        {
+            // The folder is another process's: the damaged file stays where it is, for that process to deal with.
+            Report(LogLevel.Warning, $"Settings file {FilePath} is damaged ({reason}); what could be read is used, and it is left as it is.");
+            return false;
+        }
         try
         {
             var aside = $"{FilePath}.corrupt-{NextAsideNumber()}";
@@ -217,6 +219,7 @@ public sealed class FileSettingsStore : ISettingsStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             SaveBlockedReason = $"the settings file {FilePath} is damaged ({reason}) and could not be kept aside ({e.Message})";
+            Trouble = SaveTroubles.Of(e);
             return false;
         }
     }
@@ -277,6 +280,28 @@ public sealed class FileSettingsStore : ISettingsStore
             {
                 // An old copy that will not go costs only disk space.
             }
+        }
+    }
+
+    /// <summary>
+    /// Writes what a commit would write to the temporary file and removes it again, so that a full disk or a
+    /// folder that refuses writes is known (and the player told) before any progress is made, not after.
+    /// </summary>
+    private void TryWriting()
+    {
+        var temporary = AtomicFile.TemporaryPathFor(FilePath);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1))
+                stream.Write(SettingsFormat.Serialize(_values));
+            File.Delete(temporary);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Trouble = SaveTroubles.Of(e);
+            Report(LogLevel.Warning, $"Settings cannot be saved to {FilePath} ({e.Message}); progress made now is not kept until writes succeed again.");
+            RemoveLeftoverTemporary();
         }
     }
 

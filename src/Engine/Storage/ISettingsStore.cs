@@ -25,4 +25,7 @@ public interface ISettingsStore
 
     /// <summary>Deletes every key that match accepts, all in one write; returns how many went.</summary>
     int DeleteWhere(Func<string, bool> match);
+
+    /// <summary>Why writes are not reaching the disk now (the player is told progress is not kept), or None.</summary>
+    SaveTrouble Trouble => SaveTrouble.None;
 }

@@ -16,6 +16,8 @@ public static class EventLog
 
     private static readonly object Gate = new();
     private static bool _warned;
+    private static string? _checkedPath;
+    private static string? _refused;
 
     /// <summary>Raised with every line written (before it reaches the file); main thread.</summary>
     public static event Action<string>? LineWritten;
@@ -23,26 +25,47 @@ public static class EventLog
     /// <summary>The log file of the current engine's data folder.</summary>
     public static string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
 
+    /// <summary>The size over which the file is moved aside (to events.jsonl.1, replacing the one there) when a run starts.</summary>
+    public const long MaxBytes = 4 * 1024 * 1024;
+
     /// <summary>Appends one event; values may be texts, numbers, booleans or null.</summary>
     public static void Write(string service, string operation, params (string Name, object? Value)[] fields)
     {
         var line = Format(service, operation, fields);
         LineWritten?.Invoke(line);
+        // A second game process on the same data folder writes nothing there: its events would tear the owner's lines.
+        if (GameEngine.Current is { DataFolderTakenBy: not null }) return;
         try
         {
             var path = FilePath;
             lock (Gate)
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                if (path != _checkedPath)
+                {
+                    // Once a run, before its first line: the file is kept from growing without end, and nothing but
+                    // a file (a pipe would wait for a reader for ever) takes the lines.
+                    _checkedPath = path;
+                    _refused = FileGuard.WhyNotAppendable(path);
+                    if (_refused is not null) Warn($"EventLog: {path} is not written: {_refused}");
+                    else if (!LogRotation.RotateIfLarge(path, out var failure, MaxBytes, kept: 1) && failure is not null)
+                        Warn($"EventLog: {path} could not be moved aside: {failure}");
+                }
+                if (_refused is not null) return;
                 File.AppendAllText(path, line + "\n", new UTF8Encoding(false));
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            if (_warned) return;
-            _warned = true;
-            GameEngine.Current?.Log.Warning("EventLog: cannot write the event log: " + e.Message);
+            Warn("EventLog: cannot write the event log: " + e.Message);
         }
+    }
+
+    private static void Warn(string message)
+    {
+        if (_warned) return;
+        _warned = true;
+        GameEngine.Current?.Log.Warning(message);
     }
 
     internal static string Format(string service, string operation, (string Name, object? Value)[] fields)

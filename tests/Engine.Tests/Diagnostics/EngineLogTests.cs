@@ -138,4 +138,45 @@ public class EngineLogTests
             host.Engine.Log.Error("error line");
         Assert.False(File.Exists(folder.File(GameEngine.LogFileName)));
     }
+
+    /// <summary>
+    /// The log never stops the game: a file that refuses every line (a full disk; /dev/full stands for one) loses
+    /// each line and counts it, and one that would wait for a reader (a pipe) is not opened at all.
+    /// </summary>
+    [Theory]
+    [InlineData("/dev/full", true)]
+    [InlineData("pipe", false)]
+    public async Task A_log_file_that_takes_no_lines_costs_the_lines_never_the_game(string target, bool opened)
+    {
+        using var folder = new TempFolder();
+        var log = folder.File(GameEngine.LogFileName);
+        if (target == "pipe") FileGuardTests.Make("link to a pipe", log);
+        else File.CreateSymbolicLink(log, target);
+        var options = new EngineOptions { DataDirectory = folder.Path, LogToConsole = false, LogToFile = true };
+
+        var lost = await Task.Run(() =>
+        {
+            using var host = new HeadlessHost(options);
+            host.Engine.Log.Warning("warning line");
+            host.Engine.Log.Error("error line");
+            host.Step(3);
+            return (host.Engine.Log.FilePath is not null, host.Engine.Log.LinesLost);
+        }).WaitAsync(TimeSpan.FromSeconds(20));
+
+        // Opened: the start line and the two lines were each written and lost; a pipe is never written.
+        Assert.Equal((opened, opened ? 3L : 0L), lost);
+    }
+
+    [SkippableFact]
+    public void A_console_that_cannot_take_a_line_loses_the_line_not_the_game()
+    {
+        Skip.IfNot(File.Exists("/dev/full"), "this system has no /dev/full to stand for a full disk");
+        using var full = new StreamWriter(new FileStream("/dev/full", FileMode.Open, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0)) { AutoFlush = true };
+        using var log = new EngineLog(output: full, error: full) { DebugEnabled = true };
+
+        log.Start("started");
+        log.Warning("warning line");
+        log.Error("error line");
+        log.Debug("debug line");
+    }
 }

@@ -62,4 +62,38 @@ public class DataPathsTests
         var folderLines = warnings.Where(w => w.Contains("Data folder", StringComparison.Ordinal)).ToList();
         Assert.True(folderLines.Count <= 1, string.Join("\n", folderLines));
     }
+
+    /// <summary>Where saves must never go, links followed first; "INSTALL" stands for the game's own folder.</summary>
+    [Theory]
+    [InlineData("/", "the root of the file system")]
+    [InlineData("/etc", "a system folder")]
+    [InlineData("/usr/", "a system folder")]
+    [InlineData("/lib64", "a system folder")]
+    [InlineData("/proc/self", "inside a system folder")]
+    [InlineData("/sys/kernel", "inside a system folder")]
+    [InlineData("LINK:/etc", "(which leads to /etc) is a system folder")]
+    [InlineData("LINK:/", "the root of the file system")]
+    [InlineData("INSTALL", "install folder")]
+    [InlineData("INSTALL/content/resources", "packaged files")]
+    [InlineData("INSTALL/saves", null)]
+    [InlineData("/usr/local/share/stackshot", null)]
+    [InlineData("/etc-saves", null)]
+    [InlineData("/dev/shm/stackshot", null)]
+    [InlineData("FRESH", null)]
+    public void The_root_the_system_folders_and_the_install_folder_are_refused(string folder, string? refused)
+    {
+        using var scratch = new TempFolder();
+        var install = Directory.CreateDirectory(scratch.File("install")).FullName;
+        if (folder.StartsWith("LINK:", StringComparison.Ordinal))
+        {
+            File.CreateSymbolicLink(scratch.File("saves"), folder["LINK:".Length..]);
+            folder = scratch.File("saves");
+        }
+        folder = folder.Replace("INSTALL", install).Replace("FRESH", scratch.File("fresh"));
+
+        var why = DataPaths.WhyUnfit(folder, install);
+
+        if (refused is null) Assert.Null(why);
+        else Assert.Contains(refused, why);
+    }
 }

@@ -62,4 +62,36 @@ public class ReplayFormatTests
         Assert.Null(playback);
         Assert.Contains(path, error);
     }
+
+    [Fact]
+    public void A_recording_with_windows_line_endings_reads_as_the_same_recording()
+    {
+        var unix = Header + Frame0 + "end 1\n";
+
+        var (header, frames, error) = ReplayFormat.Read(new StringReader(unix.Replace("\n", "\r\n")));
+        var (same, sameFrames, _) = ReplayFormat.Read(new StringReader(unix));
+
+        Assert.Null(error);
+        Assert.Equal((same!.Version, same.Seed, string.Join(' ', same.Options)), (header!.Version, header.Seed, string.Join(' ', header.Options)));
+        Assert.Equal(same.Settings, header.Settings);
+        Assert.Equal(sameFrames, frames);
+    }
+
+    [Theory]
+    [InlineData("pipe", "pipe")]
+    [InlineData("link to a pipe", "pipe")]
+    [InlineData("link to /dev/zero", "device")]
+    [InlineData("folder", "folder")]
+    [InlineData("empty", "empty")]
+    public async Task Something_else_than_a_recording_file_is_refused_without_waiting(string kind, string expected)
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("run.txt");
+        FileGuardTests.Make(kind, path);
+
+        var (playback, error) = await Task.Run(() => ReplayPlayback.Load(path)).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Null(playback);
+        Assert.Contains(expected, error);
+    }
 }

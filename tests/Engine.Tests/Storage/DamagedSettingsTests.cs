@@ -153,6 +153,9 @@ public class DamagedSettingsTests
     [InlineData("pipe")]
     [InlineData("empty")]
     [InlineData("huge")]
+    [InlineData("link to a pipe")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("link to a huge file")]
     public async Task Something_else_in_the_files_place_is_moved_aside_without_waiting(string kind)
     {
         using var folder = new TempFolder();
@@ -170,6 +173,9 @@ public class DamagedSettingsTests
                 break;
             case "huge":
                 using (var f = File.Create(path)) f.SetLength(FileSettingsStore.MaxFileBytes + 1);
+                break;
+            default:
+                FileGuardTests.Make(kind, path);
                 break;
         }
         var capture = new LogCapture();

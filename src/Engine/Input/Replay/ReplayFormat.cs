@@ -124,14 +124,17 @@ public static class ReplayFormat
 
     private static string Clip(string s) => s.Length > 24 ? s[..24] + "…" : s;
 
+    // A recording carried through an editor or a Windows machine may end its lines with CR LF.
+    private static string WithoutCarriageReturn(StringBuilder b) => b.Length > 0 && b[^1] == '\r' ? b.ToString(0, b.Length - 1) : b.ToString();
+
     private static string? ReadLine(TextReader r)
     {
         var b = new StringBuilder();
         while (true)
         {
             var c = r.Read();
-            if (c < 0) return b.Length == 0 ? null : b.ToString();
-            if (c == '\n') return b.ToString();
+            if (c < 0) return b.Length == 0 ? null : WithoutCarriageReturn(b);
+            if (c == '\n') return WithoutCarriageReturn(b);
             if (b.Length >= MaxLineLength) throw new FormatException($"a line longer than {MaxLineLength} characters");
             b.Append((char)c);
         }

@@ -28,8 +28,16 @@ public sealed class ReplayPlayback : IPointerSource, IKeySource
     /// <summary>The frame being played (its samples are what the sources read).</summary>
     public ReplayFrame Current { get; private set; }
 
+    /// <summary>Larger than any recording this build keeps (its frame limit at the longest line) by far.</summary>
+    public const long MaxFileBytes = 512L * 1024 * 1024;
+
     public static (ReplayPlayback? Playback, string? Error) Load(string path)
     {
+        // Links followed first: a pipe would hold the start until something wrote to it, a device never end.
+        var (kind, length) = FileGuard.Inspect(path);
+        if (kind == FileKind.Missing) return (null, $"there is no file {path}");
+        if (FileGuard.WhyNotReadable(kind, length, MaxFileBytes) is { } why) return (null, why);
+        if (length == 0) return (null, "the file is empty");
         try
         {
             using var reader = new StreamReader(path, detectEncodingFromByteOrderMarks: true);

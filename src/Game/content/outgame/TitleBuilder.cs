@@ -28,6 +28,7 @@ internal static class TitleBuilder
         var rt = root.GetComponent<Canvas>()!.RectTransform;
         // Where a player taps to start: over the hero, clear of every button.
         var tapArea = Place(rt.Transform, "TapArea", 270, 420, 200, 200);
+        SaveNoticeBuilder.Build(rt.Transform);
 
         var settings = BuildSettings(parent, developerInfo, out var close, out var trackingSlot, out var policy);
         return root.AddComponent(new UITitleController

@@ -24,7 +24,8 @@ public static class StageFrameFile
         var path = Path.Combine(Folder, $"Stage{frameNo}.json");
         try
         {
-            return Parse(File.ReadAllText(path));
+            var read = Engine.FileGuard.Read(path);
+            return Parse(read.Text ?? throw new IOException(read.Problem ?? "the file is missing"));
         }
         catch (Exception e) when (e is IOException or JsonException or InvalidDataException or UnauthorizedAccessException)
         {

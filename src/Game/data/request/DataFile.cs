@@ -8,6 +8,8 @@ internal sealed class DataFile(string folder, string resourceName)
 {
     public const string FileName = "data.json";
 
+    private string? _reported;
+
     public string DirectoryPath => Application.PersistentDataPath + "/" + folder + "/";
 
     public string FilePath => DirectoryPath + FileName;
@@ -17,17 +19,16 @@ internal sealed class DataFile(string folder, string resourceName)
     /// <summary>Replaces the whole file (UTF-8, no byte-order mark); false with a log line when it cannot be written.</summary>
     public bool Save(string text)
     {
+        if (GameEngine.Current?.DataFolderTakenBy is { } takenBy)
+        {
+            GameEngine.Current.Log.Warning($"Data file {FilePath} is not stored: {takenBy}.");
+            return false;
+        }
         try
         {
-            Directory.CreateDirectory(DirectoryPath);
-            var temp = FilePath + ".tmp";
-            // On the disk before the rename, so that not even a power cut can leave a torn stored copy.
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(new UTF8Encoding(false).GetBytes(text));
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
+            // On the disk before the rename, so that not even a power cut can leave a torn stored copy; a stale
+            // temporary file, or a link planted in its place, is removed first and never written through.
+            AtomicFile.Write(FilePath, new UTF8Encoding(false).GetBytes(text));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -37,19 +38,18 @@ internal sealed class DataFile(string folder, string resourceName)
         }
     }
 
-    /// <summary>The stored text, or null when folder or file is missing or unreadable (the latter logged).</summary>
+    /// <summary>
+    /// The stored text, or null when folder or file is missing or cannot be used (the latter logged): only a
+    /// regular file of at most <see cref="FileGuard.DefaultMaxBytes"/>, links followed before it is judged.
+    /// </summary>
     public string? ReadStored()
     {
-        if (!Directory.Exists(DirectoryPath) || !File.Exists(FilePath)) return null;
-        try
-        {
-            return File.ReadAllText(FilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            GameEngine.Current?.Log.Warning($"Data file {FilePath} could not be read ({e.Message}); the packaged \"{resourceName}\" is used.");
-            return null;
-        }
+        var read = FileGuard.Read(FilePath);
+        // The configuration is read again and again; one warning for each new problem is enough.
+        if (read.Problem is { } problem && problem != _reported)
+            GameEngine.Current?.Log.Warning($"Data file {FilePath} could not be read ({problem}); the packaged \"{resourceName}\" is used.");
+        _reported = read.Problem;
+        return read.Text;
     }
 
     public string ReadPackaged() => Resources.LoadText(resourceName) ?? "";
