@@ -26,6 +26,21 @@ internal static class GameProcess
         return info;
     }
 
+    /// <summary>Runs to the end; the exit status and everything it printed (standard output, then standard error).</summary>
+    public static (int Exit, string Output) RunWhole(string dataFolder, TimeSpan limit, params string[] args)
+    {
+        using var p = Process.Start(Info(dataFolder, args))!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(limit))
+        {
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+            return (-1, "still running after " + limit);
+        }
+        return (p.ExitCode, stdout.GetAwaiter().GetResult() + stderr.GetAwaiter().GetResult());
+    }
+
     /// <summary>Runs to the end; the exit status and the last lines it printed.</summary>
     public static (int Exit, string Tail) Run(string dataFolder, TimeSpan limit, params string[] args)
     {

@@ -12,8 +12,10 @@ public sealed class KeysWindowTests(VirtualDisplay display)
     {
         display.Require(xdotool: true);
         var folder = Path.Combine(Path.GetTempPath(), "stackshot-window-keys-" + Guid.NewGuid().ToString("N"));
-        var recording = Path.Combine(folder, "run.txt");
+        // Beside the data folder, not in it: a recording is never let in among the saves.
+        var recording = Path.Combine(folder + "-recording", "run.txt");
         Directory.CreateDirectory(folder);
+        Directory.CreateDirectory(folder + "-recording");
         try
         {
             using var app = AppRun.OnData(display.Display, folder, "--stage", "1", "--record", recording);
@@ -38,6 +40,7 @@ public sealed class KeysWindowTests(VirtualDisplay display)
         finally
         {
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            if (Directory.Exists(folder + "-recording")) Directory.Delete(folder + "-recording", recursive: true);
         }
     }
 

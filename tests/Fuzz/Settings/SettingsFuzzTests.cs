@@ -15,7 +15,7 @@ public class SettingsFuzzTests(ITestOutputHelper output)
     public const int MinimumInputs = 2000;
 
     [Fact]
-    public void Damaged_settings_files_never_crash_the_start_and_never_lose_a_readable_value()
+    public async Task Damaged_settings_files_never_crash_the_start_and_never_lose_a_readable_value()
     {
         var clock = Stopwatch.StartNew();
         var original = SavedGame.Build();
@@ -25,7 +25,18 @@ public class SettingsFuzzTests(ITestOutputHelper output)
         var losses = 0;
         for (var i = 0; i < cases.Count; i++)
         {
-            var problem = Try(cases[i], out var crashed);
+            // On a worker with a time limit: a start that waited for ever (a pipe) must fail the run, not hold it.
+            var c = cases[i];
+            var crashed = false;
+            string? problem;
+            try
+            {
+                problem = await Task.Run(() => Try(c, out crashed)).WaitAsync(TimeSpan.FromSeconds(30));
+            }
+            catch (TimeoutException)
+            {
+                problem = "the start did not end within 30 s";
+            }
             if (problem is null) continue;
             if (crashed) crashes++;
             else losses++;
@@ -90,6 +101,24 @@ public class SettingsFuzzTests(ITestOutputHelper output)
                 break;
             case "pipe":
                 using (var mk = Process.Start("mkfifo", path)) mk.WaitForExit();
+                break;
+            case "link to a pipe":
+                using (var mk = Process.Start("mkfifo", path + "-target")) mk.WaitForExit();
+                File.CreateSymbolicLink(path, path + "-target");
+                break;
+            case "link to /dev/zero" or "link to /dev/full":
+                File.CreateSymbolicLink(path, c.Special["link to ".Length..]);
+                break;
+            case "link to a huge file":
+                using (var f = File.Create(path + "-target")) f.SetLength(FileSettingsStore.MaxFileBytes * 4);
+                File.CreateSymbolicLink(path, path + "-target");
+                break;
+            case "link to a folder":
+                Directory.CreateDirectory(path + "-target");
+                File.CreateSymbolicLink(path, path + "-target");
+                break;
+            case "link loop":
+                File.CreateSymbolicLink(path, Path.GetFileName(path));
                 break;
             default:
                 File.WriteAllBytes(path, c.Bytes!);

@@ -80,6 +80,9 @@ internal static class SettingsMutations
         }
         cases.Add(new("a folder in its place", null, "folder"));
         cases.Add(new("a pipe in its place", null, "pipe"));
+        // Links are followed before the file is judged: what they lead to must not hold the start or fill the memory.
+        foreach (var special in new[] { "link to a pipe", "link to /dev/zero", "link to /dev/full", "link to a huge file", "link to a folder", "link loop" })
+            cases.Add(new($"a {special} in its place", null, special));
         for (var i = 0; i < 5; i++) cases.Add(new("unreadable", original, "unreadable"));
         return cases;
     }
