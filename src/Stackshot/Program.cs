@@ -9,6 +9,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        ConsoleGuard.Install();
         var (cl, error) = CommandLine.Parse(args);
         if (cl is null)
         {

@@ -85,6 +85,33 @@ public partial class SpecialFileTests(ITestOutputHelper output)
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
+    [SkippableFact]
+    public async Task The_game_plays_on_when_its_console_takes_no_lines()
+    {
+        Skip.IfNot(File.Exists("/dev/full"), "this system has no /dev/full to stand for a full disk");
+        var sandbox = FuzzRun.NewFolder("console");
+        try
+        {
+            var data = Path.Combine(sandbox, "data");
+            var info = new ProcessStartInfo("/bin/sh") { UseShellExecute = false };
+            info.ArgumentList.Add("-c");
+            info.ArgumentList.Add("exec dotnet exec \"$0\" --headless --autoplay --data-dir \"$1\" >/dev/full 2>/dev/full");
+            info.ArgumentList.Add(GameProcess.Dll);
+            info.ArgumentList.Add(data);
+            info.Environment["DISPLAY"] = "";
+            info.Environment.Remove("STACKSHOT_DATA_SERVER");
+            using var p = Process.Start(info)!;
+            await p.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(90));
+
+            Assert.Equal(0, p.ExitCode);
+            Assert.Contains("latest_clear_stage_no", File.ReadAllText(Path.Combine(data, "settings.json")));
+        }
+        finally
+        {
+            FuzzRun.Delete(sandbox);
+        }
+    }
+
     [GeneratedRegex(@"soak: 1 stages played, \d+ clears, longest losing streak \d+, (?<errors>\d+) exceptions logged")]
     private static partial Regex Tally();
 }
