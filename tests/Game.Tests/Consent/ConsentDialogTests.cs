@@ -144,6 +144,30 @@ public class ConsentDialogTests
         Assert.Equal(["https://example.org/terms", "https://example.org/privacy"], opened);
     }
 
+    [Theory]
+    [InlineData("missing", true)]
+    [InlineData("gives up", true)]
+    [InlineData("opens", false)]
+    public void A_link_no_browser_can_open_shows_its_address_beneath_the_dialog_and_copies_it(string opener, bool shown)
+    {
+        using var t = new TestHost();
+        var exit = new TaskCompletionSource<int>();
+        t.Engine.App.Urls = new UrlOpener(t.Engine.Log, launch: _ => opener == "missing" ? throw new System.ComponentModel.Win32Exception("No such file or directory") : exit.Task);
+        var clipboard = new MemoryClipboard();
+        t.Engine.App.Clipboard = clipboard;
+        var dialog = Show(t, "May we?");
+        var notice = dialog._developerText!.GetComponent<DialogLink>()!._unopenedPanel!;
+        Assert.False(notice.ActiveInHierarchy);
+
+        Tap(t, LinkCentre(dialog._developerText!, "https://example.org/privacy"));
+        if (opener == "gives up") exit.SetResult(3);
+        t.Host.Step(2);
+
+        Assert.Equal(shown, notice.ActiveInHierarchy);
+        Assert.Equal(shown ? "https://example.org/privacy" : null, clipboard.Text);
+        Assert.False(dialog.IsSelected);
+    }
+
     [Fact]
     public void An_automated_player_sees_the_consent_screen_and_its_press_point_agrees()
     {

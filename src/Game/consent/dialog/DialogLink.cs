@@ -7,11 +7,17 @@ namespace Oru.OruL;
 /// <summary>
 /// Makes the links of a dialog text tappable: a tap finds the link under the pointer and opens its address in
 /// the browser, but only an http or https address that the dialog allowed (its developer links); any other is
-/// logged and left alone.
+/// logged and left alone. Where no browser can open an allowed address, the address shows in the dialog's
+/// notice (and goes on the clipboard) instead.
 /// </summary>
 public sealed class DialogLink : Component, IPointerClickHandler
 {
     private HashSet<string> _allowed = new(StringComparer.Ordinal);
+
+    /// <summary>Hidden until an address could not be opened; then it shows the address in its text.</summary>
+    public SceneObject? _unopenedPanel;
+
+    public Text? _unopenedNotice;
 
     /// <summary>The link ids a rich text carries.</summary>
     public static HashSet<string> LinksIn(string? richText)
@@ -38,11 +44,15 @@ public sealed class DialogLink : Component, IPointerClickHandler
             ConsentLog.Warning($"link '{ConsentLog.Quote(link)}' is not one of the developer's addresses; not opened");
             return false;
         }
-        if (!UrlOpener.TryValidate(link, out _))
+        if (!UrlOpener.TryValidate(link, out var address))
         {
             ConsentLog.Warning($"link '{ConsentLog.Quote(link)}' is not an http or https address; not opened");
             return false;
         }
-        return Application.OpenUrl(link);
+        if (Application.OpenUrl(link, () => { if (!IsDestroyed) ShowUnopened(address.AbsoluteUri); })) return true;
+        ShowUnopened(address.AbsoluteUri);
+        return false;
     }
+
+    private void ShowUnopened(string address) => LumeLib.UnopenedAddress.Show(_unopenedPanel, _unopenedNotice, address);
 }

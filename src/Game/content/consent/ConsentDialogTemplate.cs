@@ -61,12 +61,18 @@ public static class ConsentDialogTemplate
         messageArea.AddComponent<RectMask>();
         var message = ConsentLook.Body(messageArea.Transform, "Text", HudUi.Top, Vector2.Zero, messageSize, 25f, TextAnchor.MiddleCenter);
         message.SceneObject.Tag = InspectorData.Tag.UI;
-        message.SceneObject.AddComponent<DialogLink>();
+        var messageLinks = message.SceneObject.AddComponent<DialogLink>();
         messageArea.AddComponent(new DialogMessageScroll { _text = message });
         HudUi.Node(card.Transform, "Divider", HudUi.Top, new Vector2(0, -352f) * ConsentLook.Px, new Vector2(CardSize.X - 80f, 2f) * ConsentLook.Px)
             .SceneObject.AddComponent(new Image { Color = ConsentLook.Rule, RaycastTarget = false });
         var developer = ConsentLook.Body(card.Transform, "Developer", HudUi.Top, new Vector2(0, -412f), new Vector2(CardSize.X - 64f, 104f), 24f, TextAnchor.MiddleCenter);
-        developer.SceneObject.AddComponent<DialogLink>();
+        var developerLinks = developer.SceneObject.AddComponent<DialogLink>();
+        // Beneath the card: where a link's address goes when no browser could open it.
+        var unopened = HudUi.Node(root.Transform, "LinkUnopened", HudUi.Centre, new Vector2(0, -372f) * ConsentLook.Px, new Vector2(480f, 84f) * ConsentLook.Px);
+        unopened.SceneObject.AddComponent(new Image { Color = ConsentLook.Ink.WithAlpha(0.92f), CornerRadius = 18f * ConsentLook.Px, RaycastTarget = false });
+        var unopenedText = HudUi.Label(unopened.Transform, "Text", "", HudUi.Centre, Vector2.Zero, new Vector2(460f, 76f) * ConsentLook.Px, 19f * ConsentLook.Px);
+        unopened.SceneObject.SetActive(false);
+        foreach (var links in new[] { messageLinks, developerLinks }) (links._unopenedPanel, links._unopenedNotice) = (unopened.SceneObject, unopenedText);
 
         var buttonSize = new Vector2(188f, 84f);
         var buttonY = -cardTop + 18f + buttonSize.Y / 2f + 3.5f;

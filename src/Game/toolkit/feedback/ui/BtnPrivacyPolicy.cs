@@ -41,15 +41,7 @@ public sealed class BtnPrivacyPolicy : Component
         ShowUnopened(address.AbsoluteUri);
     }
 
-    private void ShowUnopened(string address)
-    {
-        var copied = Application.CopyToClipboard(address);
-        if (_unopenedNotice is null) return;
-        _unopenedNotice.Value = copied
-            ? $"No browser to open it. Address copied:\n{address}"
-            : $"No browser to open it. The address:\n{address}";
-        _unopenedPanel?.SetActive(true);
-    }
+    private void ShowUnopened(string address) => UnopenedAddress.Show(_unopenedPanel, _unopenedNotice, address);
 
     protected override void OnDestroy() => _subscription?.Dispose();
 }
