@@ -38,8 +38,9 @@ public static class LookBookPlan
         // The character at the top of the budget table: on the title, then in its battle.
         new(6, FirstPlay: false, AttackLevel: 6, BudgetLevel: LookBookRun.TopLevel, Coins: 0, Autoplay: false,
             [new("11-big-hero-title", kGameStatus.LevelUp, 1.2f)]),
-        new(6, FirstPlay: false, AttackLevel: 6, BudgetLevel: LookBookRun.TopLevel, Coins: 0, Autoplay: true,
-            [new("12-big-hero-battle", kGameStatus.Battle, 1.2f)]),
+        // Golden rounds in the battle, so that the volley of the full budget takes a while to bring the enemy down.
+        new(6, FirstPlay: false, AttackLevel: 2, BudgetLevel: LookBookRun.TopLevel, Coins: 0, Autoplay: true,
+            [new("12-big-hero-battle", kGameStatus.Battle, 0.8f)]),
         // The heaviest battle there is: two hundred bullets in the air.
         LookBookRun.OfScene(BattleBenchScene.Name, 1, "13-heaviest-battle", 1.5f),
     ];
