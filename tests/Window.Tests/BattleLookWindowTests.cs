@@ -31,8 +31,8 @@ public sealed class BattleLookWindowTests(VirtualDisplay display, ITestOutputHel
         }
     }
 
-    /// <summary>The types drawn large: the mock-up's giant stands a good third of the screen high.</summary>
-    private static bool IsLarge(kEnemyType type) => EnemyTemplate.SpecOf(type).Scale >= 2.2f;
+    /// <summary>The types standing over 5 units tall (twice the first hero): the mock-up's giant is a good third of the screen high.</summary>
+    private static bool IsLarge(kEnemyType type) => type is not (kEnemyType.Egg or kEnemyType.Small);
 
     [SkippableFact]
     public void The_enemy_keeps_its_own_colours_in_the_battle_fog_and_stands_out_from_what_is_around_it()
@@ -57,6 +57,14 @@ public sealed class BattleLookWindowTests(VirtualDisplay display, ITestOutputHel
             var least = IsLarge(c.Type) ? 0.35f : 0.25f;
             if (c.HeightShare < least) faults.Add($"{c.Name}: {c.HeightShare:P0} of the screen's height, under {least:P0}");
         }
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    [SkippableFact]
+    public void The_largest_hero_hides_at_most_a_seventh_of_the_enemy_at_walk_start_and_halfway()
+    {
+        var figures = Figures();
+        var faults = figures.Cases.Where(c => c.Covered > 0.15f).Select(c => $"{c.Name}: the hero covers {c.Covered:P0} of the enemy").ToList();
         Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
 

@@ -61,6 +61,9 @@ public class UnplayableDataTests
         { "config", Table("BudgetList", "{\"Value\":1e10}"), "\"Value\" 10000000000" },
         { "config", Table("AttackList", "{\"Value\":1,\"Price\":2147483647}"), "\"Price\" 2147483647" },
         { "config", Table("BudgetList", "{\"Value\":4,\"Price\":1000000001}"), "\"Price\" 1000000001" },
+        // Past the largest hero the camera fits, the hero would hide the enemy it fights.
+        { "config", Table("BudgetList", "{\"Value\":4,\"Scale\":1.81}"), "\"Scale\" 1.81" },
+        { "config", Table("BudgetList", "{\"Value\":4,\"Scale\":10}"), "\"Scale\" 10" },
         { "config", "{\"AttackList\":[{\"Value\":1}],\"BudgetList\":[{\"Value\":1}]}", "no stage list can be played" },
     };
 
@@ -136,7 +139,7 @@ public class UnplayableDataTests
         for (var i = 1; i <= 100; i++)
         {
             attack.Add(new JsonObject { ["Value"] = i * 10_000, ["Price"] = i * 10_000_000, ["Skin"] = Math.Min(5, i / 20) });
-            budget.Add(new JsonObject { ["Value"] = 3 + i, ["Price"] = i * 10_000_000, ["Scale"] = 1 + i * 0.01 });
+            budget.Add(new JsonObject { ["Value"] = 3 + i, ["Price"] = i * 10_000_000, ["Scale"] = 1 + i * 0.008 });
         }
         var config = new JsonObject { ["AttackList"] = attack, ["BudgetList"] = budget }.ToJsonString();
         var records = new JsonArray();

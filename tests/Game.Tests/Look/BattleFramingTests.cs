@@ -15,7 +15,7 @@ namespace Game.Tests.Look;
 
 /// <summary>
 /// The battle as the camera frames it at 540×960 under the battle fog: every enemy of every stage frame, at the
-/// start of its walk and at its attack point, seen from both battle poses.
+/// start of its walk, halfway and at its attack point, seen from both battle poses.
 /// </summary>
 public sealed class BattleFramingTests
 {
@@ -39,6 +39,8 @@ public sealed class BattleFramingTests
         using var rig = new BattleRig(frameNo, type, pose);
 
         var start = rig.EnemyBounds();
+        rig.PlaceEnemy(Vector3.Lerp(rig.EnemyStart, rig.AttackPoint, 0.5f));
+        var half = rig.EnemyBounds();
         rig.MoveEnemyToAttackPoint();
         var attack = rig.EnemyBounds();
 
@@ -47,11 +49,13 @@ public sealed class BattleFramingTests
         Assert.All(rig.EnemyMaterials(), m => Assert.True(m.IgnoreFog, $"the enemy's {m.Name} is fogged"));
         Assert.True(rig.Fog.FogFactor(Vector3.Distance(rig.CameraPosition, Centre(start))) < 0.9f, "the enemy would stand in plain view even under the fog");
 
+        // Through the walk the head stays below the bar; at the slam, over the hero, the tallest may reach behind
+        // the bar (drawn over it) but not out of the picture.
         var barBottom = rig.HpBarScreenRect().Bottom;
-        foreach (var (name, box) in new[] { ("start", start), ("attack point", attack) })
+        foreach (var (name, box, below) in new[] { ("start", start, barBottom), ("halfway", half, barBottom), ("attack point", attack, 0f) })
         {
             var head = rig.ScreenFromTop(new Vector3(Centre(box).X, box.Max.Y, Centre(box).Z));
-            Assert.True(head.Y > barBottom, $"at its {name} the enemy's head ({head.Y:F0} px) reaches into the HP bar (down to {barBottom:F0} px)");
+            Assert.True(head.Y > below, $"at its {name} the enemy's head ({head.Y:F0} px) reaches above {below:F0} px");
             Assert.InRange(head.X, 0f, 540f);
         }
     }

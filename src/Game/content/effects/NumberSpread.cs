@@ -4,15 +4,26 @@ using Engine;
 namespace App.Content.Effects;
 
 /// <summary>
-/// Spreads the damage numbers of a volley: each one starts a little to the side of where its bullet landed and
-/// drifts outwards as it rises, then fades, so a stream of hits reads as many numbers instead of one pile.
+/// Sets each damage number where the <see cref="NumberLayout"/> of its engine finds room for it, beside or
+/// above the numbers already in the air, so a stream of hits reads as many numbers instead of one pile; then
+/// fades it. A number the layout pushes out early is removed.
 /// </summary>
 public sealed class NumberSpread : Component, IReusable
 {
-    private static readonly Random Random = new(7);
+    /// <summary>How far a number's label rises over its life, and how long it is up (its clip).</summary>
+    public const float Rise = 1.2f;
 
-    private Vector3 _drift;
+    public const float LifeSeconds = 0.8f;
+
+    /// <summary>The label's largest size during its pop, as a multiple of its size.</summary>
+    public const float PopScale = 1.15f;
+
+    /// <summary>A digit's width as a share of the text's line height.</summary>
+    public const float GlyphWidth = 0.6f;
+
     private float _age = -1f;
+    private int _id;
+    private bool _placed;
 
     public WorldText? Text { get; set; }
 
@@ -36,10 +47,21 @@ public sealed class NumberSpread : Component, IReusable
     private void Reset()
     {
         _age = -1f;
-        _drift = Vector3.Zero;
+        if (_placed) NumberBoard.Of(SceneObject.Engine).Remove(_id);
+        _placed = false;
+        _id = 0;
         if (Text is null) return;
         Text.Color = Color;
         Text.OutlineColor = OutlineColor;
+    }
+
+    /// <summary>The number's box at its largest, in world units (width, height).</summary>
+    public Vector2 BoxSize()
+    {
+        if (Text is null) return Vector2.One;
+        var h = Text.Size;
+        var w = MathF.Max(1, Text.Text.Length) * GlyphWidth * h + 2f * Text.OutlineWidth * h;
+        return new Vector2(w, h) * PopScale;
     }
 
     protected override void LateUpdate()
@@ -47,17 +69,56 @@ public sealed class NumberSpread : Component, IReusable
         if (Text is null) return;
         if (_age < 0f)
         {
-            // The first frame it shows: pick its side now that it stands where the bullet landed.
-            var right = Camera.MainOf(SceneObject.Engine)?.Transform.Right ?? Vector3.UnitX;
-            var side = (float)(Random.NextDouble() * 2.0 - 1.0);
-            Transform.Position += right * (side * 0.9f) + Vector3.UnitY * (float)(Random.NextDouble() * 0.5);
-            _drift = right * (side * 1.4f) + Vector3.UnitY * 0.3f;
+            // The first frame it shows: it stands where the bullet landed; the board moves it to a free place.
+            var board = NumberBoard.Of(SceneObject.Engine);
+            _id = board.Place(this);
+            _placed = true;
             _age = 0f;
         }
         _age += Time.DeltaTime;
-        Transform.Position += _drift * Time.DeltaTime;
         var a = Math.Clamp(1f - (_age - FadeStart) / FadeLength, 0f, 1f);
         Text.Color = Color.WithAlpha(Color.A * a);
         Text.OutlineColor = OutlineColor.WithAlpha(OutlineColor.A * a);
+    }
+}
+
+/// <summary>The damage numbers of one engine in the air, laid out together (see <see cref="NumberLayout"/>).</summary>
+public sealed class NumberBoard
+{
+    private readonly Dictionary<int, NumberSpread> _numbers = new();
+    private readonly List<int> _retired = new();
+    private NumberLayout? _layout;
+    private int _next;
+
+    public static NumberBoard Of(GameEngine engine) => engine.Services.GetOrAdd(() => new NumberBoard());
+
+    public int Count => _numbers.Count;
+
+    internal int Place(NumberSpread number)
+    {
+        var camera = Camera.MainOf(number.SceneObject.Engine)?.Transform;
+        var right = camera?.Right ?? Vector3.UnitX;
+        var up = camera?.Up ?? Vector3.UnitY;
+        // Labels rise straight up in the world; in the camera's plane that is a little less when it looks down.
+        _layout ??= new NumberLayout(NumberSpread.Rise / NumberSpread.LifeSeconds * MathF.Abs(up.Y), NumberSpread.LifeSeconds);
+        var id = ++_next;
+        var at = number.Transform.Position;
+        var wanted = new Vector2(Vector3.Dot(at, right), Vector3.Dot(at, up));
+        _retired.Clear();
+        var placed = _layout.Place(id, wanted, number.BoxSize(), Time.TimeSinceStart, _retired);
+        number.Transform.Position = at + right * (placed.X - wanted.X) + up * (placed.Y - wanted.Y);
+        _numbers[id] = number;
+        foreach (var gone in _retired)
+        {
+            if (!_numbers.Remove(gone, out var old) || old.SceneObject.IsDestroyed) continue;
+            SceneObject.Destroy(old.SceneObject);
+        }
+        return id;
+    }
+
+    internal void Remove(int id)
+    {
+        _numbers.Remove(id);
+        _layout?.Remove(id);
     }
 }

@@ -1,6 +1,9 @@
 namespace App.Content.Models;
 
-/// <summary>The look of every character: the two heroes and the seven enemy types.</summary>
+/// <summary>
+/// The look of every character: the two heroes and the seven enemy types. The enemies tower over the hero: seen
+/// from behind the hero, the large ones stand over a third of the screen high when they start to walk.
+/// </summary>
 public static class CharacterLooks
 {
     public static readonly HumanoidLook Male = new();
@@ -20,7 +23,7 @@ public static class CharacterLooks
 
     public static readonly HumanoidLook Giant = new()
     {
-        Scale = 2.35f,
+        Scale = 2.85f,
         Shirt = "#BC3BFF",
         Legs = "#9026DB",
         Skin = "#9026DB",
@@ -41,7 +44,7 @@ public static class CharacterLooks
 
     public static readonly HumanoidLook BigHero = new()
     {
-        Scale = 2.3f,
+        Scale = 2.8f,
         Shirt = "#E8345E",
         Legs = "#2B2F8F",
         Skin = "#FFC99C",
@@ -59,7 +62,7 @@ public static class CharacterLooks
 
     public static readonly HumanoidLook Egg = new()
     {
-        Scale = 2.2f,
+        Scale = 2.7f,
         EggBody = true,
         Shirt = "#FFF3DD",
         BellyColor = "#FFB347",
@@ -76,7 +79,7 @@ public static class CharacterLooks
 
     public static readonly HumanoidLook Fat = new()
     {
-        Scale = 2.3f,
+        Scale = 2.8f,
         Shirt = "#FF7A3D",
         Legs = "#8A3A8F",
         Skin = "#FFB98A",
@@ -95,7 +98,7 @@ public static class CharacterLooks
 
     public static readonly HumanoidLook FemaleEnemy = new()
     {
-        Scale = 2.5f,
+        Scale = 2.9f,
         Shirt = "#FF3FA0",
         Legs = "#B02A8A",
         Skin = "#FFC0A0",
@@ -110,7 +113,7 @@ public static class CharacterLooks
 
     public static readonly HumanoidLook Small = new()
     {
-        Scale = 1.7f,
+        Scale = 2.1f,
         Shirt = "#B4E03A",
         Legs = "#5A8A1A",
         Skin = "#9AD84A",
@@ -126,7 +129,7 @@ public static class CharacterLooks
 
     public static readonly HumanoidLook Skinny = new()
     {
-        Scale = 2.1f,
+        Scale = 2.65f,
         Shirt = "#FF3B3B",
         Legs = "#5A1A2E",
         Skin = "#E8B0FF",

@@ -1,4 +1,5 @@
 using System.Numerics;
+using App.Content.Models;
 using App.Content.Scenes;
 using App.Content.Templates;
 using App.Game.Const;
@@ -25,6 +26,7 @@ public sealed class BattleLookDirector : Component
 
     private readonly List<(MeshRenderer Renderer, Material[] Materials, bool Enabled)> _masked = new();
     private readonly List<BlobShadow> _shadows = new();
+    private readonly List<LineRenderer> _lines = new();
     private readonly ReactiveProperty<kGameStatus> _status = new(kGameStatus.WillBattle);
     private IEnumerator<int>? _steps;
     private int _wait;
@@ -73,12 +75,17 @@ public sealed class BattleLookDirector : Component
         Camera.FitTo(HeroScale);
         var poses = Camera.GetComponent<MultipleTransform>()!;
         poses.AllImmediately((int)kCameraPosition.BattleFps);
+        // The battle fog as the game sets it once the camera fits the hero.
+        _status.Value = kGameStatus.Collecting;
+        _status.Value = kGameStatus.WillBattle;
 
         foreach (var location in Enum.GetValues<kLocation>())
         {
             GameModel.I.Location = location;
             foreach (var type in Enum.GetValues<kEnemyType>())
             {
+                // Every weapon is carried in some case: the larger ones must not hide the enemy either.
+                HoldWeapon((int)type % WeaponModels.SkinCount);
                 _enemy = EnemyTemplate.Build(null, type);
                 var presenter = new EnemyPresenter(_enemy, new EnemyData(type, 100));
                 presenter.SetInitialPosition(enemyPlace.Position, enemyPlace.Rotation, playerPlace.Position);
@@ -133,6 +140,17 @@ public sealed class BattleLookDirector : Component
         yield return 1;
     }
 
+    private void HoldWeapon(int skin)
+    {
+        var bodies = _hero!.GetComponent<WeaponView>()!._bodyViews;
+        for (var i = 0; i < bodies.Length; i++)
+        {
+            bodies[i].SceneObject.SetActive(i == skin);
+            bodies[i].ShowCollecting();
+        }
+        _hero.GetComponentInChildren<Animator>(true)!.SetTrigger(PlayerAnimationHelper.GetShotTrigger(skin));
+    }
+
     private void Take(string name)
     {
         FrameCapture.Of(SceneObject.Engine).Request(Path.Combine(Folder, name));
@@ -180,6 +198,12 @@ public sealed class BattleLookDirector : Component
             s.Enabled = false;
             _shadows.Add(s);
         }
+        foreach (var l in SceneObject.Engine.Scenes.FindAll<LineRenderer>())
+        {
+            if (!l.Enabled) continue;
+            l.Enabled = false;
+            _lines.Add(l);
+        }
         var lens = Camera.GetComponent<Camera>()!;
         lens.Background = CameraBackground.SolidColor;
         lens.BackgroundColor = Color.Black;
@@ -197,6 +221,8 @@ public sealed class BattleLookDirector : Component
         _enemy?.GetComponentInChildren<EnemyHpGauge>(true)?.Show();
         foreach (var s in _shadows) s.Enabled = true;
         _shadows.Clear();
+        foreach (var l in _lines) l.Enabled = true;
+        _lines.Clear();
         Camera.GetComponent<Camera>()!.Background = CameraBackground.Gradient;
         Camera.GetComponent<SkyFollowsFog>()!.Enabled = true;
         _status.Value = kGameStatus.Collecting;

@@ -1,4 +1,5 @@
 using App.Content.Locations;
+using App.Core.Manager;
 using App.Content.Scenes;
 using App.Game.Const;
 using App.Game.Service;
@@ -10,7 +11,7 @@ namespace App.Content.Preview;
 
 /// <summary>
 /// The battle as the game frames it, photographed for checking: every location with every enemy type, at the
-/// start of the enemy's walk and halfway through it, with the hero at the largest size the level table gives.
+/// start of the enemy's walk and halfway through it, with the hero at the largest size a level table may give.
 /// Each moment is written four times into a folder of the data folder: as shown, with the fog off, and as two
 /// flat masks (enemy white and hero red on black, then the enemy alone), so a picture test can find the
 /// enemy's own pixels. Then the hero alone on the title and while collecting. Exits 0 when all are written.
@@ -26,15 +27,21 @@ public static class BattleLookScene
 
     public static string HeroFileName(string where) => $"hero-{where}.png";
 
+    /// <summary>A frame without the first stage's tutorial route: the battle never shows it.</summary>
+    public const int FrameNo = 2;
+
     public static readonly string[] Moments = ["start", "half"];
 
     public static readonly string[] Variants = ["lit", "nofog", "mask", "enemy"];
 
-    /// <summary>The hero's largest size in the level table the game reads (the downloaded one, else the packaged one).</summary>
+    /// <summary>
+    /// The largest hero the game can be given: the largest size a downloaded level table may hold, or the
+    /// packaged table's largest if that is more.
+    /// </summary>
     public static float LargestHeroScale()
     {
         var list = new RelGameBalancerService().GetLevelDataList(kPlayerLevel.Budget);
-        return list.Length == 0 ? 1f : list.Max(l => l.Scale);
+        return MathF.Max(LevelTableReader.MaxScale, list.Length == 0 ? 1f : list.Max(l => l.Scale));
     }
 
     public static void Register(GameEngine engine) => engine.Scenes.Register(Name, _ => Build());
@@ -48,8 +55,8 @@ public static class BattleLookScene
         var camera = StageCameraRig.Build();
         LocationSceneryBuilder.Build(null);
         var stage = new SceneObject("StageContainer");
-        Resources.Load(GameContent.StageFramePath + 1)?.Instantiate(stage.Transform);
-        var fog = new SceneObject("Fog").AddComponent<FogChanger>();
+        Resources.Load(GameContent.StageFramePath + FrameNo)?.Instantiate(stage.Transform);
+        var fog = new SceneObject("Fog").AddComponent(new FogChanger { _camera = camera });
         new SceneObject("BattleLook").AddComponent(new BattleLookDirector
         {
             Camera = camera,

@@ -54,7 +54,7 @@ public static class InGameScene
             clearPresenter._particles.Add(EffectFactory.Confetti(clear.Transform, new Vector3((i - 1) * 3.5f, 0, 2 + i * 2), 100 + i));
 
         var services = new SceneObject("InGameServices");
-        var fog = services.AddComponent<FogChanger>();
+        var fog = services.AddComponent(new FogChanger { _camera = camera });
         var input = services.AddComponent<UserInput>();
         var debugCreator = services.AddComponent<DebugStageCreator>();
         var finger = HudContent.BuildFinger();

@@ -23,17 +23,24 @@ public static class StageCameraRig
 
     /// <summary>
     /// The battle pose over the shoulder (the configured default), from the character's start: behind its right
-    /// shoulder, high enough and tilted down so that the enemy's feet stand above the character's head on the
-    /// screen all through its walk (the character hides little of it), the enemy's head below the HP bar.
+    /// shoulder, high and to the side, looking down at where the enemy starts: the character stands in the lower
+    /// left, its weapon short of the enemy, and hides little of the enemy all through its walk, whose head stays
+    /// below the HP bar. A grown hero moves it back (see <see cref="GameCameraView.FitTo"/>).
     /// </summary>
-    public static readonly Vector3 BattleFpsOffset = new(1.35f, 5.2f, -5.0f);
+    public static readonly Vector3 BattleFpsOffset = new(2.6f, 6.0f, -4.5f);
 
-    public static readonly Vector3 BattleFpsEuler = new(8f, -6f, 0f);
+    public static readonly Vector3 BattleFpsEuler = new(9f, -13f, 0f);
+
+    /// <summary>About how far ahead the enemy starts its walk from the battle poses: a grown hero's camera keeps it there on the screen.</summary>
+    public const float BattleAimDistance = 14f;
+
+    /// <summary>Where the battle camera stood (from the character's start) when the battle fog's range was chosen.</summary>
+    public static readonly Vector3 FogReferenceOffset = new(1.35f, 2.7f, -4.6f);
 
     /// <summary>The other battle pose: a little higher and farther back.</summary>
-    public static readonly Vector3 BattleOffset = new(1.4f, 5.5f, -5.4f);
+    public static readonly Vector3 BattleOffset = new(2.7f, 6.3f, -4.9f);
 
-    public static readonly Vector3 BattleEuler = new(9f, -6f, 0f);
+    public static readonly Vector3 BattleEuler = new(9f, -13f, 0f);
 
     public static GameCameraView Build()
     {
@@ -67,6 +74,6 @@ public static class StageCameraRig
         o.AddComponent<SkyFollowsFog>();
         o.AddComponent(new TutorialCameraFraming { PlayerStart = PlayerStart });
         o.AddComponent<TitleFraming>();
-        return o.AddComponent<GameCameraView>();
+        return o.AddComponent(new GameCameraView { _heroStart = PlayerStart, _fogReferenceDistance = FogReferenceOffset.Length(), _battleAimDistance = BattleAimDistance });
     }
 }

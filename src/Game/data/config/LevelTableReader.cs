@@ -8,7 +8,7 @@ namespace App.Core.Manager;
 /// Reads an upgrade level table ("AttackList" or "BudgetList") of the configuration document, entry by entry,
 /// accepting only what the game can play: a "Value" from 1 to 10⁹ (so a budget, used truncated, buys at least
 /// one bullet), a whole "Price" from 0 to 10⁹ (0 when absent), a weapon "Skin" from 0 to 5
-/// and, for the budget, a character "Scale" from 0.1 to 10 (1 when absent). Numbers may be written as texts.
+/// and, for the budget, a character "Scale" from 0.1 to the largest hero the camera fits, 1.8 (1 when absent). Numbers may be written as texts.
 /// One entry it cannot play makes the whole table unusable, with the reason.
 /// </summary>
 public static class LevelTableReader
@@ -17,7 +17,11 @@ public static class LevelTableReader
     public const string BudgetList = "BudgetList";
     public const int MaxSkin = 5;
     public const float MinScale = 0.1f;
-    public const float MaxScale = 10f;
+    /// <summary>
+    /// The largest hero the camera fits: it stands back in step with the hero's size, and past this the enemy,
+    /// farther off with it, no longer stands a third of the screen high and the hero hides too much of it.
+    /// </summary>
+    public const float MaxScale = 1.8f;
 
     /// <summary>
     /// The most a price or a value may be: room for generous tables, while a sum of a few of them, a value times
@@ -98,7 +102,8 @@ public static class LevelTableReader
         var scale = 1d;
         if (entry.TryGetProperty("Scale", out _) && !TryNumber(entry, "Scale", out scale)) return "\"Scale\" is not a number";
         // The character's size comes from the budget table only; the attack table's is never used.
-        if (budget && !(scale >= MinScale && scale <= MaxScale)) return $"\"Scale\" {Show(scale)} is not a size from {MinScale} to {MaxScale}";
+        // Compared as the game keeps it (a float): a written 1.8 is the largest size, not a hair over it.
+        if (budget && !((float)scale >= MinScale && (float)scale <= MaxScale)) return $"\"Scale\" {Show(scale)} is not a size from {MinScale} to {MaxScale}";
         var isMax = false;
         if (entry.TryGetProperty("IsMax", out var max))
         {

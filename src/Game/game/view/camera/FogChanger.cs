@@ -4,9 +4,16 @@ using R3;
 
 namespace App.Game.View;
 
-/// <summary>The scene's distance fog per play state: light for the opening screen, none while collecting, cyan for the battle.</summary>
+/// <summary>
+/// The scene's distance fog per play state: light for the opening screen, none while collecting, cyan for the
+/// battle. The battle fog's range is measured from the camera; a camera standing farther back from the hero
+/// (a higher battle pose, a grown hero) takes the range back with it, so the field ahead keeps its colours.
+/// </summary>
 public class FogChanger : Component
 {
+    /// <summary>The play camera, whose battle pose moves the battle fog's range (none: the range as it is).</summary>
+    public GameCameraView? _camera;
+
     private static readonly Color OpeningColor = Color.FromHex("#FFFFFF");
     private static readonly Color BattleColor = Color.FromHex("#38F0FF");
 
@@ -15,7 +22,7 @@ public class FogChanger : Component
     public virtual void SubscribeGameStatus(Observable<kGameStatus> status) =>
         status.Subscribe(Apply).AddTo(_compositeDisposable);
 
-    private static void Apply(kGameStatus status)
+    private void Apply(kGameStatus status)
     {
         switch (status)
         {
@@ -26,7 +33,8 @@ public class FogChanger : Component
                 RenderSettings.Fog = false;
                 break;
             case kGameStatus.WillBattle:
-                SetFog(BattleColor, 7.1f, 14.57f);
+                var back = _camera?.BattleFogPushBack ?? 0f;
+                SetFog(BattleColor, 7.1f + back, 14.57f + back);
                 break;
         }
     }

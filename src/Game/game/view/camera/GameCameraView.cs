@@ -27,12 +27,22 @@ public class GameCameraView : Component
     /// <summary>Where the hero stands when the stage opens: the poses are laid out from there.</summary>
     public Vector3 _heroStart = new(0, 0, -4);
 
+    /// <summary>
+    /// How far ahead of the battle poses the point lies that they keep in the same place on the screen when the
+    /// camera stands back for a grown hero (about where the enemy starts): the enemy keeps its place, not only the
+    /// hero (0: the poses keep their angles).
+    /// </summary>
+    public float _battleAimDistance;
+
+    /// <summary>How far from the hero's start the camera stood in battle when the battle fog's range was chosen.</summary>
+    public float _fogReferenceDistance;
+
     private Tween? _seqShake;
     private Vector3 _orgPosition;
     private bool _hasRestPosition;
     private Transform? _hero;
     private float _fitted = 1f;
-    private Vector3[]? _basePoses;
+    private TransformData[]? _basePoses;
     // The pose the camera rests at (none while moving or following): a hero that grows there moves it along.
     private int _restingPose = -1;
 
@@ -44,6 +54,18 @@ public class GameCameraView : Component
 
     /// <summary>The distance factor the poses and the follower are laid out for now.</summary>
     public float FittedFactor => _fitted;
+
+    /// <summary>How much farther from the hero the battle pose now stands than the fog's range was chosen for.</summary>
+    public float BattleFogPushBack
+    {
+        get
+        {
+            Resolve();
+            if (_fogReferenceDistance <= 0f || _multipleTransform is not { Count: > (int)kCameraPosition.BattleFps }) return 0f;
+            var pose = _multipleTransform.GetLocalPosition((int)kCameraPosition.BattleFps);
+            return MathF.Max(0f, Vector3.Distance(pose, _heroStart) - _fogReferenceDistance);
+        }
+    }
 
     protected override void Awake()
     {
@@ -71,9 +93,15 @@ public class GameCameraView : Component
         var poses = _multipleTransform?._mListTransformData;
         if (poses is not null)
         {
-            _basePoses ??= poses.Select(p => p.LocalPosition).ToArray();
+            _basePoses ??= poses.ToArray();
             for (var i = 0; i < poses.Count && i < _basePoses.Length; i++)
-                poses[i] = poses[i] with { LocalPosition = HeroFraming.Fit(_basePoses[i], _heroStart, factor) };
+            {
+                var position = HeroFraming.Fit(_basePoses[i].LocalPosition, _heroStart, factor);
+                var angles = _basePoses[i].LocalEulerAngles;
+                if (_battleAimDistance > 0f && i is (int)kCameraPosition.Battle or (int)kCameraPosition.BattleFps)
+                    angles = HeroFraming.Aim(_basePoses[i].LocalPosition, angles, _battleAimDistance, position);
+                poses[i] = poses[i] with { LocalPosition = position, LocalEulerAngles = angles };
+            }
         }
         if (_follow is not null)
         {
@@ -81,7 +109,7 @@ public class GameCameraView : Component
         }
         _fitted = factor;
         if (_restingPose >= 0 && _multipleTransform is not null && _restingPose < _multipleTransform.Count)
-            _multipleTransform.MoveImmediately(_restingPose);
+            _multipleTransform.AllImmediately(_restingPose);
     }
 
     protected override void LateUpdate()

@@ -15,4 +15,17 @@ public static class HeroFraming
 
     /// <summary>A pose's position moved out from (or in towards) the hero's start for the given distance factor.</summary>
     public static Vector3 Fit(Vector3 basePosition, Vector3 heroStart, float factor) => heroStart + (basePosition - heroStart) * factor;
+
+    /// <summary>
+    /// The angles (degrees: pitch down, turn right, roll) that look from position at the point a pose at
+    /// basePosition with baseAngles sees straight ahead at distance aim.
+    /// </summary>
+    public static Vector3 Aim(Vector3 basePosition, Vector3 baseAngles, float aim, Vector3 position)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, Engine.MathX.Euler(baseAngles));
+        var d = basePosition + forward * aim - position;
+        var pitch = MathF.Atan2(-d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * 180f / MathF.PI;
+        var yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
+        return new Vector3(pitch, yaw, baseAngles.Z);
+    }
 }
