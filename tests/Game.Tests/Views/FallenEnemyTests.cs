@@ -33,6 +33,7 @@ public sealed class FallenEnemyTests
         Assert.True(Vector3.Distance(settled, hips.Position) < 0.05f, $"still moving: {settled} then {hips.Position}");
         Assert.True(hips.Position.Y < standing.Y, $"hips at {hips.Position.Y}, standing at {standing.Y}: it never fell");
         var drift = new Vector2(hips.Position.X - standing.X, hips.Position.Z - standing.Z).Length();
-        Assert.True(drift < 4f, $"came to rest {drift:F1} away from where it stood");
+        // The death push throws it over on its back, a body's length or so back from where it stood.
+        Assert.True(drift < 5f, $"came to rest {drift:F1} away from where it stood");
     }
 }

@@ -107,20 +107,31 @@ public static class EffectFactory
         new(Color.FromHex("#E08CFF"), Color.FromHex("#FF8A1F")),
     ];
 
-    /// <summary>Confetti over the field when the stage is cleared.</summary>
+    /// <summary>A paper flake: a thin card about twice as long as it is wide.</summary>
+    private static readonly Lazy<Mesh> FlakeMesh = new(() =>
+    {
+        var cube = Primitives.Cube;
+        var shape = new Vector3(1f, 0.55f, 0.04f);
+        return new Mesh("Flake", cube.Vertices.Select(v => v * shape).ToArray(), cube.Normals.ToArray(), cube.Indices.ToArray());
+    });
+
+    /// <summary>
+    /// Confetti over the field when the stage is cleared: flakes of about 7–13 by 4–8 pixels where the clear
+    /// places them (<see cref="ClearParticlePresenter.Distance"/> from the camera), thrown up and fluttering down.
+    /// </summary>
     public static ParticleSystem Confetti(Transform? parent, Vector3 position, int seed)
     {
         var o = new SceneObject("Confetti", parent);
         o.Transform.Position = position;
         var ps = o.AddComponent<ParticleSystem>();
         ps.Duration = 2.5f;
-        ps.Bursts.Add(new ParticleBurst(0, 70));
-        ps.Bursts.Add(new ParticleBurst(0.4f, 50));
+        ps.Bursts.Add(new ParticleBurst(0, 50));
+        ps.Bursts.Add(new ParticleBurst(0.4f, 35));
         ps.Shape = ParticleShape.Cone;
         ps.ConeAngle = 35;
         ps.StartSpeed = new FloatRange(9, 15);
         ps.StartLifetime = new FloatRange(1.8f, 2.6f);
-        ps.StartSize = new FloatRange(0.22f, 0.38f);
+        ps.StartSize = new FloatRange(0.13f, 0.22f);
         // Each burst in its own pair of the celebration colours; mixing across the wheel would give muddy purples.
         ps.StartColor = ConfettiPairs[Math.Abs(seed) % ConfettiPairs.Length];
         ps.StartRotation = new FloatRange(0, 360);
@@ -128,7 +139,7 @@ public static class EffectFactory
         ps.GravityModifier = 0.55f;
         ps.Drag = 0.8f;
         ps.RenderMode = ParticleRenderMode.Mesh;
-        ps.Mesh = Primitives.Cube;
+        ps.Mesh = FlakeMesh.Value;
         // Bright as paper in the sun: no shading, and no battle haze over it.
         ps.Material = new Material(Color.White, "Confetti") { Unlit = true, IgnoreFog = true, DoubleSided = true };
         ps.SimulationSpace = SimulationSpace.World;

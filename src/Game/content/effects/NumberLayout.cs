@@ -33,6 +33,9 @@ public sealed class NumberLayout
 
     public float ReachHeights { get; init; } = 3f;
 
+    /// <summary>Most numbers up at once: past it the oldest goes early, so a hit always finds a place for its own.</summary>
+    public int MaxCount { get; init; } = int.MaxValue;
+
     public int Count => _live.Count;
 
     /// <summary>
@@ -69,6 +72,15 @@ public sealed class NumberLayout
                 {
                     i++;
                 }
+            }
+        }
+        if (_live.Count >= MaxCount)
+        {
+            _live.Sort(static (a, b) => a.Born.CompareTo(b.Born));
+            while (_live.Count >= MaxCount)
+            {
+                retired.Add(_live[0].Id);
+                _live.RemoveAt(0);
             }
         }
         _live.Add(new Entry(id, best, size, now));

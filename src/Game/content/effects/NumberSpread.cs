@@ -1,4 +1,5 @@
 using System.Numerics;
+using App.Game.View;
 using Engine;
 
 namespace App.Content.Effects;
@@ -100,7 +101,11 @@ public sealed class NumberBoard
         var right = camera?.Right ?? Vector3.UnitX;
         var up = camera?.Up ?? Vector3.UnitY;
         // Labels rise straight up in the world; in the camera's plane that is a little less when it looks down.
-        _layout ??= new NumberLayout(NumberSpread.Rise / NumberSpread.LifeSeconds * MathF.Abs(up.Y), NumberSpread.LifeSeconds);
+        // Fewer than the engine lets float, so no hit ever finds the sky full and goes without its number.
+        _layout ??= new NumberLayout(NumberSpread.Rise / NumberSpread.LifeSeconds * MathF.Abs(up.Y), NumberSpread.LifeSeconds)
+        {
+            MaxCount = DamageNumberBudget.MaxInAir * 3 / 4,
+        };
         var id = ++_next;
         var at = number.Transform.Position;
         var wanted = new Vector2(Vector3.Dot(at, right), Vector3.Dot(at, up));

@@ -53,6 +53,15 @@ public sealed class PlusOnePopup : Component, ICollectPopup
         _pop = 0f;
     }
 
+    public void Clear()
+    {
+        for (var i = 0; i < Labels; i++)
+        {
+            _age[i] = Seconds;
+            _labels[i].SceneObject.SetActive(false);
+        }
+    }
+
     protected override void LateUpdate()
     {
         var dt = Time.DeltaTime;

@@ -49,7 +49,7 @@ public static class InGameScene
         var bulletDispatcher = dispatchers.AddComponent(new BulletDispatcher { _Template = BulletTemplate.Create(), _container = bulletContainer.Transform });
 
         var clear = new SceneObject("ClearParticles");
-        var clearPresenter = clear.AddComponent<ClearParticlePresenter>();
+        var clearPresenter = clear.AddComponent(new ClearParticlePresenter { _camera = camera.Transform });
         for (var i = 0; i < 3; i++)
             clearPresenter._particles.Add(EffectFactory.Confetti(clear.Transform, new Vector3((i - 1) * 3.5f, 0, 2 + i * 2), 100 + i));
 

@@ -41,6 +41,9 @@ public static class EnemyTemplate
     /// <summary>Walking speed: the walk to the attack point lasts about as long as a full volley and its flight.</summary>
     public const float WalkSpeed = 1.35f;
 
+    /// <summary>The ragdoll's whole mass: each part takes the death push of 2 whole, so the body's lightness sets its throw.</summary>
+    public const float RagdollMass = 6f;
+
     public static SceneObject Build(Transform? parent, kEnemyType type)
     {
         var look = SpecOf(type);
@@ -57,7 +60,8 @@ public static class EnemyTemplate
         var trigger = model.AddComponent<AnimationEventTrigger>();
         model.AddComponent(new ClipEventForwarder { Trigger = trigger, EventName = EnemyClips.StrikeEvent });
         // The game's bodies are round and overlap themselves: their parts must not push each other apart.
-        RagdollBuilder.Build(rig, new RagdollSettings { TotalMass = 60f, SelfCollision = false });
+        // Light enough for the death push to throw the body over backwards instead of folding it where it stood.
+        RagdollBuilder.Build(rig, new RagdollSettings { TotalMass = RagdollMass, SelfCollision = false });
         // The ragdoll's parts are what bullets touch.
         foreach (var bone in Enum.GetValues<HumanBone>())
             if (rig[bone] is { } part) part.Owner.Tag = InspectorData.Tag.Enemy;

@@ -160,6 +160,7 @@ public sealed class PlayerPresenter : IPlayerPresenter, IDisposable
         _status = kStatus.WillBattle;
         var attack = AttackLevelData();
         _progressView?.SceneObject.SetActive(false);
+        _effectView?.HideCollectPopups();
         _battleView.Prepare(_battlePosition, attack.Skin);
     }
 

@@ -33,6 +33,9 @@ public sealed class NumberEffectView : Component, IReusable
     /// <summary>Shows the number; when the engine's numbers in the air are at their limit it removes itself instead.</summary>
     public void Play(string str)
     {
+        // Played again while still up (its bullet came back from the pool first): it starts over as a new number,
+        // so the effects that place and fade it begin again too.
+        if (SceneObject.ActiveSelf) SceneObject.SetActive(false);
         if (!_holdsPlace && !DamageNumberBudget.Of(SceneObject.Engine).TryTake())
         {
             SceneObject.Destroy(SceneObject);

@@ -79,6 +79,13 @@ public sealed class EnemyView : Component, IEnemyView
         _moveAlongPositionsController?.Stop();
         if (_ragdollToggle is null) return;
         _ragdollToggle.On();
+        // The parts leave the animation moving with the walk, towards the hero; the fall starts from rest so
+        // the push sends it over on its back, away from the hero.
+        foreach (var body in _ragdollToggle.Rigidbodies)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
         _ragdollToggle.AddForce(Vector3.UnitZ * DeathImpulse, ForceMode.Impulse);
     }
 

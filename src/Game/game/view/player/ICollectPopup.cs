@@ -4,4 +4,9 @@ namespace App.Game.View;
 public interface ICollectPopup
 {
     void Pop();
+
+    /// <summary>Takes every label away at once (the collecting is over).</summary>
+    void Clear()
+    {
+    }
 }

@@ -11,5 +11,10 @@ public interface IPlayerEffectView
 
     void ShowCollectEffect();
 
+    /// <summary>The pick-up labels go when the collecting ends: none floats into the battle's sky.</summary>
+    void HideCollectPopups()
+    {
+    }
+
     void ShowDeadEffect(kDeadType deadType);
 }

@@ -54,6 +54,11 @@ public sealed class PlayerEffectView : Component, IPlayerEffectView
         SoundManager.I?.PlaySe(Define.kSe.Collect);
     }
 
+    public void HideCollectPopups()
+    {
+        foreach (var p in _collectPopups) p.Clear();
+    }
+
     public void ShowClearEffect() => ShowClearEffect(EffectPosition);
 
     public void ShowClearEffect(Vector3 contactPoint) => ShowAt(_TemplateClearParticles, contactPoint);

@@ -1,0 +1,66 @@
+using System.Numerics;
+using App.Content.Effects;
+using App.Game.View;
+using Engine;
+
+namespace Game.Tests.Look;
+
+/// <summary>Damage numbers at any fire rate: one per hit, never piled over one another.</summary>
+public sealed class DamageNumberLayoutTests
+{
+    private const float Frame = 1f / 60f;
+
+    /// <summary>Hits a frame (0.25: a slow volley; about 3.7: the 200-bullet battle), and how many frames of them.</summary>
+    [Theory]
+    [InlineData(0.25f, 600)]
+    [InlineData(1f, 300)]
+    [InlineData(3.7f, 300)]
+    [InlineData(10f, 120)]
+    public void Every_hit_gets_a_number_and_no_two_numbers_in_the_air_overlap_by_more_than_a_quarter(float hitsPerFrame, int frames)
+    {
+        var layout = new NumberLayout(1.5f, 0.8f) { MaxCount = 48 };
+        var size = new Vector2(2.1f, 1.25f);
+        // Where bullets land on a giant, in the camera's plane: belly, chest and head, a little apart each time.
+        Vector2[] targets = [new(0, 2.5f), new(0, 4f), new(0.1f, 5.6f)];
+        var random = new Random(3);
+        var live = new Dictionary<int, (Vector2 At, float Born)>();
+        var retired = new List<int>();
+        var hits = 0;
+        var pushedOut = 0;
+        var lives = new List<float>();
+        var owed = 0f;
+        var worst = 0f;
+        for (var f = 0; f < frames; f++)
+        {
+            var now = f * Frame;
+            foreach (var id in live.Where(p => now - p.Value.Born >= 0.8f).Select(p => p.Key).ToList())
+            {
+                live.Remove(id);
+                lives.Add(0.8f);
+            }
+            for (owed += hitsPerFrame; owed >= 1f; owed -= 1f)
+            {
+                var hit = targets[hits % targets.Length] + new Vector2((float)random.NextDouble() - 0.5f, (float)random.NextDouble() - 0.5f) * 0.4f;
+                retired.Clear();
+                var at = layout.Place(++hits, hit, size, now, retired);
+                foreach (var id in retired)
+                {
+                    lives.Add(now - live[id].Born);
+                    live.Remove(id);
+                }
+                pushedOut += retired.Count;
+                live[hits] = (at, now);
+            }
+            var shown = live.Values.Select(v => v.At + new Vector2(0, 1.5f * (now - v.Born))).ToList();
+            for (var i = 0; i < shown.Count; i++)
+            for (var j = i + 1; j < shown.Count; j++)
+                worst = MathF.Max(worst, NumberLayout.Overlap(shown[i], size, shown[j], size));
+        }
+        Assert.True(worst <= NumberLayout.MaxOverlap + 1e-4f, $"two numbers overlap by {worst:P0} of their area");
+        // A slow volley reads number by number: none goes early; a heavy one still leaves each up long enough to read.
+        if (hitsPerFrame <= 0.25f) Assert.Equal(0, pushedOut);
+        if (hitsPerFrame <= 4f) Assert.True(lives.Average() >= 0.2f, $"numbers stay up {lives.Average():F2} s on average");
+        Assert.True(layout.Count <= 48, $"{layout.Count} numbers up at once");
+    }
+
+}
