@@ -64,4 +64,32 @@ public class FontFileTests
         var e = Assert.Throws<InvalidDataException>(() => FontFile.Parse("broken.ttf", data));
         Assert.Contains("broken.ttf", e.Message);
     }
+
+    [Theory]
+    [InlineData("/dev/zero", "device")]
+    [InlineData("PIPE", "pipe")]
+    [InlineData("MISSING", "no such file")]
+    public async Task A_font_file_that_is_not_a_file_is_refused_without_waiting(string target, string reason)
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "stackshot-font-" + Guid.NewGuid().ToString("N"))).FullName;
+        try
+        {
+            var path = Path.Combine(folder, "face.ttf");
+            if (target == "PIPE")
+            {
+                using var mk = System.Diagnostics.Process.Start("mkfifo", Path.Combine(folder, "pipe"))!;
+                mk.WaitForExit();
+                target = Path.Combine(folder, "pipe");
+            }
+            if (target != "MISSING") File.CreateSymbolicLink(path, target);
+
+            var e = await Assert.ThrowsAsync<IOException>(() => Task.Run(() => FontFile.Load(path)).WaitAsync(TimeSpan.FromSeconds(10)));
+
+            Assert.Contains(reason, e.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -50,7 +50,15 @@ public sealed class FontFile
 
     public int GlyphCount => _glyphs.Count;
 
-    public static FontFile Load(string path) => Parse(Path.GetFileName(path), File.ReadAllBytes(path));
+    /// <summary>Larger than any font the game ships by far (the Japanese subset is a quarter of a megabyte).</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
+    /// <summary>Reads a packaged font: a regular file within the cap, links followed first; IOException otherwise.</summary>
+    public static FontFile Load(string path)
+    {
+        var read = FileGuard.Read(path, MaxFileBytes);
+        return Parse(Path.GetFileName(path), read.Bytes ?? throw new IOException(read.Problem ?? "there is no such file"));
+    }
 
     /// <summary>Reads a font from memory; InvalidDataException when it is not a usable font.</summary>
     public static FontFile Parse(string name, byte[] data)
