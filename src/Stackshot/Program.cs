@@ -7,6 +7,8 @@ namespace Stackshot;
 
 public static class Program
 {
+    internal static AppIdentity Identity => App.Boot.GameIdentity.Stackshot;
+
     public static int Main(string[] args)
     {
         ConsoleGuard.Install();
@@ -31,7 +33,7 @@ public static class Program
         {
             try
             {
-                GameIcon.Write(icon.Size, icon.Path);
+                GameIcon.Write(App.Boot.GameIdentity.Stackshot.Icon!, icon.Size, icon.Path);
                 return 0;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -72,7 +74,7 @@ public static class Program
             : cl.DataDir ?? (cl.LookBook is not null ? LookBookDataFolder() : cl.Video is not null ? VideoDataFolder() : null);
         if (dataDir is null && playback is not null) return 2;
         // Before anything is written: a mistyped folder run as root would scatter saves among the system's files.
-        if (playback is null && DataPaths.WhyUnfit(DataPaths.Resolve(dataDir)) is { } unfit)
+        if (playback is null && DataPaths.WhyUnfit(DataPaths.Resolve(Identity, dataDir)) is { } unfit)
         {
             Console.Error.WriteLine($"Stackshot: cannot keep the saves there: {unfit}; choose another --data-dir (or STACKSHOT_DATA_DIR).");
             return 2;
@@ -83,7 +85,7 @@ public static class Program
         _ = App.Content.Sounds.SoundBank.WarmUp();
         _ = App.Content.Stages.StageFrameFile.WarmUp();
         var seed = playback?.Header.Seed ?? cl.Seed ?? (cl.Video is not null ? Video.VideoRequest.DefaultSeed : Random.Shared.Next());
-        var engineOptions = new EngineOptions { Development = cl.Development, DataDirectory = dataDir, SkipVisuals = cl.Headless, RandomSeed = seed };
+        var engineOptions = new EngineOptions { Identity = Identity, Development = cl.Development, DataDirectory = dataDir, SkipVisuals = cl.Headless, RandomSeed = seed };
         using var recorder = cl.Record is { } recordFile ? Replays.StartRecording(recordFile, cl, dataDir, seed) : null;
         if (cl.Record is not null && recorder is null) return 2;
         try
@@ -125,7 +127,7 @@ public static class Program
             Playback = playback,
             // A size asked for, a measured or photographed run and a replay open as told; a plain run where it was left.
             PlacementFolder = cl.Window is null && cl.LookBook is null && cl.Frames is null && playback is null && cl.FrameStats is null
-                ? DataPaths.Resolve(engineOptions.DataDirectory) : null,
+                ? DataPaths.Resolve(Identity, engineOptions.DataDirectory) : null,
         };
         return WindowHost.Run(window, engineOptions, engine => Boot(engine, cl, scene, reportRun));
     }
@@ -162,7 +164,7 @@ public static class Program
         // A run that logged errors has not shown the game sound, however many stages it got through.
         if (soak is { ExceptionsLogged: > 0 })
         {
-            Console.Error.WriteLine($"Stackshot: {soak.ExceptionsLogged} errors were logged during the run (see {GameEngine.LogFileName} in the data folder).");
+            Console.Error.WriteLine($"Stackshot: {soak.ExceptionsLogged} errors were logged during the run (see {Identity.LogFileName} in the data folder).");
             return 1;
         }
         if (ended || cl.Frames is not null) return 0;

@@ -8,7 +8,7 @@ internal static class Replays
     /// <summary>The recording and the run it describes, or null (the reason printed) when it cannot be replayed here.</summary>
     public static (ReplayPlayback, CommandLine)? Open(string file, CommandLine cl)
     {
-        var (playback, error) = ReplayPlayback.Load(file);
+        var (playback, error) = ReplayPlayback.Load(file, Program.Identity);
         if (playback is null)
         {
             Console.Error.WriteLine($"Stackshot: cannot replay {file}: {error}");
@@ -62,7 +62,7 @@ internal static class Replays
     /// <summary>Starts a recording with the saves the run starts from; null (the reason printed) when the file cannot be written.</summary>
     public static InputRecorder? StartRecording(string file, CommandLine cl, string? dataDir, int seed)
     {
-        var folder = DataPaths.Resolve(dataDir);
+        var folder = DataPaths.Resolve(Program.Identity, dataDir);
         if (WhyNotRecordingTo(file, folder, cl.Force) is { } why)
         {
             Console.Error.WriteLine($"Stackshot: cannot record to {file}: {why}");
@@ -71,7 +71,7 @@ internal static class Replays
         try
         {
             var saves = FileGuard.Read(Path.Combine(folder, GameEngine.SettingsFileName), FileSettingsStore.MaxFileBytes).Bytes;
-            return InputRecorder.Create(file, new ReplayHeader(ApplicationInfo.BuildVersion, seed, cl.RunOptions(), saves),
+            return InputRecorder.Create(file, Program.Identity, new ReplayHeader(ApplicationInfo.BuildVersion, seed, cl.RunOptions(), saves),
                 failure => Console.Error.WriteLine($"Stackshot: {file}: {failure}"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

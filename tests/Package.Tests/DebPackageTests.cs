@@ -44,12 +44,12 @@ public sealed class DebPackageTests(BuiltPackage package) : IClassFixture<BuiltP
         {
             var png = File.ReadAllBytes(Path.Combine(root, $"usr/share/icons/hicolor/{size}x{size}/apps/stackshot.png"));
             Assert.Equal((size, size), (BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20))));
-            Assert.Equal(GameIcon.Png(size), png);
+            Assert.Equal(GameIcon.Png(App.Boot.GameIdentity.Stackshot.Icon!, size), png);
         }
         var entry = File.ReadAllLines(Path.Combine(root, "usr/share/applications/stackshot.desktop"));
         Assert.Equal("[Desktop Entry]", entry[0]);
         // GLFW names the window's class after its title.
-        foreach (var line in new[] { "Type=Application", "Exec=stackshot", "Icon=stackshot", "StartupWMClass=" + new WindowHostOptions().Title })
+        foreach (var line in new[] { "Type=Application", "Exec=stackshot", "Icon=stackshot", "StartupWMClass=" + App.Boot.GameIdentity.Stackshot.Name })
             Assert.Contains(line, entry);
         Assert.Contains("exec /opt/stackshot/Stackshot \"$@\"", File.ReadAllText(Path.Combine(root, "usr/bin/stackshot")));
     }

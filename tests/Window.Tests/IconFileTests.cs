@@ -22,7 +22,7 @@ public sealed class IconFileTests
         var path = Path.Combine(Path.GetTempPath(), $"stackshot-icon-test-{Guid.NewGuid():N}{extension}");
         try
         {
-            GameIcon.Write(size, path);
+            GameIcon.Write(App.Boot.GameIdentity.Stackshot.Icon!, size, path);
             var file = File.ReadAllBytes(path).AsSpan();
             var found = new List<int>();
             if (extension == ".ico")
@@ -71,7 +71,7 @@ public sealed class IconFileTests
         var drawn = Path.Combine(Path.GetTempPath(), $"stackshot-icon-test-{Guid.NewGuid():N}-{file}");
         try
         {
-            GameIcon.Write(size, drawn);
+            GameIcon.Write(App.Boot.GameIdentity.Stackshot.Icon!, size, drawn);
             Assert.True(File.ReadAllBytes(kept).AsSpan().SequenceEqual(File.ReadAllBytes(drawn)), $"{file} is not what the icon code draws now; write it again with --write-icon {size}");
         }
         finally

@@ -6,23 +6,21 @@ using Rl = Raylib_cs.Raylib;
 namespace Engine.Raylib.Hosting;
 
 /// <summary>
-/// The game's icon, drawn here rather than shipped as a file: a golden bullet on a blue disc. The window
-/// shows it, and the packaging writes it out (PNG, ICO, ICNS) at the sizes a desktop asks for. It needs the
-/// native library but no window.
+/// Paints an app's icon from its design (flat shapes on a grid, given by the app through its identity) rather
+/// than shipping it as a file. The window shows it, and the packaging writes it out (PNG, ICO, ICNS) at the sizes
+/// a desktop asks for. It needs the native library but no window.
 /// </summary>
 public static class GameIcon
 {
-    // The shapes are laid out on a 64-pixel grid, drawn four times larger than asked and scaled down, so the
-    // edges come out smooth at every size.
-    private const float Grid = 64f;
+    // The shapes are painted four times larger than asked and scaled down, so the edges come out smooth at every size.
     private const int Oversample = 4;
 
     public const int MinSize = 16;
     public const int MaxSize = 1024;
 
-    internal static void Apply()
+    internal static void Apply(IconDesign design)
     {
-        var image = Draw(64);
+        var image = Draw(design, 64);
         try
         {
             Rl.SetWindowIcon(image);
@@ -34,32 +32,43 @@ public static class GameIcon
     }
 
     /// <summary>The icon at size × size pixels, RGBA; the caller unloads it.</summary>
-    internal static Image Draw(int size)
+    internal static Image Draw(IconDesign design, int size)
     {
         if (size is < MinSize or > MaxSize) throw new ArgumentOutOfRangeException(nameof(size), size, $"an icon is {MinSize} to {MaxSize} pixels");
         var big = size * Oversample;
-        var f = big / Grid;
+        var f = big / design.Grid;
         int S(float v) => (int)MathF.Round(v * f);
+        Vector2 P(Vector2 v) => new(S(v.X), S(v.Y));
         var image = Rl.GenImageColor(big, big, new RlColor(0, 0, 0, 0));
-        Rl.ImageDrawCircle(ref image, S(32), S(32), S(31), new RlColor(29, 39, 71, 255));
-        Rl.ImageDrawCircle(ref image, S(32), S(32), S(27), new RlColor(66, 152, 248, 255));
-        // The bullet: a rounded tip over a body and a darker rim at its base.
-        Rl.ImageDrawCircle(ref image, S(32), S(24), S(9), new RlColor(255, 216, 74, 255));
-        Rl.ImageDrawRectangle(ref image, S(23), S(24), S(19), S(20), new RlColor(255, 203, 46, 255));
-        Rl.ImageDrawRectangle(ref image, S(21), S(44), S(23), S(6), new RlColor(200, 130, 30, 255));
-        Rl.ImageDrawRectangle(ref image, S(27), S(20), S(4), S(20), new RlColor(255, 243, 160, 255));
-        Rl.ImageDrawTriangle(ref image, new Vector2(S(23), S(24)), new Vector2(S(32), S(15)), new Vector2(S(32), S(24)), new RlColor(255, 216, 74, 255));
+        foreach (var shape in design.Shapes)
+        {
+            var c = new RlColor(shape.Color.R8, shape.Color.G8, shape.Color.B8, shape.Color.A8);
+            switch (shape)
+            {
+                case IconCircle o:
+                    Rl.ImageDrawCircle(ref image, S(o.Centre.X), S(o.Centre.Y), S(o.Radius), c);
+                    break;
+                case IconRectangle r:
+                    Rl.ImageDrawRectangle(ref image, S(r.Corner.X), S(r.Corner.Y), S(r.Size.X), S(r.Size.Y), c);
+                    break;
+                case IconTriangle t:
+                    Rl.ImageDrawTriangle(ref image, P(t.A), P(t.B), P(t.C), c);
+                    break;
+                default:
+                    throw new ArgumentException($"an icon shape this backend cannot paint: {shape.GetType().Name}", nameof(design));
+            }
+        }
         Rl.ImageResize(ref image, size, size);
         return image;
     }
 
     /// <summary>The icon at one size as PNG bytes.</summary>
-    public static byte[] Png(int size)
+    public static byte[] Png(IconDesign design, int size)
     {
         // raylib reports every file it saves; the caller says what was written.
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        var image = Draw(size);
-        var file = Path.Combine(Path.GetTempPath(), $"stackshot-icon-{Environment.ProcessId}-{Guid.NewGuid():N}.png");
+        var image = Draw(design, size);
+        var file = Path.Combine(Path.GetTempPath(), $"icon-{Environment.ProcessId}-{Guid.NewGuid():N}.png");
         try
         {
             if (!Rl.ExportImage(image, file)) throw new IOException("the icon could not be encoded as PNG");
@@ -76,14 +85,14 @@ public static class GameIcon
     /// Writes the icon to path, in the format its name ends with: ".png" one picture of size pixels; ".ico"
     /// (Windows) and ".icns" (macOS) the sizes those desktops use, up to size.
     /// </summary>
-    public static void Write(int size, string path)
+    public static void Write(IconDesign design, int size, string path)
     {
         var extension = Path.GetExtension(path).ToLowerInvariant();
         byte[] bytes = extension switch
         {
-            ".png" => Png(size),
-            ".ico" => IconFiles.Ico(IconFiles.IcoSizes(size).Select(s => (s, Png(s)))),
-            ".icns" => IconFiles.Icns(IconFiles.IcnsSizes(size).Select(s => (s, Png(s)))),
+            ".png" => Png(design, size),
+            ".ico" => IconFiles.Ico(IconFiles.IcoSizes(size).Select(s => (s, Png(design, s)))),
+            ".icns" => IconFiles.Icns(IconFiles.IcnsSizes(size).Select(s => (s, Png(design, s)))),
             _ => throw new ArgumentException($"an icon file ends in .png, .ico or .icns, not '{extension}'", nameof(path)),
         };
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));

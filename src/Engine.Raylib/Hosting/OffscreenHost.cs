@@ -64,7 +64,7 @@ public sealed class OffscreenHost : IDisposable
         if (_windowOpen) return null;
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Rl.InitWindow(64, 64, "Stackshot (off screen)");
+        Rl.InitWindow(64, 64, $"{Engine.Options.Identity.Name} (off screen)");
         if (!Rl.IsWindowReady()) return "the display refused a GL context (see the raylib lines above)";
         _windowOpen = true;
         _frame = Rl.LoadRenderTexture(_options.Width, _options.Height);

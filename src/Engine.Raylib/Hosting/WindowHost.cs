@@ -100,14 +100,15 @@ public sealed class WindowHost : IDisposable
     {
         output ??= Console.Out;
         error ??= Console.Error;
+        var name = engineOptions.Identity.Name;
         if (options.ScreenshotPath is not null && options.Frames is null)
         {
-            error.WriteLine("Stackshot: --screenshot needs --frames N (the picture is taken after the last frame).");
+            error.WriteLine($"{name}: --screenshot needs --frames N (the picture is taken after the last frame).");
             return ExitFailed;
         }
         if (DisplayProbe.WhyNoDisplay() is { } why)
         {
-            error.WriteLine($"Stackshot: cannot open a window: {why}");
+            error.WriteLine($"{name}: cannot open a window: {why}");
             return ExitNoDisplay;
         }
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -124,15 +125,15 @@ public sealed class WindowHost : IDisposable
             boot(host.Engine);
             host.RunFirstFrameUnseen();
             Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
-            Rl.InitWindow(options.Width, options.Height, options.Title);
+            Rl.InitWindow(options.Width, options.Height, options.Title ?? name);
             if (!Rl.IsWindowReady())
             {
-                error.WriteLine("Stackshot: cannot open a window: the display refused it (see the raylib lines above).");
+                error.WriteLine($"{name}: cannot open a window: the display refused it (see the raylib lines above).");
                 return ExitNoDisplay;
             }
             windowOpen = true;
             Rl.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
-            GameIcon.Apply();
+            if (engineOptions.Identity.Icon is { } icon) GameIcon.Apply(icon);
             RestorePlacement(options.PlacementFolder);
             MouseButtonEvents.TryHook();
             // Escape is the game's, not a quit key; the window's close button ends the app.
@@ -145,7 +146,7 @@ public sealed class WindowHost : IDisposable
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            error.WriteLine($"Stackshot: stopped by an error: {e}");
+            error.WriteLine($"{name}: stopped by an error: {e}");
             return ExitFailed;
         }
         finally
@@ -258,7 +259,7 @@ public sealed class WindowHost : IDisposable
             var lastFrame = _options.Frames is { } f && frames >= f;
             if (lastFrame && _options.ScreenshotPath is { } path && Screenshot.Save(path) is { } failure)
             {
-                _error.WriteLine($"Stackshot: the screenshot was not written: {failure}");
+                _error.WriteLine($"{Engine.Options.Identity.Name}: the screenshot was not written: {failure}");
                 exit = ExitFailed;
             }
             var capture = FrameCapture.Of(Engine);

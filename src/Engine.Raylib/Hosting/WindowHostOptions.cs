@@ -3,7 +3,8 @@ namespace Engine.Raylib.Hosting;
 /// <summary>How the window host opens its window and how long it runs.</summary>
 public sealed record WindowHostOptions
 {
-    public string Title { get; init; } = "Stackshot";
+    /// <summary>The window's title; null shows the app's name from its identity.</summary>
+    public string? Title { get; init; }
 
     public int Width { get; init; } = 540;
 

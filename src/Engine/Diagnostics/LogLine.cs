@@ -5,7 +5,7 @@ namespace Engine;
 
 /// <summary>
 /// How a line looks in the log file: the UTC time to the millisecond, the level, then the message
-/// (<c>2027-01-03T05:20:00.123Z INFO Stackshot 1.0.0 started; …</c>). A message of several lines (a stack
+/// (<c>2027-01-03T05:20:00.123Z INFO Game 1.0.0 started; …</c>). A message of several lines (a stack
 /// trace) gets the same stamp on each, so every line of the file can be sorted, filtered and read alone.
 /// </summary>
 public static class LogLine

@@ -6,14 +6,14 @@ public sealed record EngineOptions
     /// <summary>The development-build switch: debug log lines and development behaviour.</summary>
     public bool Development { get; init; }
 
-    /// <summary>The persistent data folder (--data-dir); null picks STACKSHOT_DATA_DIR or the user's data folder (see DataPaths).</summary>
+    /// <summary>The app's names: log file, data folder and its variable, package identifier, recordings' tag, icon.</summary>
+    public AppIdentity Identity { get; init; } = AppIdentity.Unnamed;
+
+    /// <summary>The persistent data folder (--data-dir); null picks the identity's variable or the user's data folder (see DataPaths).</summary>
     public string? DataDirectory { get; init; }
 
     /// <summary>The app's version text; null takes the entry assembly's version.</summary>
     public string? ApplicationVersion { get; init; }
-
-    /// <summary>The package identifier; null takes <see cref="ApplicationInfo.DefaultIdentifier"/>.</summary>
-    public string? ApplicationIdentifier { get; init; }
 
     public int ScreenWidth { get; init; } = 540;
 
@@ -32,7 +32,7 @@ public sealed record EngineOptions
     /// <summary>Write log lines to the console (tests turn it off).</summary>
     public bool LogToConsole { get; init; } = true;
 
-    /// <summary>Open a log file (stackshot.log) in the data folder.</summary>
+    /// <summary>Open the identity's log file in the data folder.</summary>
     public bool LogToFile { get; init; } = true;
 
     /// <summary>The real-time clock that stamps the log's lines; null is the system's (tests give a fixed one).</summary>

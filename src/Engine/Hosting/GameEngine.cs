@@ -22,7 +22,7 @@ public sealed class GameEngine : IDisposable
         Log = new EngineLog(Options.WallClock) { DebugEnabled = Options.Development, ConsoleEnabled = Options.LogToConsole };
         App = new ApplicationInfo(Options, Log);
         // The folder's lock comes before the log: a second game process on the folder writes nothing there.
-        if (Options.LogToFile && DataFolderTakenBy is null) Log.OpenFile(Path.Combine(App.PersistentDataPath, LogFileName));
+        if (Options.LogToFile && DataFolderTakenBy is null) Log.OpenFile(Path.Combine(App.PersistentDataPath, Options.Identity.LogFileName));
         PackagedResources.RegisterDefaults();
         Clock = new GameClock();
         Loop = new FrameLoop(this);
@@ -40,11 +40,9 @@ public sealed class GameEngine : IDisposable
         SynchronizationContext.SetSynchronizationContext(Context);
     }
 
-    public const string LogFileName = "stackshot.log";
-
     /// <summary>The log's opening line: what runs, where it keeps its data, and on what display and sound device.</summary>
     public void NoteStart(string display, string sound) =>
-        Log.Start($"Stackshot {App.Version} started{(IsDevelopment ? " (development)" : "")}; data folder {App.DataPath}; display {display}; sound {sound}");
+        Log.Start($"{Options.Identity.Name} {App.Version} started{(IsDevelopment ? " (development)" : "")}; data folder {App.DataPath}; display {display}; sound {sound}");
 
     public const string SettingsFileName = "settings.json";
 

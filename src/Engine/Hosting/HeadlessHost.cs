@@ -20,7 +20,7 @@ public sealed class HeadlessHost : IDisposable
         _recorder = recorder;
         if (options is null)
         {
-            _temporaryDataFolder = Path.Combine(Path.GetTempPath(), "stackshot-test-" + Guid.NewGuid().ToString("N"));
+            _temporaryDataFolder = Path.Combine(Path.GetTempPath(), AppIdentity.Unnamed.DataFolderName + "-test-" + Guid.NewGuid().ToString("N"));
             options = new EngineOptions { LogToConsole = false, LogToFile = false, DataDirectory = _temporaryDataFolder };
         }
         Engine = new GameEngine(options);

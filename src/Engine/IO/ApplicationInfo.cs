@@ -9,8 +9,6 @@ namespace Engine;
 /// </summary>
 public sealed class ApplicationInfo
 {
-    public const string DefaultIdentifier = "com.stackshot.game";
-
     private readonly EngineLog _log;
     private bool _folderEnsured;
     private bool _folderFailureReported;
@@ -19,8 +17,8 @@ public sealed class ApplicationInfo
     {
         _log = log;
         Version = options.ApplicationVersion ?? EntryAssemblyVersion();
-        Identifier = options.ApplicationIdentifier ?? DefaultIdentifier;
-        DataPath = DataPaths.Resolve(options.DataDirectory);
+        Identifier = options.Identity.Identifier;
+        DataPath = DataPaths.Resolve(options.Identity, options.DataDirectory);
         SystemLanguage = SystemLanguageReader.Read();
         Urls = new UrlOpener(log);
     }
@@ -28,7 +26,7 @@ public sealed class ApplicationInfo
     /// <summary>The app's own version text ("1.2.0").</summary>
     public string Version { get; }
 
-    /// <summary>The package identifier ("com.stackshot.game").</summary>
+    /// <summary>The package identifier, as the app's identity gives it.</summary>
     public string Identifier { get; }
 
     /// <summary>The persistent data folder, created on first use.</summary>

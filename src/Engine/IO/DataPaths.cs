@@ -2,23 +2,19 @@ namespace Engine;
 
 /// <summary>
 /// Where the persistent data folder is: the --data-dir option (<see cref="EngineOptions.DataDirectory"/>) wins,
-/// then the STACKSHOT_DATA_DIR environment variable, then the user's data folder for the app: the XDG data home
+/// then the environment variable the app's identity names, then the user's data folder for the app: the XDG data home
 /// on Linux ($XDG_DATA_HOME, else ~/.local/share) and the platform's application-data folder elsewhere.
 /// </summary>
 public static class DataPaths
 {
-    public const string EnvironmentVariable = "STACKSHOT_DATA_DIR";
-
-    public const string AppFolderName = "stackshot";
-
     /// <summary>The data folder as an absolute path (not created here); environment defaults to the process's.</summary>
-    public static string Resolve(string? option, Func<string, string?>? environment = null)
+    public static string Resolve(AppIdentity identity, string? option, Func<string, string?>? environment = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
         if (!string.IsNullOrWhiteSpace(option)) return Path.GetFullPath(option);
-        var fromEnvironment = environment(EnvironmentVariable);
+        var fromEnvironment = environment(identity.DataFolderVariable);
         if (!string.IsNullOrWhiteSpace(fromEnvironment)) return Path.GetFullPath(fromEnvironment);
-        return Path.Combine(UserDataHome(environment), AppFolderName);
+        return Path.Combine(UserDataHome(environment), identity.DataFolderName);
     }
 
     /// <summary>Folders of the system itself: saves written there would land among the system's own files.</summary>

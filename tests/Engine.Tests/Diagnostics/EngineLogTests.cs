@@ -12,7 +12,7 @@ public class EngineLogTests
     {
         using var folder = new TempFolder();
         var clock = new ManualClock { Start = At };
-        var options = new EngineOptions { Development = development, DataDirectory = folder.Path, LogToConsole = false, LogToFile = true, ApplicationVersion = "2.3.4", WallClock = clock };
+        var options = new EngineOptions { Identity = TestIdentity.Value, Development = development, DataDirectory = folder.Path, LogToConsole = false, LogToFile = true, ApplicationVersion = "2.3.4", WallClock = clock };
         using (var host = new HeadlessHost(options))
         {
             host.Engine.Log.Debug("debug line");
@@ -21,9 +21,9 @@ public class EngineLogTests
             clock.Advance(TimeSpan.FromMilliseconds(1001));
             host.Engine.Log.Error("error line");
         }
-        var lines = File.ReadAllLines(folder.File(GameEngine.LogFileName));
+        var lines = File.ReadAllLines(folder.File(TestIdentity.Value.LogFileName));
         // Whatever the build, the file opens with what ran and where, before the lines of the run.
-        Assert.Equal($"2027-01-03T05:20:00.123Z INFO Stackshot 2.3.4 started{(development ? " (development)" : "")}; data folder {folder.Path}; display none (headless); sound off (headless)", lines[0]);
+        Assert.Equal($"2027-01-03T05:20:00.123Z INFO Testgame 2.3.4 started{(development ? " (development)" : "")}; data folder {folder.Path}; display none (headless); sound off (headless)", lines[0]);
         Assert.Equal(expected, string.Join('|', lines.Skip(1)));
     }
 
@@ -134,9 +134,9 @@ public class EngineLogTests
     public void No_log_file_when_it_is_switched_off()
     {
         using var folder = new TempFolder();
-        using (var host = new HeadlessHost(new EngineOptions { DataDirectory = folder.Path, LogToConsole = false, LogToFile = false }))
+        using (var host = new HeadlessHost(new EngineOptions { Identity = TestIdentity.Value, DataDirectory = folder.Path, LogToConsole = false, LogToFile = false }))
             host.Engine.Log.Error("error line");
-        Assert.False(File.Exists(folder.File(GameEngine.LogFileName)));
+        Assert.False(File.Exists(folder.File(TestIdentity.Value.LogFileName)));
     }
 
     /// <summary>
@@ -149,10 +149,10 @@ public class EngineLogTests
     public async Task A_log_file_that_takes_no_lines_costs_the_lines_never_the_game(string target, bool opened)
     {
         using var folder = new TempFolder();
-        var log = folder.File(GameEngine.LogFileName);
+        var log = folder.File(TestIdentity.Value.LogFileName);
         if (target == "pipe") FileGuardTests.Make("link to a pipe", log);
         else File.CreateSymbolicLink(log, target);
-        var options = new EngineOptions { DataDirectory = folder.Path, LogToConsole = false, LogToFile = true };
+        var options = new EngineOptions { Identity = TestIdentity.Value, DataDirectory = folder.Path, LogToConsole = false, LogToFile = true };
 
         var lost = await Task.Run(() =>
         {

@@ -5,24 +5,25 @@ public class DataPathsTests
     [Theory]
     [InlineData("/opt/option", "/opt/env", "/xdg", "/home/u", "/opt/option")]
     [InlineData(null, "/opt/env", "/xdg", "/home/u", "/opt/env")]
-    [InlineData("", " ", "/xdg", "/home/u", "/xdg/stackshot")]
-    [InlineData(null, null, null, "/home/u", "/home/u/.local/share/stackshot")]
-    [InlineData(null, null, "relative/xdg", "/home/u", "/home/u/.local/share/stackshot")]
+    [InlineData("", " ", "/xdg", "/home/u", "/xdg/testgame")]
+    [InlineData(null, null, null, "/home/u", "/home/u/.local/share/testgame")]
+    [InlineData(null, null, "relative/xdg", "/home/u", "/home/u/.local/share/testgame")]
     public void The_option_wins_then_the_variable_then_the_XDG_data_home(string? option, string? variable, string? xdg, string home, string expected)
     {
         var environment = new Dictionary<string, string?>
         {
-            [DataPaths.EnvironmentVariable] = variable,
+            ["TESTGAME_DATA_DIR"] = variable,
+            ["ENGINE_APP_DATA_DIR"] = "/not/this/app",
             ["XDG_DATA_HOME"] = xdg,
             ["HOME"] = home,
         };
-        Assert.Equal(expected, DataPaths.Resolve(option, name => environment.GetValueOrDefault(name)));
+        Assert.Equal(expected, DataPaths.Resolve(TestIdentity.Value, option, name => environment.GetValueOrDefault(name)));
     }
 
     [Fact]
     public void A_relative_option_becomes_absolute()
     {
-        var resolved = DataPaths.Resolve("data-here", _ => null);
+        var resolved = DataPaths.Resolve(TestIdentity.Value, "data-here", _ => null);
         Assert.True(Path.IsPathRooted(resolved));
         Assert.Equal(Path.Combine(Directory.GetCurrentDirectory(), "data-here"), resolved);
     }
@@ -32,7 +33,7 @@ public class DataPathsTests
     {
         using var folder = new TempFolder();
         var data = Path.Combine(folder.Path, "nested", "data");
-        var options = new EngineOptions { DataDirectory = data, LogToConsole = false, LogToFile = true, ApplicationVersion = "2.3.4", ApplicationIdentifier = "com.example.dev.app" };
+        var options = new EngineOptions { DataDirectory = data, LogToConsole = false, LogToFile = true, ApplicationVersion = "2.3.4", Identity = TestIdentity.Value with { Identifier = "com.example.dev.app" } };
         using (var host = new HeadlessHost(options))
         {
             host.Engine.Log.Warning("probe line");
@@ -41,7 +42,7 @@ public class DataPathsTests
             Assert.Equal("com.example.dev.app", Application.Identifier);
             Prefs.SetInt("k", 1);
         }
-        Assert.Contains("probe line", File.ReadAllText(Path.Combine(data, GameEngine.LogFileName)));
+        Assert.Contains("probe line", File.ReadAllText(Path.Combine(data, TestIdentity.Value.LogFileName)));
         Assert.True(File.Exists(Path.Combine(data, GameEngine.SettingsFileName)));
     }
 

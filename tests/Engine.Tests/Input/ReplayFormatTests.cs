@@ -4,7 +4,7 @@ namespace Engine.Tests;
 
 public class ReplayFormatTests
 {
-    private const string Header = "stackshot-replay 1\nversion 1.0.0\nseed -42\noption --stage\noption 3\nsettings e30=\nframes\n";
+    private const string Header = "testgame-replay 1\nversion 1.0.0\nseed -42\noption --stage\noption 3\nsettings e30=\nframes\n";
     private const string Frame0 = "0 0.016666668 540 960 1 270 480 1 17 0 0\n";
 
     [Fact]
@@ -16,11 +16,11 @@ public class ReplayFormatTests
             new ReplayFrame(1, 0.0173f, 600, 1000, false, new PointerSample(new Vector2(-3.5f, 1e-7f), false), new KeySample(GameKeys.None, Vector2.Zero)),
         };
         var w = new StringWriter();
-        ReplayFormat.WriteHeader(w, new ReplayHeader("2.1.0", 7, ["--autoplay"], [1, 2, 3]));
+        ReplayFormat.WriteHeader(w, TestIdentity.Value, new ReplayHeader("2.1.0", 7, ["--autoplay"], [1, 2, 3]));
         foreach (var f in frames) ReplayFormat.WriteFrame(w, f);
         ReplayFormat.WriteEnd(w, frames.Length);
 
-        var (header, read, error) = ReplayFormat.Read(new StringReader(w.ToString()));
+        var (header, read, error) = ReplayFormat.Read(new StringReader(w.ToString()), TestIdentity.Value);
 
         Assert.Null(error);
         Assert.Equal(("2.1.0", 7, "--autoplay"), (header!.Version, header.Seed, header.Options.Single()));
@@ -30,11 +30,12 @@ public class ReplayFormatTests
 
     [Theory]
     [InlineData("", "the file is empty")]
-    [InlineData("{\"not\": \"a recording\"}\n", "not a Stackshot recording")]
-    [InlineData("stackshot-replay 9\n", "format 9; this build reads format 1")]
-    [InlineData("stackshot-replay 1\nseed 1\n", "line 2: the build version is missing")]
-    [InlineData("stackshot-replay 1\nversion 1.0.0\nseed many\n", "line 3: the seed 'many' is not a whole number")]
-    [InlineData("stackshot-replay 1\nversion 1.0.0\nseed 1\nsettings %%%\nframes\nend 0\n", "line 4: the saves are damaged")]
+    [InlineData("{\"not\": \"a recording\"}\n", "not a Testgame recording (its first line is not \"testgame-replay N\")")]
+    [InlineData("engine-app-replay 1\nversion 1.0.0\n", "not a Testgame recording")]
+    [InlineData("testgame-replay 9\n", "format 9; this build reads format 1")]
+    [InlineData("testgame-replay 1\nseed 1\n", "line 2: the build version is missing")]
+    [InlineData("testgame-replay 1\nversion 1.0.0\nseed many\n", "line 3: the seed 'many' is not a whole number")]
+    [InlineData("testgame-replay 1\nversion 1.0.0\nseed 1\nsettings %%%\nframes\nend 0\n", "line 4: the saves are damaged")]
     [InlineData(Header + Frame0, "ends after frame 1 without its last line")]
     [InlineData(Header + "0 0.016666668 540 960 1 270 480\n", "line 8: a frame needs 11 fields, this line has 7")]
     [InlineData(Header + "1 0.016666668 540 960 1 270 480 1 17 0 0\nend 1\n", "line 8: frame 1 where frame 0 was due")]
@@ -45,7 +46,7 @@ public class ReplayFormatTests
     [InlineData(Header + Frame0 + "end 1\nmore\n", "line 10: text after the end line")]
     public void A_broken_recording_is_refused_with_the_reason_and_its_line(string text, string expected)
     {
-        var (header, frames, error) = ReplayFormat.Read(new StringReader(text));
+        var (header, frames, error) = ReplayFormat.Read(new StringReader(text), TestIdentity.Value);
 
         Assert.Null(header);
         Assert.Null(frames);
@@ -57,7 +58,7 @@ public class ReplayFormatTests
     {
         var path = Path.Combine(Path.GetTempPath(), $"no-such-recording-{Guid.NewGuid():N}.txt");
 
-        var (playback, error) = ReplayPlayback.Load(path);
+        var (playback, error) = ReplayPlayback.Load(path, TestIdentity.Value);
 
         Assert.Null(playback);
         Assert.Contains(path, error);
@@ -68,8 +69,8 @@ public class ReplayFormatTests
     {
         var unix = Header + Frame0 + "end 1\n";
 
-        var (header, frames, error) = ReplayFormat.Read(new StringReader(unix.Replace("\n", "\r\n")));
-        var (same, sameFrames, _) = ReplayFormat.Read(new StringReader(unix));
+        var (header, frames, error) = ReplayFormat.Read(new StringReader(unix.Replace("\n", "\r\n")), TestIdentity.Value);
+        var (same, sameFrames, _) = ReplayFormat.Read(new StringReader(unix), TestIdentity.Value);
 
         Assert.Null(error);
         Assert.Equal((same!.Version, same.Seed, string.Join(' ', same.Options)), (header!.Version, header.Seed, string.Join(' ', header.Options)));
@@ -89,7 +90,7 @@ public class ReplayFormatTests
         var path = folder.File("run.txt");
         FileGuardTests.Make(kind, path);
 
-        var (playback, error) = await Task.Run(() => ReplayPlayback.Load(path)).WaitAsync(TimeSpan.FromSeconds(10));
+        var (playback, error) = await Task.Run(() => ReplayPlayback.Load(path, TestIdentity.Value)).WaitAsync(TimeSpan.FromSeconds(10));
 
         Assert.Null(playback);
         Assert.Contains(expected, error);

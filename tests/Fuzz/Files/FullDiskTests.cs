@@ -84,7 +84,7 @@ public class FullDiskTests
     {
         using var disk = SmallDisk.TryMount(64, out var why);
         Skip.If(disk is null, why);
-        var path = Path.Combine(disk.Path, GameEngine.LogFileName);
+        var path = Path.Combine(disk.Path, App.Boot.GameIdentity.Stackshot.LogFileName);
         using var log = new EngineLog { ConsoleEnabled = false };
         log.OpenFile(path);
         // Filled while the log is still empty: the file holds no page of its own that a line could slip into.

@@ -16,7 +16,7 @@ internal sealed class TestHost : IDisposable
             DataDirectory = _folder,
             LogToConsole = false,
             LogToFile = false,
-            ApplicationIdentifier = identifier,
+            Identity = identifier is null ? App.Boot.GameIdentity.Stackshot : App.Boot.GameIdentity.Stackshot with { Identifier = identifier },
             ApplicationVersion = "1.0.0",
         }, recorder);
         Engine.Log.LineWritten += (level, line) => Lines.Add((level, line));

@@ -31,7 +31,7 @@ public sealed class ReplayTests : IDisposable
 
     private Outcome Record(int seed, int stageNo, bool pauseMidway)
     {
-        using var recorder = InputRecorder.Create(_file, new ReplayHeader("1.0.0", seed, ["--stage", $"{stageNo}"], null));
+        using var recorder = InputRecorder.Create(_file, GameIdentity.Stackshot, new ReplayHeader("1.0.0", seed, ["--stage", $"{stageNo}"], null));
         var (test, _, lines) = Boot(seed, stageNo, recorder);
         using var _ = test;
         var frames = 0;
@@ -76,7 +76,7 @@ public sealed class ReplayTests : IDisposable
     {
         using var sounds = new Ads.SilentSoundsAfter();
         var recorded = Record(seed, stageNo, pauseMidway);
-        var (playback, error) = ReplayPlayback.Load(_file);
+        var (playback, error) = ReplayPlayback.Load(_file, GameIdentity.Stackshot);
         Assert.Null(error);
 
         var replayed = Replay(playback!);

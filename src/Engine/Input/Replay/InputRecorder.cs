@@ -19,16 +19,16 @@ public sealed class InputRecorder : IDisposable
     private bool _disposed;
 
     /// <param name="onFailure">Told once, with the reason, when the recording stops because its file failed.</param>
-    public InputRecorder(TextWriter writer, ReplayHeader header, Action<string>? onFailure = null)
+    public InputRecorder(TextWriter writer, AppIdentity identity, ReplayHeader header, Action<string>? onFailure = null)
     {
         _writer = writer;
         _onFailure = onFailure;
-        Guard(() => ReplayFormat.WriteHeader(_writer, header));
+        Guard(() => ReplayFormat.WriteHeader(_writer, identity, header));
     }
 
     /// <summary>Creates the file (replacing one there) and writes the header.</summary>
-    public static InputRecorder Create(string path, ReplayHeader header, Action<string>? onFailure = null) =>
-        new(new StreamWriter(path, append: false, new UTF8Encoding(false)) { AutoFlush = false }, header, onFailure);
+    public static InputRecorder Create(string path, AppIdentity identity, ReplayHeader header, Action<string>? onFailure = null) =>
+        new(new StreamWriter(path, append: false, new UTF8Encoding(false)) { AutoFlush = false }, identity, header, onFailure);
 
     public int Frames => _frames;
 

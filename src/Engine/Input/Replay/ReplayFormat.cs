@@ -5,13 +5,12 @@ using System.Text;
 namespace Engine;
 
 /// <summary>
-/// The text form of a recording: a header (format, build version, random seed, the run's options and the saves
+/// The text form of a recording: a header (the app's tag and the format, build version, random seed, the run's options and the saves
 /// it started from), then one line a frame, then an end line with the frame count. Numbers are invariant, floats
 /// written so they read back to the same bits, so a replay feeds the game exactly what the run fed it.
 /// </summary>
 public static class ReplayFormat
 {
-    public const string Magic = "stackshot-replay";
     public const int FormatVersion = 1;
 
     /// <summary>Longer runs than this (over a day at 60 frames a second) are refused rather than read into memory.</summary>
@@ -19,9 +18,10 @@ public static class ReplayFormat
 
     public const int MaxLineLength = 1 << 20;
 
-    public static void WriteHeader(TextWriter w, ReplayHeader h)
+    /// <summary>The header; the first line is the identity's recording tag and the format.</summary>
+    public static void WriteHeader(TextWriter w, AppIdentity identity, ReplayHeader h)
     {
-        w.Write($"{Magic} {FormatVersion}\n");
+        w.Write($"{identity.ReplayTag} {FormatVersion}\n");
         w.Write($"version {h.Version}\n");
         w.Write(string.Create(CultureInfo.InvariantCulture, $"seed {h.Seed}\n"));
         foreach (var o in h.Options) w.Write($"option {o}\n");
@@ -35,8 +35,9 @@ public static class ReplayFormat
     public static void WriteEnd(TextWriter w, int frames) => w.Write(string.Create(CultureInfo.InvariantCulture, $"end {frames}\n"));
 
     /// <summary>Reads a whole recording; a file that is not one, or is cut short or damaged, gives a message naming the line.</summary>
-    public static (ReplayHeader? Header, List<ReplayFrame>? Frames, string? Error) Read(TextReader r)
+    public static (ReplayHeader? Header, List<ReplayFrame>? Frames, string? Error) Read(TextReader r, AppIdentity identity)
     {
+        var tag = identity.ReplayTag;
         var lineNo = 0;
         string? Next()
         {
@@ -49,8 +50,8 @@ public static class ReplayFormat
         {
             var first = Next();
             if (first is null) return (null, null, "the file is empty");
-            if (!first.StartsWith(Magic + " ", StringComparison.Ordinal)) return (null, null, "not a Stackshot recording (its first line is not \"" + Magic + " N\")");
-            if (first != $"{Magic} {FormatVersion}") return (null, null, Fail($"a recording of format {first[(Magic.Length + 1)..]}; this build reads format {FormatVersion}"));
+            if (!first.StartsWith(tag + " ", StringComparison.Ordinal)) return (null, null, $"not a {identity.Name} recording (its first line is not \"{tag} N\")");
+            if (first != $"{tag} {FormatVersion}") return (null, null, Fail($"a recording of format {first[(tag.Length + 1)..]}; this build reads format {FormatVersion}"));
             var version = Field(Next(), "version") ?? throw new FormatException(Fail("the build version is missing"));
             var seedText = Field(Next(), "seed") ?? throw new FormatException(Fail("the random seed is missing"));
             if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)) throw new FormatException(Fail($"the seed '{seedText}' is not a whole number"));

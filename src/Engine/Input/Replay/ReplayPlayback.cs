@@ -31,7 +31,7 @@ public sealed class ReplayPlayback : IPointerSource, IKeySource
     /// <summary>Larger than any recording this build keeps (its frame limit at the longest line) by far.</summary>
     public const long MaxFileBytes = 512L * 1024 * 1024;
 
-    public static (ReplayPlayback? Playback, string? Error) Load(string path)
+    public static (ReplayPlayback? Playback, string? Error) Load(string path, AppIdentity identity)
     {
         // Links followed first: a pipe would hold the start until something wrote to it, a device never end.
         var (kind, length) = FileGuard.Inspect(path);
@@ -41,7 +41,7 @@ public sealed class ReplayPlayback : IPointerSource, IKeySource
         try
         {
             using var reader = new StreamReader(path, detectEncodingFromByteOrderMarks: true);
-            return Parse(reader);
+            return Parse(reader, identity);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -49,9 +49,9 @@ public sealed class ReplayPlayback : IPointerSource, IKeySource
         }
     }
 
-    public static (ReplayPlayback? Playback, string? Error) Parse(TextReader reader)
+    public static (ReplayPlayback? Playback, string? Error) Parse(TextReader reader, AppIdentity identity)
     {
-        var (header, frames, error) = ReplayFormat.Read(reader);
+        var (header, frames, error) = ReplayFormat.Read(reader, identity);
         return header is null || frames is null ? (null, error) : (new ReplayPlayback(header, frames), null);
     }
 
