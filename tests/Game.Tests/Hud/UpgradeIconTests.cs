@@ -82,4 +82,30 @@ public sealed class UpgradeIconTests
         Assert.False(studio.Root.ActiveInHierarchy);
         Assert.DoesNotContain(host.Engine.Scenes.FindAll<Camera>(), c => c.TargetTexture is not null && c.IsActiveAndEnabled);
     }
+
+    [Fact]
+    public void Services_given_while_the_panel_is_still_off_draw_the_saved_level_once_it_shows()
+    {
+        using var host = new HeadlessHost();
+        // Built by a scene, as the stage and the previews build it: the objects wake once the whole tree is there,
+        // the overlay first, which switches its panels off before the icons' own waking.
+        App.Game.View.UIOutGameView? built = null;
+        host.Engine.Scenes.Register("icons", _ => built = HudBuilder.Build(null));
+        host.Engine.Scenes.Open("icons");
+        host.Step();
+        var view = built!;
+        var user = new Views.Fakes.FakeUserData();
+        user.AttackLevel.Value = 3;
+        var balancer = new Views.Fakes.FakeBalancer();
+        view.SetServices(user, balancer);
+        var status = new R3.Subject<kGameStatus>();
+        view.SubscribeGameStatus(status);
+        status.OnNext(kGameStatus.LevelUp);
+        host.Step();
+
+        var studio = view._levelUpContainer!.SceneObject.GetComponent<UpgradeIconStudio>()!;
+        var skin = balancer.GetLevelData(kPlayerLevel.Attack, 3).Skin;
+        Assert.Equal((skin, (kItemType)skin), studio.Showing);
+        Assert.NotEmpty(studio.WeaponSet!.SceneObject.GetComponentsInChildren<MeshRenderer>());
+    }
 }

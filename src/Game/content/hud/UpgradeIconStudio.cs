@@ -30,6 +30,7 @@ public sealed class UpgradeIconStudio : Component, IUpgradeIconsView
     private Camera? _ammoCamera;
     private int _skin = -1;
     private kItemType _item = (kItemType)(-1);
+    private LevelData? _wanted;
 
     /// <summary>The weapon's picture; the size the attack card shows it at, twice over for smooth edges.</summary>
     public RenderTexture Weapon { get; init; } = new(372, 168, "WeaponIcon");
@@ -59,20 +60,28 @@ public sealed class UpgradeIconStudio : Component, IUpgradeIconsView
         (_weaponSet, _weaponCamera) = Set(_root.Transform, "Weapon", new Vector3(-20, 0, 0), Weapon);
         (_ammoSet, _ammoCamera) = Set(_root.Transform, "Ammo", new Vector3(20, 0, 0), Ammo);
         _root.SetActive(Enabled && SceneObject.ActiveInHierarchy);
+        // The services may have come while the panel was still switched off, before this woke.
+        if (_wanted is { } wanted) Show(wanted);
     }
 
     protected override void OnEnable() => _root?.SetActive(true);
 
     protected override void OnDisable() => _root?.SetActive(false);
 
-    public void SetServices(IUserDataService userDataService, IGameBalancerService gameBalancerService) =>
+    public void SetServices(IUserDataService userDataService, IGameBalancerService gameBalancerService)
+    {
+        // The level as it is now, then every change (a stream that does not replay its value still draws the icons).
+        Show(gameBalancerService.GetLevelData(kPlayerLevel.Attack, userDataService.GetLevel(kPlayerLevel.Attack)));
         userDataService.ObservableOnChangeAttackLevel
             .Subscribe((this, gameBalancerService), static (level, s) => s.Item1.Show(s.Item2.GetLevelData(kPlayerLevel.Attack, level)))
             .AddTo(_compositeDisposable);
+    }
 
     /// <summary>Sets the studio up for the weapon and rounds of a level; nothing is rebuilt when they are the same.</summary>
     public void Show(LevelData attack)
     {
+        _wanted = attack;
+        if (_weaponSet is null || _ammoSet is null) return;
         var skin = ((attack.Skin % WeaponModels.SkinCount) + WeaponModels.SkinCount) % WeaponModels.SkinCount;
         var item = attack.GetItemType();
         if (skin != _skin && _weaponSet is not null && _weaponCamera is not null)
