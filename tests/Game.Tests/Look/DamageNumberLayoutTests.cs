@@ -1,5 +1,7 @@
 using System.Numerics;
+using App.Content;
 using App.Content.Effects;
+using App.Content.Preview;
 using App.Game.View;
 using Engine;
 
@@ -63,4 +65,49 @@ public sealed class DamageNumberLayoutTests
         Assert.True(layout.Count <= 48, $"{layout.Count} numbers up at once");
     }
 
+    [Fact]
+    public void In_the_200_bullet_battle_the_numbers_on_the_screen_stay_apart_and_every_hit_finds_room_for_one()
+    {
+        using var host = new HeadlessHost(new EngineOptions { ScreenWidth = 540, ScreenHeight = 960, LogToConsole = false, LogToFile = false });
+        BattleBenchScene.Register(host.Engine);
+        host.Engine.Scenes.Open(BattleBenchScene.Name);
+        host.Step(30);
+        var camera = Camera.MainOf(host.Engine)!;
+        var budget = DamageNumberBudget.Of(host.Engine);
+        var most = 0;
+        var worst = 0f;
+        var worstAt = "";
+        for (var f = 0; f < 240; f++)
+        {
+            host.Step();
+            Assert.True(budget.HasRoom, $"frame {f}: {budget.InAir} numbers in the air, the budget is full and a hit shows none");
+            var spreads = host.Engine.Scenes.FindAll<NumberSpread>().Where(n => n.Text is { } t && t.SceneObject.ActiveInHierarchy && t.Color.A > 0.05f).ToList();
+            var boxes = spreads.Select(n => ScreenBox(camera, n.Text!, host.Engine.Screen.Height)).ToList();
+            // Only numbers in the picture can be read or hide one another.
+            var inPicture = boxes.Select(b => b.Centre.X + b.Size.X * 0.5f > 0 && b.Centre.X - b.Size.X * 0.5f < 540 && b.Centre.Y + b.Size.Y * 0.5f > 0 && b.Centre.Y - b.Size.Y * 0.5f < 960).ToList();
+            most = Math.Max(most, inPicture.Count(b => b));
+            for (var i = 0; i < boxes.Count; i++)
+            for (var j = i + 1; j < boxes.Count; j++)
+            {
+                if (!inPicture[i] || !inPicture[j]) continue;
+                var o = NumberLayout.Overlap(boxes[i].Centre, boxes[i].Size, boxes[j].Centre, boxes[j].Size);
+                if (o > worst) (worst, worstAt) = (o, $"frame {f}: {boxes[i]} and {boxes[j]}");
+            }
+        }
+        Assert.True(most >= 10, $"at most {most} numbers were up at once: the battle did not run");
+        Assert.True(worst <= NumberLayout.MaxOverlap, $"two numbers overlap by {worst:P0} of their area at {worstAt}");
+    }
+
+    /// <summary>The label's box on the screen (pixels): its text's width and height at its scale now.</summary>
+    private static (Vector2 Centre, Vector2 Size) ScreenBox(Camera camera, WorldText text, int height)
+    {
+        var scale = text.Transform.LossyScale.Y;
+        var h = text.Size * scale;
+        var w = MathF.Max(1, text.Text.Length) * NumberSpread.GlyphWidth * h;
+        var at = text.Transform.Position;
+        var c = camera.WorldToScreenPoint(at);
+        var up = camera.WorldToScreenPoint(at + camera.Transform.Up * h);
+        var px = MathF.Abs(up.Y - c.Y) / h;
+        return (new Vector2(c.X, height - c.Y), new Vector2(w * px, h * px));
+    }
 }

@@ -12,7 +12,14 @@ namespace App.Content.Effects;
 /// </summary>
 public sealed class NumberLayout
 {
+    /// <summary>The most two numbers on the screen may share of their area.</summary>
     public const float MaxOverlap = 0.25f;
+
+    /// <summary>
+    /// What the layout allows in its plane: less than the screen may show, because numbers at other depths and
+    /// off to the side come out a little nearer each other in the picture than in the plane.
+    /// </summary>
+    public const float PlaneOverlap = 0.12f;
 
     private readonly List<Entry> _live = new();
     private readonly List<Vector2> _candidates = new();
@@ -63,7 +70,7 @@ public sealed class NumberLayout
             _live.Sort(static (a, b) => a.Born.CompareTo(b.Born));
             for (var i = 0; i < _live.Count;)
             {
-                if (Overlap(_live[i].At, _live[i].Size, home, size) > MaxOverlap)
+                if (Overlap(_live[i].At, _live[i].Size, home, size) > PlaneOverlap)
                 {
                     retired.Add(_live[i].Id);
                     _live.RemoveAt(i);
@@ -102,7 +109,7 @@ public sealed class NumberLayout
     private bool IsFree(Vector2 at, Vector2 size)
     {
         foreach (var e in _live)
-            if (Overlap(e.At, e.Size, at, size) > MaxOverlap)
+            if (Overlap(e.At, e.Size, at, size) > PlaneOverlap)
                 return false;
         return true;
     }

@@ -38,7 +38,21 @@ public sealed class NumberSpread : Component, IReusable
 
     public float FadeLength { get; set; } = 0.35f;
 
-    protected override void OnEnable() => _age = -1f;
+    // Placed as it is switched on (its bullet has set it where it landed): a number shown later in the frame than
+    // this effect's own update would otherwise be drawn once where it landed, over the others.
+    protected override void OnEnable()
+    {
+        _age = -1f;
+        Place();
+    }
+
+    private void Place()
+    {
+        if (_placed || Text is null || SceneObject.Engine is null) return;
+        _id = NumberBoard.Of(SceneObject.Engine).Place(this);
+        _placed = true;
+        _age = 0f;
+    }
 
     protected override void OnDisable() => Reset();
 
@@ -68,14 +82,7 @@ public sealed class NumberSpread : Component, IReusable
     protected override void LateUpdate()
     {
         if (Text is null) return;
-        if (_age < 0f)
-        {
-            // The first frame it shows: it stands where the bullet landed; the board moves it to a free place.
-            var board = NumberBoard.Of(SceneObject.Engine);
-            _id = board.Place(this);
-            _placed = true;
-            _age = 0f;
-        }
+        if (_age < 0f) Place();
         _age += Time.DeltaTime;
         var a = Math.Clamp(1f - (_age - FadeStart) / FadeLength, 0f, 1f);
         Text.Color = Color.WithAlpha(Color.A * a);
