@@ -81,7 +81,7 @@ public sealed class PlayerPresenterTests
         Assert.False(rig.Gauge.SceneObject.ActiveSelf);
         Assert.Equal(new[]
         {
-            "SetWeaponSkin 1", "effect.SetItemType Bullet2", "play.TouchCancel", $"battle.Prepare {new Vector3(1, 0, 2)} 1",
+            "SetWeaponSkin 1", "effect.SetItemType Bullet2", "play.TouchCancel", "effect.HideCollect", $"battle.Prepare {new Vector3(1, 0, 2)} 1",
         }, rig.View.Calls);
         rig.View.Ready();
         Assert.Equal(new[] { "ready" }, rig.Events);
@@ -91,11 +91,26 @@ public sealed class PlayerPresenterTests
     public void The_gauges_follow_the_model_and_collecting_shows_the_effect()
     {
         using var rig = new Rig();
+        rig.Status.Value = kGameStatus.Collecting;
         rig.Model.PlayStart(10, 5, kItemType.Bullet1);
         rig.Model.CollectItem(4, false);
         Assert.Equal((10, 4), (rig.Gauge.MaxValue, rig.Gauge.Value));
         Assert.Equal("4/10", rig.Counter.Text);
         Assert.Contains("effect.Collect", rig.View.Calls);
+    }
+
+    [Fact]
+    public void The_swing_to_the_battle_takes_the_pick_up_labels_away_and_the_pick_up_that_starts_it_shows_none()
+    {
+        using var rig = new Rig();
+        rig.Status.Value = kGameStatus.Collecting;
+        rig.Model.PlayStart(3, 5, kItemType.Bullet1);
+        // The pick-up that fills the budget: the battle is prepared before the model reports the pick-up.
+        using var swing = rig.Model.ObservableOnItemFull.Subscribe(_ => rig.Status.Value = kGameStatus.WillBattle);
+        rig.View.Calls.Clear();
+        rig.Model.CollectItem(3, false);
+        Assert.Contains("effect.HideCollect", rig.View.Calls);
+        Assert.DoesNotContain("effect.Collect", rig.View.Calls);
     }
 
     [Fact]

@@ -77,7 +77,12 @@ public sealed class PlayerPresenter : IPlayerPresenter, IDisposable
             _progressView?.Progress(v, false);
             _itemCounterView?.SetCount(v);
         }).AddTo(_compositeDisposable);
-        playerModel.ObservableOnCollect.Subscribe(_ => _effectView?.ShowCollectEffect()).AddTo(_compositeDisposable);
+        // The pick-up that fills the budget has already started the swing to the battle: its "+1" would float
+        // into the battle's sky, so only pick-ups while collecting show one.
+        playerModel.ObservableOnCollect.Subscribe(_ =>
+        {
+            if (_status == kStatus.Collecting) _effectView?.ShowCollectEffect();
+        }).AddTo(_compositeDisposable);
         _battleView.ObservableOnReady.Subscribe(_ => _onBattleReadySubject.OnNext(Unit.Default)).AddTo(_compositeDisposable);
         _progressView?.SceneObject.SetActive(false);
         _itemCounterView?.SetUseFps(ConfigManager.I.GetUseFpsCamera());

@@ -49,6 +49,8 @@ internal sealed class FakeCharacterView : Component, IPlayerPlayView, IPlayerBat
 
     public void ShowCollectEffect() => Calls.Add("effect.Collect");
 
+    public void HideCollectPopups() => Calls.Add("effect.HideCollect");
+
     public void ShowDeadEffect(kDeadType deadType) => Calls.Add($"effect.Dead {deadType}");
 
     public Observable<CollisionHitData> ObservableOnHit => _hit;
