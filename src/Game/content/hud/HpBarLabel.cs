@@ -25,16 +25,24 @@ public sealed class HpBarLabel : Component
         Label.Text = Text(points);
     }
 
-    // A battle writes a new number for nearly every hit: each number's text is made once and kept.
+    // A battle writes a new number for nearly every hit: each number's text is made once and kept. Only a few
+    // battles' worth are kept: every stage brings hit points of its own, and keeping all of them grew the heap
+    // stage after stage for the whole of a long run.
     private const int CachedUpTo = 100_000;
+    internal const int MaxCachedTexts = 2048;
     [ThreadStatic] private static Dictionary<int, string>? _texts;
 
-    private static string Text(float points)
+    /// <summary>Texts kept on this thread now.</summary>
+    internal static int CachedTexts => _texts?.Count ?? 0;
+
+    internal static string Text(float points)
     {
         if (points > CachedUpTo) return points.ToString("F0", CultureInfo.InvariantCulture);
         var key = (int)points;
         var texts = _texts ??= new Dictionary<int, string>();
-        if (!texts.TryGetValue(key, out var text)) texts[key] = text = key.ToString(CultureInfo.InvariantCulture);
+        if (texts.TryGetValue(key, out var text)) return text;
+        if (texts.Count >= MaxCachedTexts) texts.Clear();
+        texts[key] = text = key.ToString(CultureInfo.InvariantCulture);
         return text;
     }
 }
