@@ -1,10 +1,9 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace Package.Tests;
 
 /// <summary>Runs programs to their end and keeps what they printed.</summary>
-public static partial class Shell
+public static class Shell
 {
     public sealed record Result(int Code, string Output, string Error)
     {
@@ -44,8 +43,8 @@ public static partial class Shell
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
             .Where(d => d.Length > 0).Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
 
-    public static bool IsRoot => OperatingSystem.IsLinux() && geteuid() == 0;
-
-    [LibraryImport("libc", EntryPoint = "geteuid")]
-    private static partial uint geteuid();
+    /// <summary>The effective user is root (read from the kernel's own account of this process).</summary>
+    public static bool IsRoot =>
+        OperatingSystem.IsLinux() && File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("Uid:", StringComparison.Ordinal))
+            ?.Split('\t', StringSplitOptions.RemoveEmptyEntries).ElementAtOrDefault(2) == "0";
 }
