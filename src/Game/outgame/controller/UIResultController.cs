@@ -47,13 +47,9 @@ public sealed class UIResultController : Component, IAutoPlayScreen
 
     private readonly CompositeDisposable _compositeDisposable = new();
     private readonly List<Tween> _tweens = new();
-    private kState _state = kState.Hidden;
-    // Changes with every Show and Hide: a timer or an advertisement answer from an earlier showing finds a
-    // different number and does nothing.
-    private int _showing;
+    // The states, the showing token, the claimed rate and the reward live apart from the tweens and buttons.
+    private readonly ResultFlow _flow = new();
     private int _stageNo = 1;
-    private int _shownCount;
-    private bool _stopTried;
     private int _stopTextRate = -1;
 
     public Animator? _animator;
@@ -111,7 +107,7 @@ public sealed class UIResultController : Component, IAutoPlayScreen
 
     public IResultAds Ads { get; set; } = AdManagerResultAds.Instance;
 
-    public kState State => _state;
+    public kState State => _flow.State;
 
     public string ScreenName => "Result";
 
@@ -119,19 +115,19 @@ public sealed class UIResultController : Component, IAutoPlayScreen
     /// For an automated player: every second result tries the roulette's Stop once (when a video is ready),
     /// so that the rewarded path is played too; otherwise, and after that, Next once it shows.
     /// </summary>
-    public Vector2? PressPoint => _shownCount % 2 == 0 && StopPoint is { } stop ? stop : NextPoint;
+    public Vector2? PressPoint => _flow.ShownCount % 2 == 0 && StopPoint is { } stop ? stop : NextPoint;
 
     /// <summary>Where Next can be pressed now, if it can.</summary>
-    public Vector2? NextPoint => IsShowing && _state == kState.Swinging ? Pressable(_btnNext) : null;
+    public Vector2? NextPoint => IsShowing && _flow.CanPress ? Pressable(_btnNext) : null;
 
     /// <summary>Where the roulette's Stop can be pressed now: once a showing, while a video is ready.</summary>
     public Vector2? StopPoint =>
-        IsShowing && _state == kState.Swinging && !_stopTried && Pressable(_btnStop) is { } stop && Ads.CanShowRewarded() ? stop : null;
+        IsShowing && _flow.CanPress && !_flow.StopTried && Pressable(_btnStop) is { } stop && Ads.CanShowRewarded() ? stop : null;
 
     private static Vector2? Pressable(Button? button) =>
         button is not null && button.IsInteractable() && button.GetComponent<RectTransform>() is { } rt ? rt.ScreenRect.Center : null;
 
-    public bool IsShowing => _state != kState.Hidden && SceneObject.ActiveSelf;
+    public bool IsShowing => _flow.State != kState.Hidden && SceneObject.ActiveSelf;
 
     /// <summary>The stage the ribbon names.</summary>
     public void SetStageNo(int stageNo)
@@ -149,12 +145,9 @@ public sealed class UIResultController : Component, IAutoPlayScreen
     public void Show(ResultData resultData)
     {
         KillTweens();
-        _showing++;
+        var id = _flow.Show(resultData);
         SceneObject.SetActive(true);
         _resultData = resultData;
-        _state = kState.PoppingIn;
-        _shownCount++;
-        _stopTried = false;
         SetStageNo(_stageNo);
 
         var clear = resultData.IsClear;
@@ -176,7 +169,6 @@ public sealed class UIResultController : Component, IAutoPlayScreen
         _claimCoinText?.SetNumberWithUnit(CoinDisplay.Shown(resultData.ClaimCoin));
         SoundManager.I?.PlaySe(clear ? Define.kSe.Clear : Define.kSe.Failed);
 
-        var id = _showing;
         PopIn(_titleRect, 0f, null);
         PopIn(_claimRect, ClaimPopDelay, null);
         PopIn(_rouletteRect ?? _roulette?.SceneObject.GetComponent<RectTransform>(), RoulettePopDelay, () => OnShown(id));
@@ -190,9 +182,7 @@ public sealed class UIResultController : Component, IAutoPlayScreen
     public void Hide()
     {
         KillTweens();
-        _showing++;
-        var wasShowing = _state != kState.Hidden;
-        _state = kState.Hidden;
+        var wasShowing = _flow.Hide();
         _roulette?.StopRoulette();
         foreach (var icon in _flyCoinIconRects) icon?.SceneObject.SetActive(false);
         SceneObject.SetActive(false);
@@ -201,7 +191,7 @@ public sealed class UIResultController : Component, IAutoPlayScreen
 
     public void OnClickNext()
     {
-        if (_state != kState.Swinging) return;
+        if (!_flow.Next()) return;
         SetButtons(false);
         _roulette?.StopRoulette();
         FlyCoins(_coinIconRect, NextFlyRadius);
@@ -209,38 +199,32 @@ public sealed class UIResultController : Component, IAutoPlayScreen
 
     public void OnClickStopRoulette()
     {
-        if (_state != kState.Swinging || _roulette is null) return;
+        if (!_flow.CanPress || _roulette is null) return;
         // No video to watch: the roulette keeps swinging and both buttons stay as they are.
         if (!Ads.CanShowRewarded()) return;
-        _stopTried = true;
-        var rate = RouletteRates.PaidRate(_roulette.StopRoulette());
+        var rate = _flow.Stop(_roulette.StopRoulette());
         SetButtons(false);
-        _state = kState.WaitingReward;
-        var id = _showing;
+        var id = _flow.Showing;
         Track(Tween.DelayedCall(RewardedDelay, () =>
         {
-            if (id != _showing) return;
+            if (!_flow.IsCurrent(id)) return;
             Ads.ShowRewarded(earned => OnReward(id, rate, earned));
         }));
     }
 
     private void OnReward(int id, int rate, bool earned)
     {
-        // An answer for a screen that has gone, or a second answer, pays and flies nothing.
-        if (id != _showing || _state != kState.WaitingReward) return;
-        if (earned)
+        var (answer, bonus) = _flow.Reward(id, rate, earned);
+        if (answer == kRewardAnswer.Paid)
         {
             _btnNext?.SceneObject.SetActive(false);
-            var bonus = RouletteRates.Bonus(_resultData.ClaimCoin, rate);
-            _state = kState.Flying;
             // Raised even for a bonus of 0 (a claim of nothing): the watched video is reported all the same.
             DelegateOnCoinMulti?.Invoke(bonus);
-            if (id != _showing) return;
+            if (!_flow.IsCurrent(id)) return;
             FlyCoins(_rouletteCoinIconRect, RouletteFlyRadius);
         }
-        else
+        else if (answer == kRewardAnswer.Declined)
         {
-            _state = kState.Swinging;
             SetButtons(true);
             _roulette?.StartRoulette();
         }
@@ -248,22 +232,20 @@ public sealed class UIResultController : Component, IAutoPlayScreen
 
     private void OnShown(int id)
     {
-        if (id != _showing || _state != kState.PoppingIn) return;
-        _state = kState.Swinging;
+        if (!_flow.PoppedIn(id)) return;
         DelegateOnShown?.Invoke();
-        if (id != _showing) return;
+        if (!_flow.IsCurrent(id)) return;
         Ads.ShowRectangle();
         _roulette?.StartRoulette();
         Track(Tween.DelayedCall(NextButtonDelay, () =>
         {
-            if (id == _showing && _state != kState.Flying) _btnNext?.SceneObject.SetActive(true);
+            if (_flow.MayShowNext(id)) _btnNext?.SceneObject.SetActive(true);
         }));
     }
 
     private void FlyCoins(RectTransform? startRect, float radius)
     {
-        _state = kState.Flying;
-        var id = _showing;
+        var id = _flow.Showing;
         var icons = _flyCoinIconRects.Where(i => i is not null).ToArray();
         var n = icons.Length;
         if (n == 0 || _flyLayerRect is null)
@@ -300,7 +282,7 @@ public sealed class UIResultController : Component, IAutoPlayScreen
 
     private void Land(int id, RectTransform icon, int index)
     {
-        if (id != _showing) return;
+        if (!_flow.IsCurrent(id)) return;
         icon.SceneObject.SetActive(false);
         SoundManager.I?.PlaySe(Define.kSe.Coin);
         VibeHelper.Light();
@@ -309,10 +291,18 @@ public sealed class UIResultController : Component, IAutoPlayScreen
 
     private void Finish(int id)
     {
-        if (id != _showing) return;
-        if (_resultData.IsClear) DelegateOnNext?.Invoke();
-        else DelegateOnRetry?.Invoke();
-        if (id == _showing) Hide();
+        switch (_flow.Finish(id))
+        {
+            case kResultEnd.None:
+                return;
+            case kResultEnd.Next:
+                DelegateOnNext?.Invoke();
+                break;
+            case kResultEnd.Retry:
+                DelegateOnRetry?.Invoke();
+                break;
+        }
+        if (_flow.IsCurrent(id)) Hide();
     }
 
     private Vector2 ToFlyLayer(RectTransform? rect)
@@ -346,7 +336,7 @@ public sealed class UIResultController : Component, IAutoPlayScreen
 
     protected override void LateUpdate()
     {
-        if (_btnStopText is null || _roulette is null || _state == kState.Hidden) return;
+        if (_btnStopText is null || _roulette is null || _flow.State == kState.Hidden) return;
         // While the arrow swings the button names the multiplier it would claim now.
         var rate = RouletteRates.PaidRate(_roulette.GetRate());
         if (rate == _stopTextRate) return;
