@@ -77,8 +77,8 @@ public sealed class GameControllerWithPresentersTests
         var bullets = new FakeBulletDispatcher();
         var services = new FakeServices();
         using var controller = new GameController(creator, input, new FakeUserDataService(), new TableBalancer(),
-            new FakeStageDispatcher(), players, enemies, bullets, new FakeParticles(), camera, new FakeFog(),
-            new UIOutGameView(), new FakeFinger(), services);
+            new InGameViews(new FakeStageDispatcher(), players, enemies, bullets, new FakeParticles(), camera, new FakeFog(),
+                new UIOutGameView(), new FakeFinger()), services);
         using var sub = controller.ObservableOnProgress.Subscribe(p =>
         {
             if (p == Define.kInGameProgress.PlayStart) controller.PlayStart();

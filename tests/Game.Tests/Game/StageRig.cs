@@ -22,8 +22,8 @@ internal sealed class StageRig : IDisposable
     public StageRig(Action<StageRig>? setup = null)
     {
         setup?.Invoke(this);
-        Controller = new GameController(Creator, Input, UserData, Balancer, StageDispatcher, PlayerDispatcher,
-            EnemyDispatcher, BulletDispatcher, Particles, Camera, Fog, Hud, Finger, Services);
+        Controller = new GameController(Creator, Input, UserData, Balancer,
+            new InGameViews(StageDispatcher, PlayerDispatcher, EnemyDispatcher, BulletDispatcher, Particles, Camera, Fog, Hud, Finger), Services);
         Controller.ObservableOnProgress.Subscribe(p =>
         {
             Progresses.Add(p);

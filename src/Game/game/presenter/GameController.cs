@@ -71,31 +71,35 @@ public sealed partial class GameController : IInGameController, IStartable, IDis
         IGameBalancerService gameBalancerService, StageDispatcher stageDispatcher, PlayerDispatcher playerDispatcher,
         EnemyDispatcher enemyDispatcher, BulletDispatcher bulletDispatcher, ClearParticlePresenter clearParticlePresenter,
         GameCameraView gameCameraView, FogChanger fogChanger, UIOutGameView uiOutGameView, FingerView debugFingerView)
-        : this(stageCreator, userInput, userDataService, gameBalancerService, stageDispatcher, playerDispatcher,
-            enemyDispatcher, bulletDispatcher, clearParticlePresenter, gameCameraView, fogChanger, uiOutGameView,
-            debugFingerView, new InGameServices())
+        : this(stageCreator, userInput, userDataService, gameBalancerService,
+            new InGameViews(stageDispatcher, playerDispatcher, enemyDispatcher, bulletDispatcher, clearParticlePresenter,
+                gameCameraView, fogChanger, uiOutGameView, debugFingerView))
+    {
+    }
+
+    /// <summary>The same controller over the stage's views as one record (a test's fakes, for one).</summary>
+    public GameController(IStageCreator stageCreator, IUserInput userInput, IUserDataService userDataService,
+        IGameBalancerService gameBalancerService, InGameViews views)
+        : this(stageCreator, userInput, userDataService, gameBalancerService, views, new InGameServices())
     {
     }
 
     internal GameController(IStageCreator stageCreator, IUserInput userInput, IUserDataService userDataService,
-        IGameBalancerService gameBalancerService, StageDispatcher stageDispatcher, PlayerDispatcher playerDispatcher,
-        EnemyDispatcher enemyDispatcher, BulletDispatcher bulletDispatcher, ClearParticlePresenter clearParticlePresenter,
-        GameCameraView gameCameraView, FogChanger fogChanger, UIOutGameView uiOutGameView, FingerView debugFingerView,
-        IInGameServices services)
+        IGameBalancerService gameBalancerService, InGameViews views, IInGameServices services)
     {
         _stageCreator = stageCreator;
         _userInput = userInput;
         _userDataService = userDataService;
         _gameBalancerService = gameBalancerService;
-        _stageDispatcher = stageDispatcher;
-        _playerDispatcher = playerDispatcher;
-        _enemyDispatcher = enemyDispatcher;
-        _bulletDispatcher = bulletDispatcher;
-        _clearParticlePresenter = clearParticlePresenter;
-        _gameCameraView = gameCameraView;
-        _fogChanger = fogChanger;
-        _uiOutGameView = uiOutGameView;
-        _debugFingerView = debugFingerView;
+        _stageDispatcher = views.Stage;
+        _playerDispatcher = views.Players;
+        _enemyDispatcher = views.Enemies;
+        _bulletDispatcher = views.Bullets;
+        _clearParticlePresenter = views.ClearParticles;
+        _gameCameraView = views.Camera;
+        _fogChanger = views.Fog;
+        _uiOutGameView = views.OutGame;
+        _debugFingerView = views.DebugFinger;
         _services = services;
     }
 
