@@ -3,9 +3,14 @@ using Engine;
 
 namespace App.Core.Manager;
 
-/// <summary>One stored data file in the persistent data folder, with its packaged fallback resource.</summary>
-internal sealed class DataFile(string folder, string resourceName)
+/// <summary>
+/// One stored data file in the persistent data folder, with its packaged fallback resource and its download;
+/// what (the "configuration", the "stage list") names it in log lines.
+/// </summary>
+internal sealed class DataFile(string folder, string resourceName, string what)
 {
+    /// <summary>Whether a downloaded text may be kept, and why not.</summary>
+    public delegate bool Check(string text, out string why);
     public const string FileName = "data.json";
 
     private string? _reported;
@@ -53,4 +58,49 @@ internal sealed class DataFile(string folder, string resourceName)
     }
 
     public string ReadPackaged() => Resources.LoadText(resourceName) ?? "";
+
+    /// <summary>
+    /// Downloads url; a text that passes check and can be stored replaces the stored file, is handed to taken
+    /// and reported to success. Anything else (no address, an unusable or unstorable text) fails, with a log line.
+    /// </summary>
+    public void Download(string? url, Check check, Action<string>? taken, Action<DateTime> success, Action failed)
+    {
+        if (url is null || RequestDataManager.I is not { } requester)
+        {
+            GameEngine.Current?.Log.Debug("Request Error: no data server address is set");
+            failed();
+            return;
+        }
+        requester.Request(url, (date, text) =>
+        {
+            if (!TryTake(text, check, taken, out var why))
+            {
+                GameEngine.Current?.Log.Warning(folder + " download rejected (" + why + "); the stored " + what + " stays.");
+                failed();
+                return;
+            }
+            success(date);
+        }, failed);
+    }
+
+    // Kept or not at all: a download that could not be stored is not what later reads see.
+    private bool TryTake(string text, Check check, Action<string>? taken, out string why)
+    {
+        try
+        {
+            if (!check(text, out why)) return false;
+            if (!Save(text))
+            {
+                why = "it could not be stored";
+                return false;
+            }
+            taken?.Invoke(text);
+            return true;
+        }
+        catch (Exception e)
+        {
+            why = e.Message;
+            return false;
+        }
+    }
 }

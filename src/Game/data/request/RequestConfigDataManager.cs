@@ -9,54 +9,18 @@ namespace App.Core.Manager;
 /// </summary>
 public static class RequestConfigDataManager
 {
-    private static readonly DataFile File = new("Config", "config");
+    private static readonly DataFile File = new("Config", "config", "configuration");
 
     /// <summary>
     /// Downloads configuration fileType (escaped as one part of the address, whatever it holds); on success
     /// stores it and hands it to the configuration. A download that is unusable or cannot be stored fails.
     /// </summary>
-    public static void Request(string fileType, Action<DateTime> success, Action failed)
-    {
-        var url = DataServerUrl.For("config_" + Uri.EscapeDataString(fileType) + ".json");
-        if (url is null || RequestDataManager.I is not { } requester)
-        {
-            GameEngine.Current?.Log.Debug("Request Error: no data server address is set");
-            failed();
-            return;
-        }
-        requester.Request(url, (date, text) =>
-        {
-            if (!TryTake(text, out var why))
-            {
-                GameEngine.Current?.Log.Warning("Config download rejected (" + why + "); the stored configuration stays.");
-                failed();
-                return;
-            }
-            success(date);
-        }, failed);
-    }
+    public static void Request(string fileType, Action<DateTime> success, Action failed) =>
+        File.Download(DataServerUrl.For("config_" + Uri.EscapeDataString(fileType) + ".json"), IsUsable,
+            static text => ConfigManager.I.SetJson(text), success, failed);
 
-    // Kept or not at all: a download that could not be stored is not what later reads see.
-    private static bool TryTake(string text, out string why)
-    {
-        try
-        {
-            if (!ConfigDocument.IsValid(text, out why)) return false;
-            if (!RequestStageDataManager.HasPlayableList(text, out why)) return false;
-            if (!SaveData(text))
-            {
-                why = "it could not be stored";
-                return false;
-            }
-            ConfigManager.I.SetJson(text);
-            return true;
-        }
-        catch (Exception e)
-        {
-            why = e.Message;
-            return false;
-        }
-    }
+    private static bool IsUsable(string text, out string why) =>
+        ConfigDocument.IsValid(text, out why) && RequestStageDataManager.HasPlayableList(text, out why);
 
     /// <summary>Replaces the stored configuration file; false when it could not be written.</summary>
     public static bool SaveData(string strJson) => File.Save(strJson);

@@ -10,49 +10,15 @@ namespace App.Core.Manager;
 /// </summary>
 public static class RequestStageDataManager
 {
-    private static readonly DataFile File = new("Stage", "stage");
+    private static readonly DataFile File = new("Stage", "stage", "stage list");
 
     /// <summary>
     /// Downloads the stage file of sheet fileType (the app version is appended, the two escaped as one part of
     /// the address); stores it on success. A download that is unusable or cannot be stored fails.
     /// </summary>
-    public static void Request(string fileType, Action<DateTime> success, Action failed)
-    {
-        var url = DataServerUrl.For("data_" + Uri.EscapeDataString(fileType + Application.Version) + ".json");
-        if (url is null || RequestDataManager.I is not { } requester)
-        {
-            GameEngine.Current?.Log.Debug("Request Error: no data server address is set");
-            failed();
-            return;
-        }
-        requester.Request(url, (date, text) =>
-        {
-            if (!TryTake(text, out var why))
-            {
-                GameEngine.Current?.Log.Warning("Stage download rejected (" + why + "); the stored stage list stays.");
-                failed();
-                return;
-            }
-            success(date);
-        }, failed);
-    }
-
-    // Kept or not at all: a download that could not be stored is not what later reads see.
-    private static bool TryTake(string text, out string why)
-    {
-        try
-        {
-            if (!StageFile.TryParse(text, out _, out why)) return false;
-            if (SaveData(text)) return true;
-            why = "it could not be stored";
-            return false;
-        }
-        catch (Exception e)
-        {
-            why = e.Message;
-            return false;
-        }
-    }
+    public static void Request(string fileType, Action<DateTime> success, Action failed) =>
+        File.Download(DataServerUrl.For("data_" + Uri.EscapeDataString(fileType + Application.Version) + ".json"),
+            static (string text, out string why) => StageFile.TryParse(text, out _, out why), null, success, failed);
 
     public static bool SaveData(string strJson) => File.Save(strJson);
 
