@@ -25,11 +25,7 @@ public class BarProgressView : Component
 
     protected override void Awake()
     {
-        if (_gaugeRenderer is not null)
-        {
-            _material = _gaugeRenderer.Material.Clone();
-            _gaugeRenderer.Material = _material;
-        }
+        _material = GaugeParts.OwnMaterial(_gaugeRenderer);
         _subscription = _currentValue.Subscribe(this, static (v, self) =>
         {
             if (self._maxValue != 0) self._material?.SetFloat(FillAmountProperty, v / self._maxValue);
@@ -39,17 +35,9 @@ public class BarProgressView : Component
     public virtual void SetMaxValue(float max) => _maxValue = max;
 
     /// <summary>Shows value at once, or tweens to it over 0.5 s; a running tween is dropped either way.</summary>
-    public virtual void Progress(float value, bool withAnimation)
-    {
-        _tweener?.Kill();
-        _tweener = null;
-        if (!withAnimation || SceneObject is null)
-        {
-            _currentValue.Value = value;
-            return;
-        }
-        _tweener = Tween.To(() => _currentValue.Value, v => _currentValue.Value = v, value, 0.5f).SetLink(SceneObject);
-    }
+    public virtual void Progress(float value, bool withAnimation) =>
+        _tweener = GaugeParts.Retarget(_tweener, SceneObject, withAnimation, () => _currentValue.Value = value,
+            owner => Tween.To(() => _currentValue.Value, v => _currentValue.Value = v, value, GaugeParts.TweenSeconds).SetLink(owner));
 
     protected override void OnDestroy()
     {

@@ -80,18 +80,10 @@ public sealed class UILevelUpContainer : Component, IUIGameStatusContainer
         _budgetLevelUpBtn.ShowTutorial();
     }
 
-    public void Show()
-    {
-        SceneObject.SetActive(true);
-        _animator?.SetTrigger("Show");
-    }
+    public void Show() => ClipShowHide.Show(SceneObject, _animator);
 
     /// <summary>Plays the hide clip; its end event takes the panel away. Without a clip it goes at once.</summary>
-    public void Hide()
-    {
-        if (_animator is null || _animationEventTrigger is null) ForceHide();
-        else _animator.SetTrigger("Hide");
-    }
+    public void Hide() => ClipShowHide.Hide(_animator, _animationEventTrigger, ForceHide);
 
     public void ForceHide() => SceneObject.SetActive(false);
 

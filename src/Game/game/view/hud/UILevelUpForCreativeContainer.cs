@@ -56,17 +56,9 @@ public sealed class UILevelUpForCreativeContainer : Component, IUIGameStatusCont
         if (index >= 0 && index < _StrList.Length) _levelText?.SetText(_StrList[index]);
     }
 
-    public void Show()
-    {
-        SceneObject.SetActive(true);
-        _animator?.SetTrigger("Show");
-    }
+    public void Show() => ClipShowHide.Show(SceneObject, _animator);
 
-    public void Hide()
-    {
-        if (_animator is null || _animationEventTrigger is null) ForceHide();
-        else _animator.SetTrigger("Hide");
-    }
+    public void Hide() => ClipShowHide.Hide(_animator, _animationEventTrigger, ForceHide);
 
     public void ForceHide() => SceneObject.SetActive(false);
 

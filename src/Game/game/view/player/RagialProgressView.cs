@@ -30,28 +30,16 @@ public class RagialProgressView : Component
 
     protected override void Awake()
     {
-        if (_gaugeRenderer is not null)
-        {
-            _material = _gaugeRenderer.Material.Clone();
-            _gaugeRenderer.Material = _material;
-        }
+        _material = GaugeParts.OwnMaterial(_gaugeRenderer);
         _subscription = _currentValue.Subscribe(this, static (v, self) => self.Redraw(v));
     }
 
     public virtual void SetMaxValue(int max) => _maxValue = max;
 
     /// <summary>Shows value at once, or counts to it over 0.5 s; a running count is dropped either way.</summary>
-    public virtual void Progress(int value, bool withAnimation)
-    {
-        _tweener?.Kill();
-        _tweener = null;
-        if (!withAnimation || SceneObject is null)
-        {
-            _currentValue.Value = value;
-            return;
-        }
-        _tweener = Tween.To(() => _currentValue.Value, v => _currentValue.Value = v, value, 0.5f).SetLink(SceneObject);
-    }
+    public virtual void Progress(int value, bool withAnimation) =>
+        _tweener = GaugeParts.Retarget(_tweener, SceneObject, withAnimation, () => _currentValue.Value = value,
+            owner => Tween.To(() => _currentValue.Value, v => _currentValue.Value = v, value, GaugeParts.TweenSeconds).SetLink(owner));
 
     private void Redraw(int v)
     {
