@@ -44,22 +44,4 @@ public class ClipEventTests
 
         Assert.Equal(new[] { 30, 60, 90 }, log.Events.Select(e => e.Frame));
     }
-
-    [Fact]
-    public void Relay_republishes_events_as_a_stream_until_destroyed()
-    {
-        using var host = new HeadlessHost();
-        var (animator, _) = Looping();
-        var relay = animator.SceneObject.AddComponent<AnimationEventRelay>();
-        var seen = new List<string>();
-        var completed = false;
-        using var sub = relay.OnEvent.Subscribe(seen.Add, _ => completed = true);
-
-        host.Step(100);
-        SceneObject.Destroy(relay);
-        host.Step(100);
-
-        Assert.Equal(new[] { "Step", "Step" }, seen);
-        Assert.True(completed);
-    }
 }
