@@ -74,6 +74,23 @@ public sealed class LookBookWindowTests(VirtualDisplay display)
             var rounds = Enumerable.Range(X(740), X(60)).Max(y => Runs(title, y, X(300), X(494), X(6), IsCoin));
             Assert.True(rounds >= 3, $"the ammunition card shows {rounds} round cases side by side, not three");
 
+            // "TOUCH TO START" stands straight over the stage: beside and above the text the title looks as it does
+            // farther out, with no dark pill around the words.
+            foreach (var name in new[] { "02-level-up", "07-title" })
+            {
+                var picture = Picture.Load(Path.Combine(folder, name + ".png"));
+                foreach (var (inside, outside) in new[] { (104, 40), (436, 500) })
+                {
+                    var near = picture.Around(X(inside), X(622), X(1));
+                    var far = picture.Around(X(outside), X(622), X(1));
+                    Assert.True(ColorMath.Distance(near, far) < 0.1f, $"{name}: beside the start text {near.ToHex()}, farther out {far.ToHex()}");
+                }
+            }
+
+            // Collecting is caught with the field still full of rounds, not in the swing to the battle.
+            var collecting = Count(Picture.Load(Path.Combine(folder, "03-collecting.png")), 0, width, 0, height, IsCoin);
+            Assert.True(collecting > X(100) * X(200), $"03-collecting shows {collecting} pixels of rounds on the field");
+
             // Each result's amounts sit beside their coins, never over them, the row centred on the screen.
             foreach (var name in new[] { "09-result-clear", "10-result-failed" })
             {
