@@ -1,0 +1,70 @@
+namespace Engine.Tests.Architecture;
+
+/// <summary>One folder's use of a type another folder declares, with the file where it happens.</summary>
+public sealed record EdgeUse(string From, string To, string File, string Type);
+
+/// <summary>
+/// The dependency edges between the first-level folders of a source tree: folder A depends on folder B when a
+/// file under A uses a type name declared under B and not under A. A name declared in several other folders
+/// counts for each of them, which errs towards seeing an edge, never towards missing one.
+/// </summary>
+public static class FolderEdges
+{
+    public static IReadOnlyList<EdgeUse> Scan(string root)
+    {
+        var files = Directory.GetDirectories(root)
+            .Where(d => !IsBuildOutput(Path.GetRelativePath(root, d)))
+            .SelectMany(folder => Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories)
+                .Where(f => !IsBuildOutput(Path.GetRelativePath(root, f)))
+                .Select(f => (Folder: Path.GetFileName(folder), Path: Path.GetRelativePath(root, f).Replace('\\', '/'), Text: SourceText.StripCommentsAndStrings(File.ReadAllText(f)))))
+            .OrderBy(f => f.Path, StringComparer.Ordinal)
+            .ToList();
+        var declaredIn = new Dictionary<string, SortedSet<string>>(StringComparer.Ordinal);
+        foreach (var file in files)
+            foreach (var type in SourceText.DeclaredTypes(file.Text))
+            {
+                if (!declaredIn.TryGetValue(type, out var folders)) declaredIn[type] = folders = new SortedSet<string>(StringComparer.Ordinal);
+                folders.Add(file.Folder);
+            }
+        var uses = new List<EdgeUse>();
+        foreach (var file in files)
+            foreach (var name in SourceText.Identifiers(file.Text).Select(n => n.TrimStart('@')).Distinct().OrderBy(n => n, StringComparer.Ordinal))
+            {
+                if (!declaredIn.TryGetValue(name, out var folders) || folders.Contains(file.Folder)) continue;
+                uses.AddRange(folders.Select(to => new EdgeUse(file.Folder, to, file.Path, name)));
+            }
+        return uses;
+    }
+
+    /// <summary>The edges as "From -> To", sorted.</summary>
+    public static SortedSet<string> Edges(IEnumerable<EdgeUse> uses) => new(uses.Select(Key), StringComparer.Ordinal);
+
+    public static string Key(EdgeUse use) => use.From + " -> " + use.To;
+
+    /// <summary>
+    /// What is wrong with the tree against the allowed list: each new edge with the files and types that make it,
+    /// and each allowed edge the code no longer has (so the list can shrink); empty when they agree.
+    /// </summary>
+    public static IReadOnlyList<string> Compare(IReadOnlyList<EdgeUse> uses, IEnumerable<string> allowed)
+    {
+        var allowedSet = new SortedSet<string>(allowed, StringComparer.Ordinal);
+        var found = Edges(uses);
+        var problems = new List<string>();
+        foreach (var edge in found.Where(e => !allowedSet.Contains(e)))
+        {
+            var evidence = uses.Where(u => Key(u) == edge).Take(5).Select(u => $"{u.File} uses {u.Type}");
+            problems.Add($"new edge {edge}: " + string.Join("; ", evidence));
+        }
+        foreach (var edge in allowedSet.Where(e => !found.Contains(e)))
+            problems.Add($"allowed edge {edge} no longer exists: take it off the list");
+        return problems;
+    }
+
+    /// <summary>The allowed list: one "From -> To" a line; blank lines and lines starting with # are ignored.</summary>
+    public static IEnumerable<string> ReadAllowed(string path) =>
+        File.ReadAllLines(path).Select(l => l.Trim()).Where(l => l.Length > 0 && !l.StartsWith('#'))
+            .Select(l => string.Join(" -> ", l.Split("->", StringSplitOptions.TrimEntries)));
+
+    private static bool IsBuildOutput(string path) =>
+        path.Replace('\\', '/').Split('/').Any(part => part is "bin" or "obj");
+}
