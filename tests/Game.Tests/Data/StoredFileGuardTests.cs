@@ -65,8 +65,10 @@ public class StoredFileGuardTests
         Assert.Single(warnings);
     }
 
-    [Fact]
-    public void A_link_planted_at_the_temporary_name_is_removed_never_written_through()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_link_planted_at_the_temporary_name_is_removed_never_written_through(bool save)
     {
         using var t = new TestHost();
         var outside = Path.Combine(t.DataFolder + "-outside", "victim.json");
@@ -77,12 +79,15 @@ public class StoredFileGuardTests
         File.CreateSymbolicLink(stored + ".tmp", outside);
         try
         {
-            Assert.True(RequestStageDataManager.SaveData("{\"StageList\":[{\"EnemyHp\":9}]}"));
+            // Saved: the new copy goes round the link; only read: the leftover goes the first time the copy is read.
+            if (save) Assert.True(RequestStageDataManager.SaveData("{\"StageList\":[{\"EnemyHp\":9}]}"));
+            else Assert.True(RequestStageDataManager.GetDataList().Length >= 30);
 
             Assert.Equal("untouched", File.ReadAllText(outside));
+            Assert.False(File.Exists(stored + ".tmp") || new FileInfo(stored + ".tmp").LinkTarget is not null);
+            if (!save) return;
             Assert.Null(new FileInfo(stored).LinkTarget);
             Assert.Equal("{\"StageList\":[{\"EnemyHp\":9}]}", File.ReadAllText(stored));
-            Assert.False(File.Exists(stored + ".tmp") || new FileInfo(stored + ".tmp").LinkTarget is not null);
         }
         finally
         {

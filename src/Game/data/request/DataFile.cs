@@ -14,6 +14,7 @@ internal sealed class DataFile(string folder, string resourceName, string what)
     public const string FileName = "data.json";
 
     private string? _reported;
+    private string? _tidied;
 
     public string DirectoryPath => Application.PersistentDataPath + "/" + folder + "/";
 
@@ -49,12 +50,30 @@ internal sealed class DataFile(string folder, string resourceName, string what)
     /// </summary>
     public string? ReadStored()
     {
+        if (_tidied != FilePath) RemoveLeftoverTemporary();
         var read = FileGuard.Read(FilePath);
         // The configuration is read again and again; one warning for each new problem is enough.
         if (read.Problem is { } problem && problem != _reported)
             GameEngine.Current?.Log.Warning($"Data file {FilePath} could not be read ({problem}); the packaged \"{resourceName}\" is used.");
         _reported = read.Problem;
         return read.Text;
+    }
+
+    // A write killed part way leaves its temporary file behind (or something may be planted at that name): the
+    // stored copy is the truth, so the leftover goes the first time this folder's copy is read. The folder of
+    // another game process is left alone: its temporary file may be a write in progress.
+    private void RemoveLeftoverTemporary()
+    {
+        _tidied = FilePath;
+        if (GameEngine.Current?.DataFolderTakenBy is not null) return;
+        try
+        {
+            File.Delete(AtomicFile.TemporaryPathFor(FilePath));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Harmless: the next write removes it before it begins.
+        }
     }
 
     public string ReadPackaged() => Resources.LoadText(resourceName) ?? "";
