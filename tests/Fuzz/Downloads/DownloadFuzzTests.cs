@@ -42,7 +42,7 @@ public partial class DownloadFuzzTests(ITestOutputHelper output)
         try
         {
             using (var server = new ScriptedServer())
-            using (var host = new HeadlessHost(new EngineOptions { DataDirectory = folder, LogToConsole = false, LogToFile = false, ApplicationVersion = "1.0.0" }))
+            using (var host = new HeadlessHost(new EngineOptions { DataDirectory = folder, LogToConsole = false, LogToFile = false, ApplicationVersion = "1.0.0", Identity = global::App.Boot.GameIdentity.Stackshot }))
             {
                 var engine = host.Engine;
                 // Time-outs on the engine's unscaled clock pass with frames, so a slow body costs no real seconds.
@@ -250,7 +250,7 @@ public partial class DownloadFuzzTests(ITestOutputHelper output)
     private static int PlayStoredStages(string folder, List<string> failures)
     {
         int count;
-        using (new HeadlessHost(new EngineOptions { DataDirectory = folder, LogToConsole = false, LogToFile = false }))
+        using (new HeadlessHost(new EngineOptions { DataDirectory = folder, LogToConsole = false, LogToFile = false, Identity = global::App.Boot.GameIdentity.Stackshot }))
             count = RequestStageDataManager.GetDataList().Length;
         var played = 0;
         foreach (var stage in new[] { 1, count }.Distinct())

@@ -46,7 +46,7 @@ internal static class SavedGame
         }
     }
 
-    public static EngineOptions Options(string folder) => new() { DataDirectory = folder, LogToConsole = false, LogToFile = false, ApplicationVersion = "1.0.0" };
+    public static EngineOptions Options(string folder) => new() { DataDirectory = folder, LogToConsole = false, LogToFile = false, ApplicationVersion = "1.0.0", Identity = App.Boot.GameIdentity.Stackshot };
 
     /// <summary>Every read the game's stores make at a start, and one progress write: none may throw.</summary>
     public static void StartStoresAndPlay()
