@@ -6,7 +6,7 @@ namespace Game.Tests.Data;
 [Collection(ProcessWide.Name)]
 public class ConfigManagerTests
 {
-    private static ConfigManager Config => ConfigManager.I;
+    private readonly ConfigManager Config = new();
 
     [Theory]
     [InlineData("{\"f_review_st\":\"12\",\"review_iv\":3}", 12, 3)]

@@ -10,7 +10,7 @@ namespace Game.Tests.Flow;
 [Collection(ProcessWide.Name)]
 public class PlayingDataManagerTests
 {
-    private static PlayingDataManager Play => PlayingDataManager.I;
+    private readonly PlayingDataManager Play = new();
 
     [Theory]
     [InlineData(1, 1)]

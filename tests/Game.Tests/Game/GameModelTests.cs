@@ -1,12 +1,18 @@
 using App.Game.Const;
 using App.Game.Model;
+using Engine;
 using R3;
 
 namespace Game.Tests.Game;
 
 [Collection(GameModelCollection.Name)]
-public sealed class GameModelTests
+public sealed class GameModelTests : IDisposable
 {
+    // The model is the running engine's; each test has its own.
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
     [Fact]
     public void Choices_cycle_through_every_member_and_wrap_to_the_first()
     {

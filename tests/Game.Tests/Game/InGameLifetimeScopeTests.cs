@@ -122,6 +122,7 @@ public sealed class InGameLifetimeScopeTests
     [Fact]
     public void The_locator_stores_without_listeners_and_tells_the_listeners_it_has()
     {
+        using var host = new HeadlessHost();
         var seen = new List<IInGameController?>();
         Action onLocated = () => seen.Add(GameServiceLocator.GetGameController());
         var controller = new NullController();

@@ -63,8 +63,6 @@ internal sealed class AppRig : IDisposable
     {
         Host.Dispose();
         LumeLib.SoundSources.Factory = _soundSources;
-        // Values the tests set in the process-wide configuration go with the app that used them.
-        App.Core.Manager.ConfigManager.I.SetJson("{}");
         if (!_ownsFolder) return;
         try
         {

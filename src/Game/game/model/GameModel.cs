@@ -4,13 +4,11 @@ using R3;
 namespace App.Game.Model;
 
 /// <summary>
-/// The choices that outlive a stage (scenery, and the character and enemy of movie builds), one instance for
-/// the whole process. Main thread only.
+/// The choices that outlive a stage (scenery, and the character and enemy of movie builds), one instance per
+/// running engine, released with it. Main thread only.
 /// </summary>
 public sealed class GameModel
 {
-    private static GameModel? _instance;
-
     private readonly ReactiveProperty<kLocation> _location = new(kLocation.Bg1);
     private readonly ReactiveProperty<kPlayerType> _playerType = new(kPlayerType.Male);
     private readonly ReactiveProperty<kEnemyType> _enemyType = new(kEnemyType.Giant);
@@ -21,7 +19,7 @@ public sealed class GameModel
     {
     }
 
-    public static GameModel I => _instance ??= new GameModel();
+    public static GameModel I => LumeLib.RunningEngine.Service(static () => new GameModel());
 
     public kLocation Location
     {

@@ -1,35 +1,49 @@
 using App.Game.Presenter;
+using LumeLib;
 
 namespace App.Game.Service;
 
-/// <summary>Where the stage flow of the main scene finds the in-game controller of a newly loaded stage scene.</summary>
+/// <summary>
+/// Where the stage flow of the main scene finds the in-game controller of a newly loaded stage scene. What it
+/// holds belongs to the running engine, so a finished run's controller and listeners never reach the next one.
+/// </summary>
 public static class GameServiceLocator
 {
-    private static readonly object Gate = new();
-    private static IInGameController? _mGameController;
-    private static Action? _onLocatedGameController;
+    /// <summary>One engine's stored controller and listeners.</summary>
+    private sealed class Registry
+    {
+        public readonly object Gate = new();
+        public IInGameController? Controller;
+        public Action? Located;
+    }
 
-    /// <summary>Raised after a controller was stored; adding and removing are safe from any thread.</summary>
+    private static Registry Current => RunningEngine.Service(static () => new Registry());
+
+    /// <summary>Raised after a controller was stored; adding and removing are safe while the engine runs frames.</summary>
     public static event Action? OnLocatedGameController
     {
-        add { lock (Gate) _onLocatedGameController += value; }
-        remove { lock (Gate) _onLocatedGameController -= value; }
+        add { var r = Current; lock (r.Gate) r.Located += value; }
+        remove { var r = Current; lock (r.Gate) r.Located -= value; }
     }
 
     /// <summary>Stores the controller (null when its owner goes away), then notifies.</summary>
     public static void LocateGameController(IInGameController? gameController)
     {
+        var r = Current;
         Action? callbacks;
-        lock (Gate)
+        lock (r.Gate)
         {
-            _mGameController = gameController;
-            callbacks = _onLocatedGameController;
+            r.Controller = gameController;
+            callbacks = r.Located;
         }
         callbacks?.Invoke();
     }
 
+    /// <summary>The running engine's controller, or null when none is stored or no engine runs here.</summary>
     public static IInGameController? GetGameController()
     {
-        lock (Gate) return _mGameController;
+        var engine = Engine.GameEngine.Current;
+        if (engine?.Services.Get<Registry>() is not { } r) return null;
+        lock (r.Gate) return r.Controller;
     }
 }

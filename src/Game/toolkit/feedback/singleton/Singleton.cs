@@ -1,13 +1,11 @@
 namespace LumeLib;
 
 /// <summary>
-/// Base of the plain process-wide managers. The instance is made with the parameterless constructor the
-/// first time the type is touched and is never replaced.
+/// Base of the plain managers there is one of per run. The instance is made with the parameterless
+/// constructor the first time the running engine asks for it and is released with that engine.
 /// </summary>
 public abstract class Singleton<T> where T : class, new()
 {
-    private static readonly T _mInstance = new();
-
-    /// <summary>The single instance; main thread only.</summary>
-    public static T I => _mInstance;
+    /// <summary>The running engine's instance; main thread only, and only while an engine runs.</summary>
+    public static T I => RunningEngine.Service(static () => new T());
 }
