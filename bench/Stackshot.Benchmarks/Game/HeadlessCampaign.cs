@@ -19,7 +19,7 @@ public sealed class HeadlessCampaign : IDisposable
 
     public HeadlessCampaign()
     {
-        Host = new HeadlessHost(new EngineOptions { SkipVisuals = true, LogToConsole = false, LogToFile = false, DataDirectory = _folder });
+        Host = new HeadlessHost(new EngineOptions { Identity = App.Boot.GameIdentity.Stackshot, SkipVisuals = true, LogToConsole = false, LogToFile = false, DataDirectory = _folder });
         _player = AppBoot.Start(Host.Engine, autoplay: true, TextWriter.Null)
                   ?? throw new InvalidOperationException("The app did not start an autoplayer.");
     }

@@ -49,7 +49,7 @@ public static class ProfileRun
     {
         using var host = new HeadlessHost(new EngineOptions
         {
-            DataDirectory = folder, SkipVisuals = true, RandomSeed = Seed, LogToConsole = false, LogToFile = false,
+            Identity = GameIdentity.Stackshot, DataDirectory = folder, SkipVisuals = true, RandomSeed = Seed, LogToConsole = false, LogToFile = false,
         });
         // Online with no data server: the downloads fail at once and no offline notice interrupts the play.
         host.Engine.App.ReachabilityOverride = true;
