@@ -1,5 +1,3 @@
-using App.Game.Model;
-
 namespace App.Game.Const;
 
 /// <summary>One level of an upgrade, as listed in the configuration's level tables.</summary>
@@ -28,11 +26,4 @@ public struct LevelData
 
     /// <summary>This is the top level.</summary>
     public bool IsMax { get; set; }
-
-    /// <summary>The ammunition kind of this weapon skin; the top skin fires a shower in the capture story mode.</summary>
-    public readonly kItemType GetItemType()
-    {
-        if (GameModel.I.UseCreativeStoryMode && Skin == 5) return kItemType.BulletLots;
-        return (kItemType)Skin;
-    }
 }
