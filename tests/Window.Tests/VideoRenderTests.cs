@@ -150,11 +150,26 @@ public sealed class VideoRenderTests(VirtualDisplay display) : IDisposable
         Assert.Contains("frames", app.StandardError);
         Assert.NotEmpty(Directory.GetFiles(_folder, ".long.part-*"));
 
-        Process.Start("kill", ["-INT", app.Id.ToString(CultureInfo.InvariantCulture)])!.WaitForExit(5000);
+        // A test run started in the background inherits an ignored SIGINT, which the render then rightly keeps
+        // ignoring (as under nohup); the termination signal takes the same stopping path there.
+        var signal = InterruptIgnored() ? "-TERM" : "-INT";
+        Process.Start("kill", [signal, app.Id.ToString(CultureInfo.InvariantCulture)])!.WaitForExit(5000);
 
         Assert.Equal(1, app.WaitForExit(TimeSpan.FromSeconds(60)));
         Assert.Contains("stopped; nothing was written", app.StandardError);
         Assert.Empty(Directory.GetFileSystemEntries(_folder));
+    }
+
+    /// <summary>Whether this process (and so every program it starts) ignores SIGINT, from the kernel's own record.</summary>
+    private static bool InterruptIgnored()
+    {
+        const string status = "/proc/self/status";
+        if (!File.Exists(status)) return false;
+        var line = File.ReadLines(status).FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        if (line is null) return false;
+        var mask = ulong.Parse(line["SigIgn:".Length..].Trim(), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+        // SIGINT is signal 2: bit 1 of the mask.
+        return (mask & (1UL << 1)) != 0;
     }
 
     /// <summary>The executable with the given display and environment and no data folder of its own (a replay brings one).</summary>
