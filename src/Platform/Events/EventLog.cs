@@ -14,13 +14,34 @@ public static class EventLog
 {
     public const string FileName = "events.jsonl";
 
+    // One lock for the process: two engines given the same folder still append whole lines.
     private static readonly object Gate = new();
-    private static bool _warned;
-    private static string? _checkedPath;
-    private static string? _refused;
 
-    /// <summary>Raised with every line written (before it reaches the file); main thread.</summary>
-    public static event Action<string>? LineWritten;
+    /// <summary>What one engine's run has learnt about its file, and who listens to its lines.</summary>
+    private sealed class RunState
+    {
+        public bool Warned;
+        public string? CheckedPath;
+        public string? Refused;
+        public Action<string>? LineWritten;
+    }
+
+    // With no engine there is no data folder, nothing to remember and no one listening: a throwaway state.
+    private static RunState State => GameEngine.Current?.Services.GetOrAdd(static () => new RunState()) ?? new RunState();
+
+    /// <summary>
+    /// Raised with every line the running engine writes (before it reaches the file); main thread. Listening
+    /// needs a running engine (the lines are that engine's); leaving after it ended does nothing.
+    /// </summary>
+    public static event Action<string>? LineWritten
+    {
+        add => (GameEngine.Current ?? throw new InvalidOperationException("Listening to the event log needs a running engine on this thread."))
+            .Services.GetOrAdd(static () => new RunState()).LineWritten += value;
+        remove
+        {
+            if (GameEngine.Current?.Services.Get<RunState>() is { } state) state.LineWritten -= value;
+        }
+    }
 
     /// <summary>The log file of the current engine's data folder.</summary>
     public static string FilePath => Path.Combine(Application.PersistentDataPath, FileName);
@@ -32,7 +53,8 @@ public static class EventLog
     public static void Write(string service, string operation, params (string Name, object? Value)[] fields)
     {
         var line = Format(service, operation, fields);
-        LineWritten?.Invoke(line);
+        var state = State;
+        state.LineWritten?.Invoke(line);
         // A second game process on the same data folder writes nothing there: its events would tear the owner's lines.
         if (GameEngine.Current is { DataFolderTakenBy: not null }) return;
         try
@@ -41,30 +63,30 @@ public static class EventLog
             lock (Gate)
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                if (path != _checkedPath)
+                if (path != state.CheckedPath)
                 {
                     // Once a run, before its first line: the file is kept from growing without end, and nothing but
                     // a file (a pipe would wait for a reader for ever) takes the lines.
-                    _checkedPath = path;
-                    _refused = FileGuard.WhyNotAppendable(path);
-                    if (_refused is not null) Warn($"EventLog: {path} is not written: {_refused}");
+                    state.CheckedPath = path;
+                    state.Refused = FileGuard.WhyNotAppendable(path);
+                    if (state.Refused is not null) Warn(state, $"EventLog: {path} is not written: {state.Refused}");
                     else if (!LogRotation.RotateIfLarge(path, out var failure, MaxBytes, kept: 1) && failure is not null)
-                        Warn($"EventLog: {path} could not be moved aside: {failure}");
+                        Warn(state, $"EventLog: {path} could not be moved aside: {failure}");
                 }
-                if (_refused is not null) return;
+                if (state.Refused is not null) return;
                 File.AppendAllText(path, line + "\n", new UTF8Encoding(false));
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            Warn("EventLog: cannot write the event log: " + e.Message);
+            Warn(state, "EventLog: cannot write the event log: " + e.Message);
         }
     }
 
-    private static void Warn(string message)
+    private static void Warn(RunState state, string message)
     {
-        if (_warned) return;
-        _warned = true;
+        if (state.Warned) return;
+        state.Warned = true;
         GameEngine.Current?.Log.Warning(message);
     }
 

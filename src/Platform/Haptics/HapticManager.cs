@@ -1,3 +1,4 @@
+using Engine;
 using Platform.Events;
 
 namespace HapticPlugin;
@@ -8,11 +9,33 @@ namespace HapticPlugin;
 /// </summary>
 public static class HapticManager
 {
-    /// <summary>The bridge's master switch; nothing in the game changes it.</summary>
-    public static bool isVibrateOn = true;
+    /// <summary>One engine's switch and listeners.</summary>
+    private sealed class Bridge
+    {
+        public bool On = true;
+        public Action<string, string>? Pulsed;
+    }
 
-    /// <summary>Raised for every pulse let through, with its kind ("impact", "notification", "selection", "tap") and style.</summary>
-    public static event Action<string, string>? Pulsed;
+    // With no engine running the bridge is on and nobody listens: a throwaway one.
+    private static Bridge State => GameEngine.Current?.Services.GetOrAdd(static () => new Bridge()) ?? new Bridge();
+
+    /// <summary>The bridge's master switch for the running engine; nothing in the game changes it.</summary>
+    public static bool isVibrateOn
+    {
+        get => State.On;
+        set => State.On = value;
+    }
+
+    /// <summary>Raised for every pulse the running engine lets through, with its kind ("impact", "notification", "selection", "tap") and style.</summary>
+    public static event Action<string, string>? Pulsed
+    {
+        add => (GameEngine.Current ?? throw new InvalidOperationException("Listening to the haptics needs a running engine on this thread."))
+            .Services.GetOrAdd(static () => new Bridge()).Pulsed += value;
+        remove
+        {
+            if (GameEngine.Current?.Services.Get<Bridge>() is { } bridge) bridge.Pulsed -= value;
+        }
+    }
 
     public static void Impact(ImpactFeedback feedback)
     {
@@ -47,7 +70,7 @@ public static class HapticManager
 
     private static void Record(string kind, string style)
     {
-        Pulsed?.Invoke(kind, style);
+        State.Pulsed?.Invoke(kind, style);
         EventLog.Write("haptics", kind, ("style", style));
     }
 }

@@ -14,7 +14,12 @@ namespace Platform.Review;
 public sealed class ReviewManager
 {
     private const string Service = "review";
-    private static int _nextTicket;
+
+    /// <summary>The running engine's ticket numbers: each run counts its own from 1.</summary>
+    private sealed class Tickets
+    {
+        public int Last;
+    }
 
     /// <summary>Asks the store for a review ticket.</summary>
     public async Task<ReviewRequestResult> RequestReviewFlow()
@@ -24,7 +29,7 @@ public sealed class ReviewManager
             : ReviewSettings.RequestsFail ? ReviewErrorCode.PlayStoreNotFound
             : ReviewErrorCode.NoError;
         EventLog.Write(Service, "request", ("error", error));
-        return error == ReviewErrorCode.NoError ? new(new PlayReviewInfo(Interlocked.Increment(ref _nextTicket)), error) : new(null, error);
+        return error == ReviewErrorCode.NoError ? new(new PlayReviewInfo(NextTicket()), error) : new(null, error);
     }
 
     /// <summary>
@@ -44,5 +49,11 @@ public sealed class ReviewManager
         var stars = await prompt.Answer;
         EventLog.Write(Service, "answer", ("stars", stars), ("choice", stars is not null ? "rated" : prompt.WasAnswered ? "not_now" : "closed"));
         return ReviewErrorCode.NoError;
+    }
+
+    private static int NextTicket()
+    {
+        var tickets = GameEngine.Current?.Services.GetOrAdd(static () => new Tickets()) ?? new Tickets();
+        return Interlocked.Increment(ref tickets.Last);
     }
 }

@@ -17,7 +17,6 @@ public class AdsPreviewTests
     [InlineData("ads-rewarded", "Rewarded", "banner-main")]
     public void Each_look_book_scene_shows_its_advertisement(string scene, string? card, string placeholder)
     {
-        using var sounds = new SilentSoundsAfter();
         using var test = new TestHost();
         test.Engine.App.ReachabilityOverride = true;
         AdsPreview.Register(test.Engine);

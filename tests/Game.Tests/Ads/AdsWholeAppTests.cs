@@ -27,7 +27,6 @@ public sealed class AdsWholeAppTests(ITestOutputHelper output)
     [Fact]
     public void Six_stages_show_interstitials_only_at_due_stages_and_the_autoplayer_closes_them()
     {
-        using var sounds = new SilentSoundsAfter();
         using var app = OnlineApp();
         using var lines = new EventLines();
         app.Boot(autoplay: true);
@@ -58,7 +57,6 @@ public sealed class AdsWholeAppTests(ITestOutputHelper output)
     [Fact]
     public void The_reward_badge_on_the_level_up_panel_raises_the_level_after_the_video()
     {
-        using var sounds = new SilentSoundsAfter();
         using var app = OnlineApp();
         UserDataStore.StageClear(2);
         Prefs.SetInt(App.Core.DataStore.SaveKeys.FinishLevelUpTutorial, 1);

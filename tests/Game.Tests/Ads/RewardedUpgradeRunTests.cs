@@ -19,7 +19,6 @@ public class RewardedUpgradeRunTests
     [InlineData(false)]
     public void The_reward_badge_raises_the_level_only_after_the_whole_countdown(bool waitForReward)
     {
-        using var sounds = new SilentSoundsAfter();
         Run(waitForReward);
     }
 

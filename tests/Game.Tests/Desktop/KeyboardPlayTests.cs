@@ -22,7 +22,6 @@ public sealed class KeyboardPlayTests(ITestOutputHelper output)
     [InlineData(true)]
     public void A_stage_is_cleared_with_only_the_keys_or_only_the_stick(bool stick)
     {
-        using var sounds = new Ads.SilentSoundsAfter();
         using var test = new Data.TestHost();
         SingleStageBoot.Start(test.Engine, 1, autoplay: false, TextWriter.Null);
         var keys = test.Host.Keys;

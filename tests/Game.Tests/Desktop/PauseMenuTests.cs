@@ -25,7 +25,6 @@ public sealed class PauseMenuTests
     [InlineData(Cause.Escape)]
     public void A_pause_stops_game_time_until_resume_and_it_goes_on_from_the_same_instant(Cause cause)
     {
-        using var sounds = new Ads.SilentSoundsAfter();
         var (test, menu) = Stage();
         using var _ = test;
         var engine = test.Engine;
@@ -56,7 +55,6 @@ public sealed class PauseMenuTests
     [Fact]
     public void Escape_on_the_card_resumes_and_quit_asks_the_host_to_end_the_app()
     {
-        using var sounds = new Ads.SilentSoundsAfter();
         var (test, menu) = Stage();
         using var _ = test;
 

@@ -74,7 +74,6 @@ public sealed class ReplayTests : IDisposable
     [InlineData(3, 12345, true)]
     public void A_recorded_stage_replays_to_the_same_progress_and_coins(int stageNo, int seed, bool pauseMidway)
     {
-        using var sounds = new Ads.SilentSoundsAfter();
         var recorded = Record(seed, stageNo, pauseMidway);
         var (playback, error) = ReplayPlayback.Load(_file, GameIdentity.Stackshot);
         Assert.Null(error);

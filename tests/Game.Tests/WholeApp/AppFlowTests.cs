@@ -66,8 +66,8 @@ public sealed class AppFlowTests(ITestOutputHelper output)
     [Fact]
     public void A_defeat_pays_its_coins_and_replays_the_same_stage_as_a_retry()
     {
-        using var events = new Ads.EventLines();
         using var app = new AppRig();
+        using var events = new Ads.EventLines();
         UserDataStore.StageClear(2);
         app.Boot(autoplay: true, buyUpgrades: false);
 

@@ -13,8 +13,6 @@ namespace Game.Tests.WholeApp;
 internal sealed class AppRig : IDisposable
 {
     private readonly bool _ownsFolder;
-    // The boot installs the real sound sources process-wide; tests after this app expect the silent default.
-    private readonly Func<SceneObject, LumeLib.ISoundSource> _soundSources = LumeLib.SoundSources.Factory;
 
     public AppRig(string? folder = null, bool development = false, bool online = false, string version = "1.0.0")
     {
@@ -62,7 +60,6 @@ internal sealed class AppRig : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        LumeLib.SoundSources.Factory = _soundSources;
         if (!_ownsFolder) return;
         try
         {

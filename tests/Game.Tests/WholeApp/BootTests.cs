@@ -20,8 +20,8 @@ public sealed class BootTests
     public void First_launch_goes_launcher_root_main_and_records_the_install_once()
     {
         using var folder = new TempFolder();
-        using var events = new Ads.EventLines();
         var app = new AppRig(folder.Path);
+        using var events = new Ads.EventLines();
         var opened = new List<string>();
         var watch = app.Engine.Scenes.SceneLoaded.Subscribe(s => opened.Add(s.Name));
 
@@ -45,7 +45,6 @@ public sealed class BootTests
         Assert.True(dimension >= 0, string.Join("\n", analytics));
         Assert.Contains("event_id=test_name:none", analytics[dimension + 1]);
         Assert.Single(analytics, l => l.Contains("event_id=dl_version:1.0.0", StringComparison.Ordinal));
-        var sentBefore = events.Lines.Count;
 
         var firstInstall = Prefs.GetString("install_date", "");
         watch.Dispose();
@@ -54,13 +53,15 @@ public sealed class BootTests
         // Left before clearing anything: the next launch is no first launch, but stage 1 keeps its tutorial.
         using (var later = new AppRig(folder.Path, version: "1.1.0"))
         {
+            using var laterEvents = new Ads.EventLines();
             later.Boot();
             Assert.True(later.RunUntil(() => later.MainIsOpen, BootSeconds), "the second launch never reached the main scene");
             Assert.Equal("1.0.0", Prefs.GetString("dl_version", ""));
             Assert.Equal(firstInstall, Prefs.GetString("install_date", ""));
             Assert.False(PlayingDataManager.I.IsFirstLaunch);
             Assert.True(PlayingDataManager.I.IsFirstPlayBattle);
-            Assert.DoesNotContain(events.Lines.Skip(sentBefore), l => l.Contains("dl_version", StringComparison.Ordinal));
+            Assert.Contains(laterEvents.Of("gameanalytics"), l => l.Contains("custom_dimension", StringComparison.Ordinal));
+            Assert.DoesNotContain(laterEvents.Lines, l => l.Contains("dl_version", StringComparison.Ordinal));
             App.Core.DataStore.UserDataStore.StageClear(1);
         }
 

@@ -35,7 +35,17 @@ public sealed partial class PrivacyTrackingConsent : IPrivacyTrackingConsent
     }
 
     /// <summary>The consent flow most recently built: the settings screen's switch works through it.</summary>
-    public static IPrivacyTrackingConsent? Controller { get; set; }
+    public static IPrivacyTrackingConsent? Controller
+    {
+        get => Engine.GameEngine.Current?.Services.Get<ControllerSlot>()?.Value;
+        set => LumeLib.RunningEngine.Service(static () => new ControllerSlot()).Value = value;
+    }
+
+    /// <summary>The running engine's consent flow.</summary>
+    private sealed class ControllerSlot
+    {
+        public IPrivacyTrackingConsent? Value;
+    }
 
     /// <summary>Decides, stores the approval and waits until every tool has finished (or given up) initialising.</summary>
     public async Task Initialize(bool hasOptInDefaultValue, bool optInDefaultValue)

@@ -5,8 +5,8 @@ namespace App.Content.Models;
 /// <summary>Gives a model fog-free twins of its materials, shared per material so equal parts still draw together.</summary>
 public static class OutsideFog
 {
-    private static readonly Dictionary<Material, Material> Twins = new(ReferenceEqualityComparer.Instance);
-    private static readonly object Gate = new();
+    // Weak: a twin lives as long as its material, so the materials of a finished stage or run are not held.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Material, Material> Twins = new();
 
     public static void Apply(Transform root)
     {
@@ -18,15 +18,11 @@ public static class OutsideFog
     public static Material Twin(Material m)
     {
         if (m.IgnoreFog) return m;
-        lock (Gate)
+        return Twins.GetValue(m, static original =>
         {
-            if (!Twins.TryGetValue(m, out var twin))
-            {
-                twin = m.Clone();
-                twin.IgnoreFog = true;
-                Twins[m] = twin;
-            }
+            var twin = original.Clone();
+            twin.IgnoreFog = true;
             return twin;
-        }
+        });
     }
 }

@@ -14,10 +14,10 @@ public sealed class AppConfigReader
     public const string TenjinKeyVariable = "STACKSHOT_TENJIN_API_KEY";
     public const string SdkKeyVariable = "STACKSHOT_MAX_SDK_KEY";
 
-    private static AppConfigReader? _mInstance;
     private AppConfig? _mConfig;
 
-    public static AppConfigReader Instance => _mInstance ??= new AppConfigReader();
+    /// <summary>The running engine's reader, loaded on first use.</summary>
+    public static AppConfigReader Instance => RunningEngine.Service(static () => new AppConfigReader());
 
     private AppConfigReader() => _mConfig = Load();
 

@@ -8,23 +8,20 @@ namespace LumeLib.Helper;
 /// </summary>
 public static class RandomSource
 {
-    private static Random _random = new();
-    private static GameEngine? _seededFor;
+    /// <summary>One engine's generator, kept among its services.</summary>
+    private sealed class Numbers(int seed)
+    {
+        public Random Random = new(seed);
+    }
+
+    // Code that runs with no engine (a plain test of a helper) draws from its own thread's generator.
+    [ThreadStatic] private static Random? _noEngine;
 
     /// <summary>The generator itself, for code that needs a <see cref="System.Random"/>.</summary>
-    public static Random Shared
-    {
-        get
-        {
-            var engine = GameEngine.Current;
-            if (engine is not null && !ReferenceEquals(engine, _seededFor))
-            {
-                _random = new Random(engine.RandomSeed);
-                _seededFor = engine;
-            }
-            return _random;
-        }
-    }
+    public static Random Shared =>
+        GameEngine.Current is { } engine ? Of(engine).Random : _noEngine ??= new Random();
+
+    private static Numbers Of(GameEngine engine) => engine.Services.GetOrAdd(engine, static e => new Numbers(e.RandomSeed));
 
     /// <summary>A value in [0, maxExclusive).</summary>
     public static int Next(int maxExclusive) => Shared.Next(maxExclusive);
@@ -34,7 +31,7 @@ public static class RandomSource
 
     public static void Seed(int seed)
     {
-        _random = new Random(seed);
-        _seededFor = GameEngine.Current;
+        if (GameEngine.Current is { } engine) Of(engine).Random = new Random(seed);
+        else _noEngine = new Random(seed);
     }
 }
