@@ -5,7 +5,6 @@ using Platform.Ads;
 
 namespace Game.Tests.Ads;
 
-[Collection(ProcessWide.Name)]
 public class AdManagerBannerAndLogTests
 {
     [Fact]

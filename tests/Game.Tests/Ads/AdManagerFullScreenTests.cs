@@ -6,7 +6,6 @@ using Platform.Ads;
 
 namespace Game.Tests.Ads;
 
-[Collection(ProcessWide.Name)]
 public class AdManagerFullScreenTests
 {
     private static AdSettings Quick => new() { LoadSeconds = 0.1f, InterstitialCloseSeconds = 1f, RewardedSeconds = 2f };

@@ -3,7 +3,6 @@ using LumeLib;
 
 namespace Game.Tests.Ads;
 
-[Collection(ProcessWide.Name)]
 public class AdManagerTimingTests
 {
     public static TheoryData<int, int, int, int, int[]> Settings => new()

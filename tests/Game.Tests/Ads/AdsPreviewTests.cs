@@ -6,7 +6,6 @@ using Platform.Ads.Views;
 
 namespace Game.Tests.Ads;
 
-[Collection(ProcessWide.Name)]
 public class AdsPreviewTests
 {
     [Theory]

@@ -11,7 +11,6 @@ using Xunit.Abstractions;
 namespace Game.Tests.Ads;
 
 /// <summary>The whole app in a normal build with the desktop ad network online: interstitials and rewarded videos as a player meets them.</summary>
-[Collection(ProcessWide.Name)]
 public sealed class AdsWholeAppTests(ITestOutputHelper output)
 {
     private static AppRig OnlineApp()

@@ -8,7 +8,6 @@ using static LumeLib.AnalyticsManager;
 
 namespace Game.Tests.Ads;
 
-[Collection(ProcessWide.Name)]
 public class AnalyticsManagerTests
 {
     public static TheoryData<string, string[]> Calls => new()

@@ -6,7 +6,6 @@ using Platform.Ads;
 
 namespace Game.Tests.Ads;
 
-[Collection(ProcessWide.Name)]
 public class BannerBackgroundTests
 {
     [Fact]

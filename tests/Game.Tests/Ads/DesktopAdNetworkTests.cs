@@ -7,7 +7,6 @@ using Platform.Ads.Views;
 
 namespace Game.Tests.Ads;
 
-[Collection(ProcessWide.Name)]
 public class DesktopAdNetworkTests
 {
     private const string Unit = "interstitial-main";

@@ -11,7 +11,6 @@ using Platform.Ads.Views;
 namespace Game.Tests.Ads;
 
 /// <summary>A stage run in a normal build, where the level-up panel's reward badge is paid by a real rewarded video.</summary>
-[Collection(ProcessWide.Name)]
 public class RewardedUpgradeRunTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using Platform.Social;
 
 namespace Game.Tests.Ads;
 
-[Collection(ProcessWide.Name)]
 public class ServiceStandInTests
 {
     [Fact]

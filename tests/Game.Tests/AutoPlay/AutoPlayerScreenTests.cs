@@ -8,7 +8,6 @@ using R3;
 namespace Game.Tests.AutoPlay;
 
 /// <summary>How the autoplayer meets the screens of the app: each reported as it comes up, the topmost one pressed.</summary>
-[Collection(ProcessWide.Name)]
 public sealed class AutoPlayerScreenTests
 {
     [Fact]

@@ -10,7 +10,6 @@ using Game.Tests.WholeApp;
 namespace Game.Tests.Capture;
 
 /// <summary>The capture overlay in the whole app: present only in development builds, driving the real stage flow.</summary>
-[Collection(ProcessWide.Name)]
 public sealed class CaptureAppTests
 {
     private static Button ButtonOf(UIController overlay, string name) =>

@@ -11,7 +11,6 @@ using R3;
 
 namespace Game.Tests.Capture;
 
-[Collection(ProcessWide.Name)]
 public class CaptureDataTests
 {
     [Fact]

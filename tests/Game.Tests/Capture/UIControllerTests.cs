@@ -11,7 +11,6 @@ using Game.Tests.Data;
 
 namespace Game.Tests.Capture;
 
-[Collection(ProcessWide.Name)]
 public class UIControllerTests
 {
     [Theory]

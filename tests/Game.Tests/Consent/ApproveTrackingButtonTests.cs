@@ -8,7 +8,6 @@ using Oru.PTT;
 
 namespace Game.Tests.Consent;
 
-[Collection(ProcessWide.Name)]
 public class ApproveTrackingButtonTests
 {
     private sealed record Row(SceneObject Root, ApproveTrackingButton Switch, SceneObject Toggle, SceneObject On, SceneObject Off, Button Button);

@@ -7,7 +7,6 @@ using Oru.OruL;
 
 namespace Game.Tests.Consent;
 
-[Collection(ProcessWide.Name)]
 public class ConsentDialogTests
 {
     private static DefaultDialog Show(TestHost t, string message, string? developerText = null)

@@ -5,7 +5,6 @@ using Oru.OruL;
 
 namespace Game.Tests.Consent;
 
-[Collection(ProcessWide.Name)]
 public class ConsentServerTests
 {
     [Theory]

@@ -10,7 +10,6 @@ using Platform.Social;
 
 namespace Game.Tests.Consent;
 
-[Collection(ProcessWide.Name)]
 public class DesktopServicesTests
 {
     private static (bool Social, bool Attribution, bool AdConsent, bool AdDoNotSell, bool Engine) States()

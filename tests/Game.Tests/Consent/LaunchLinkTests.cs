@@ -6,7 +6,6 @@ using Platform.LaunchLink;
 
 namespace Game.Tests.Consent;
 
-[Collection(ProcessWide.Name)]
 public class LaunchLinkTests
 {
     // before: the stored (approved, settled) before the launch; -1 = absent.

@@ -6,7 +6,6 @@ using Oru.PTT;
 
 namespace Game.Tests.Consent;
 
-[Collection(ProcessWide.Name)]
 public class ServiceSwitchTests
 {
     public static TheoryData<bool, string[]> Launches => new()

@@ -9,7 +9,6 @@ using Xunit.Abstractions;
 namespace Game.Tests.Consent;
 
 /// <summary>The whole app from the launcher against a loopback consent server, answered by the autoplayer.</summary>
-[Collection(ProcessWide.Name)]
 public sealed class WholeAppConsentTests(ITestOutputHelper output)
 {
     /// <summary>Steps frames until the condition holds, giving the loopback server real time to answer.</summary>

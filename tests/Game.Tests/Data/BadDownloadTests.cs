@@ -10,7 +10,6 @@ namespace Game.Tests.Data;
 /// Downloads the game cannot use: each must end with exactly one callback, the failure, and leave the stored
 /// copy as it was; callbacks that throw are logged, never lost.
 /// </summary>
-[Collection(ProcessWide.Name)]
 public class BadDownloadTests
 {
     private const string StoredConfig = "{\"test_name\":\"stored\"}";
@@ -36,12 +35,13 @@ public class BadDownloadTests
         return t;
     }
 
-    private static Calls Run(TestHost t, bool config, string name = "a")
+    /// <summary>wallPaced: frames no faster than on the wall clock, where a test counts frames against a time-out.</summary>
+    private static Calls Run(TestHost t, bool config, string name = "a", bool wallPaced = false)
     {
         var calls = new Calls();
         if (config) RequestConfigDataManager.Request(name, calls.Success, calls.Failure);
         else RequestStageDataManager.Request(name, calls.Success, calls.Failure);
-        Assert.True(t.StepUntil(() => calls.Total > 0));
+        Assert.True(wallPaced ? t.StepUntilInRealTime(() => calls.Total > 0) : t.StepUntil(() => calls.Total > 0));
         // A late second callback would show within a few more frames.
         t.Host.Step(10);
         return calls;
@@ -194,7 +194,7 @@ public class BadDownloadTests
         using var t = Host(server.BaseUrl);
         var start = t.Engine.Clock.FrameCount;
 
-        var calls = Run(t, config: true);
+        var calls = Run(t, config: true, wallPaced: true);
 
         Assert.True(calls is { Successes: 0, Failures: 1 });
         Assert.Equal(0, other.Requests);

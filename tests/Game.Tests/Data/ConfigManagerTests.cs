@@ -3,7 +3,6 @@ using LumeLib;
 
 namespace Game.Tests.Data;
 
-[Collection(ProcessWide.Name)]
 public class ConfigManagerTests
 {
     private readonly ConfigManager Config = new();

@@ -33,7 +33,23 @@ internal sealed class DataServerFixture : IDisposable
         var app = DataServerApp.Build(new DataServerOptions { Root = root, Endpoints = [new IPEndPoint(IPAddress.Loopback, 0)] });
         // Off the test thread: the engine's main-thread context would otherwise wait on itself.
         var address = Task.Run(() => DataServerApp.StartAsync(app)).GetAwaiter().GetResult().First();
-        return new DataServerFixture(app, root, address.TrimEnd('/') + "/");
+        var baseUrl = address.TrimEnd('/') + "/";
+        WarmUp(baseUrl);
+        return new DataServerFixture(app, root, baseUrl);
+    }
+
+    // A fresh server's first answer costs far more than the next; paid here, before a test's engine-time
+    // budget starts, so a loaded machine running many tests at once does not turn it into a timeout.
+    private static void WarmUp(string baseUrl)
+    {
+        using var client = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
+        try
+        {
+            Task.Run(() => client.GetAsync(baseUrl + "warm-up")).GetAwaiter().GetResult().Dispose();
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+        {
+        }
     }
 
     public void Put(string path, string text) => Write(Root, path, text);

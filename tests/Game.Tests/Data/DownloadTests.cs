@@ -4,7 +4,6 @@ using Engine;
 namespace Game.Tests.Data;
 
 /// <summary>The two downloads against the data server, and against slow, erroring and odd loopback servers.</summary>
-[Collection(ProcessWide.Name)]
 public class DownloadTests
 {
     private const string App = "comstackshotgame";

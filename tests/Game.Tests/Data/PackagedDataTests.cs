@@ -7,7 +7,6 @@ using LumeLib.Config;
 namespace Game.Tests.Data;
 
 /// <summary>The packaged configuration and stage list: complete, consistent, and playable stage after stage.</summary>
-[Collection(ProcessWide.Name)]
 public class PackagedDataTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Platform.Analytics;
 
 namespace Game.Tests.Data;
 
-[Collection(ProcessWide.Name)]
 public class RemoteConfigManagerTests
 {
     private static (RemoteConfigManager Manager, List<int> Calls) Manager(TestHost t)
@@ -106,7 +105,9 @@ public class RemoteConfigManagerTests
         GameAnalytics.Initialize();
         manager.Setup();
 
-        Assert.True(t.StepUntil(() => calls.Count == 1));
+        // The manager's five-second fallback runs in engine time: frames paced by the wall clock keep a loaded
+        // machine's slow answer from losing a race it would win on a phone.
+        Assert.True(t.StepUntilInRealTime(() => calls.Count == 1));
         Assert.Equal(expectedInt, manager.GetInt("v", defInt));
         Assert.Equal(expectedBool, manager.GetBool("v", true));
         Assert.Equal(text, manager.GetString("v", "none"));

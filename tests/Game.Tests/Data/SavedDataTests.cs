@@ -9,7 +9,6 @@ using LumeStore = LumeLib.DataStore.UserDataStore;
 
 namespace Game.Tests.Data;
 
-[Collection(ProcessWide.Name)]
 public class SavedDataTests
 {
     [Fact]

@@ -8,7 +8,6 @@ namespace Game.Tests.Data;
 /// Files in the data folder that are not what they claim (links to pipes and devices, huge files, links planted
 /// at a temporary name), the event log's size, and a second game process on the same folder.
 /// </summary>
-[Collection(ProcessWide.Name)]
 public class StoredFileGuardTests
 {
     private static void MakePipe(string path)

@@ -4,7 +4,6 @@ using Engine;
 namespace Game.Tests.Data;
 
 /// <summary>Reading back the stored files, and the packaged copies behind them.</summary>
-[Collection(ProcessWide.Name)]
 public class StoredFileTests
 {
     [Fact]

@@ -45,6 +45,19 @@ internal sealed class TestHost : IDisposable
         return true;
     }
 
+    /// <summary>As <see cref="StepUntil"/>, but never faster than the engine's own frame time on the wall clock.</summary>
+    public bool StepUntilInRealTime(Func<bool> condition, double maxSeconds = 15)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(maxSeconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) return false;
+            Host.Step();
+            Thread.Sleep(17);
+        }
+        return true;
+    }
+
     public void Dispose()
     {
         Host.Dispose();

@@ -11,7 +11,6 @@ namespace Game.Tests.Data;
 /// Files that are well formed but could not be played: refused when downloaded, and passed over when a stored
 /// copy holds them, while generous tables of sane values still pass.
 /// </summary>
-[Collection(ProcessWide.Name)]
 public class UnplayableDataTests
 {
     // Frame 1 lays out 25 items. A configuration without level tables plays the packaged ones: their top

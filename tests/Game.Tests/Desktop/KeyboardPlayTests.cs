@@ -12,7 +12,6 @@ using Xunit.Abstractions;
 namespace Game.Tests.Desktop;
 
 /// <summary>Whole stages played with only the keys or only the pad's stick, through the same finger a touch uses.</summary>
-[Collection(Data.ProcessWide.Name)]
 public sealed class KeyboardPlayTests(ITestOutputHelper output)
 {
     private const int StageFrames = 60 * 120;

@@ -6,7 +6,6 @@ using Engine;
 namespace Game.Tests.Desktop;
 
 /// <summary>The pause card over a stage: what brings it up, that game time stands still beneath it, and its buttons.</summary>
-[Collection(Data.ProcessWide.Name)]
 public sealed class PauseMenuTests
 {
     public enum Cause { FocusLost, Escape }

@@ -9,7 +9,6 @@ using Engine;
 namespace Game.Tests.Desktop;
 
 /// <summary>A stage played at the keyboard while recorded, then replayed from the file on a fresh folder.</summary>
-[Collection(Data.ProcessWide.Name)]
 public sealed class ReplayTests : IDisposable
 {
     private const int StageFrames = 60 * 120;

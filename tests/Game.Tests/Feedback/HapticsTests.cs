@@ -6,7 +6,6 @@ using LumeLib.Helper;
 
 namespace Game.Tests.Feedback;
 
-[Collection(ProcessWide.Name)]
 public sealed class HapticsTests : IDisposable
 {
     private readonly List<string> _pulses = new();

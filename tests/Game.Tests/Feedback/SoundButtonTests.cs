@@ -6,7 +6,6 @@ using LumeLib.Helper;
 
 namespace Game.Tests.Feedback;
 
-[Collection(ProcessWide.Name)]
 public class SoundButtonTests
 {
     private static readonly Sprite On = new(new Texture(2, 2, "on"));

@@ -7,7 +7,6 @@ using LumeLib;
 namespace Game.Tests.Feedback;
 
 /// <summary>The game's synthesized sounds as a speaker gets them: centred, never at full scale, levelled by role, mixed without clipping.</summary>
-[Collection(ProcessWide.Name)]
 public class SoundMixTests
 {
     public static TheoryData<string> ClipNames() => new(SoundBank.EffectClips.Select(c => c.Name).Append(SoundBank.Music.Name));

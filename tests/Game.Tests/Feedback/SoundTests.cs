@@ -5,7 +5,6 @@ using LumeLib;
 
 namespace Game.Tests.Feedback;
 
-[Collection(ProcessWide.Name)]
 public class SoundTests
 {
     private sealed record Clip(string Name) : ISoundClip

@@ -7,7 +7,6 @@ using R3;
 
 namespace Game.Tests.Flow;
 
-[Collection(ProcessWide.Name)]
 public class PlayingDataManagerTests
 {
     private readonly PlayingDataManager Play = new();

@@ -5,7 +5,6 @@ using Engine;
 
 namespace Game.Tests.Game;
 
-[Collection(GameModelCollection.Name)]
 public sealed class GameControllerBattleTests
 {
     /// <summary>A stage at budget 10 (level 1) with attack 5 (level 1), collected to the budget.</summary>

@@ -4,7 +4,6 @@ using App.Game.Model;
 
 namespace Game.Tests.Game;
 
-[Collection(GameModelCollection.Name)]
 public sealed class GameControllerOpeningTests
 {
     [Theory]

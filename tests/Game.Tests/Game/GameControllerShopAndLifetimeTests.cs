@@ -5,7 +5,6 @@ using Engine;
 
 namespace Game.Tests.Game;
 
-[Collection(GameModelCollection.Name)]
 public sealed class GameControllerShopAndLifetimeTests
 {
     [Theory]

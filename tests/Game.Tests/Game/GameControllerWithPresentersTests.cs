@@ -11,7 +11,6 @@ using R3;
 namespace Game.Tests.Game;
 
 /// <summary>The controller with the real player and enemy presenters, made by the real dispatchers from templates.</summary>
-[Collection(GameModelCollection.Name)]
 public sealed class GameControllerWithPresentersTests
 {
     private sealed class EnemyView : Component, IEnemyView

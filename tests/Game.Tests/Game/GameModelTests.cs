@@ -5,7 +5,6 @@ using R3;
 
 namespace Game.Tests.Game;
 
-[Collection(GameModelCollection.Name)]
 public sealed class GameModelTests : IDisposable
 {
     // The model is the running engine's; each test has its own.

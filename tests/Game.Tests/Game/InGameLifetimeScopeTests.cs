@@ -11,7 +11,6 @@ using R3;
 
 namespace Game.Tests.Game;
 
-[Collection(GameModelCollection.Name)]
 public sealed class InGameLifetimeScopeTests
 {
     private sealed class PlainStageView : Component, IStageView

@@ -9,7 +9,6 @@ using R3;
 
 namespace Game.Tests.Game;
 
-[Collection(GameModelCollection.Name)]
 public sealed class PlayerPresenterTests
 {
     private sealed class Rig : IDisposable

@@ -5,7 +5,6 @@ using Engine;
 
 namespace Game.Tests.Hud;
 
-[Collection("Process-wide managers")]
 public class DebugFingerTests
 {
     [Theory]

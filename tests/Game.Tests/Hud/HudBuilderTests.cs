@@ -7,7 +7,6 @@ using Engine.UI;
 
 namespace Game.Tests.Hud;
 
-[Collection("process-wide game model")]
 public class HudBuilderTests
 {
     private static IEnumerable<(string Name, object? Value)> SceneSettings(object component) =>

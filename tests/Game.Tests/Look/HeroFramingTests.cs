@@ -18,7 +18,6 @@ namespace Game.Tests.Look;
 /// a download may give), on every stage frame, the hero stands whole in the picture below the header on the
 /// title, while collecting and in both battle poses, because the camera stands back in step with its size.
 /// </summary>
-[Collection("process-wide game model")]
 public sealed class HeroFramingTests
 {
     /// <summary>Bottom of the header the game keeps over the title and the play, in pixels from the top of 960.</summary>

@@ -12,7 +12,6 @@ using Engine;
 namespace Game.Tests.Look;
 
 /// <summary>The title over a stage as the player sees it: the character facing the camera, the field's rounds behind it.</summary>
-[Collection(Data.ProcessWide.Name)]
 public sealed class TitleLookTests
 {
     private static GameController OpenTitle(Data.TestHost test, int stage)

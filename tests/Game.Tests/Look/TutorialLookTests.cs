@@ -9,7 +9,6 @@ using Engine;
 namespace Game.Tests.Look;
 
 /// <summary>The first stage's play tutorial as the player first sees it.</summary>
-[Collection(Data.ProcessWide.Name)]
 public sealed class TutorialLookTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Game.Tests.Data;
 namespace Game.Tests.OutGame;
 
 /// <summary>The result's amounts beside their coins: however wide the number, its letters start right of the coin.</summary>
-[Collection(ProcessWide.Name)]
 public class AmountRowTests
 {
     /// <summary>Screen x of the first glyph's left end and of the text's laid-out right end.</summary>

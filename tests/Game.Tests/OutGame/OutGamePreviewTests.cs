@@ -5,7 +5,6 @@ using Game.Tests.Data;
 
 namespace Game.Tests.OutGame;
 
-[Collection(ProcessWide.Name)]
 public class OutGamePreviewTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using Game.Tests.Data;
 
 namespace Game.Tests.OutGame;
 
-[Collection(ProcessWide.Name)]
 public class ResultScreenTests
 {
     private const float Frame = HeadlessHost.FrameTime;

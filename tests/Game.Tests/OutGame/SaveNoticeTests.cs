@@ -6,7 +6,6 @@ using Game.Tests.Data;
 namespace Game.Tests.OutGame;
 
 /// <summary>The title tells the player when progress is not being saved, and stops once saves reach the disk again.</summary>
-[Collection(ProcessWide.Name)]
 public class SaveNoticeTests
 {
     private static string Shown(OutGameRig rig)

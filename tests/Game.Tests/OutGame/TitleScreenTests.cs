@@ -9,7 +9,6 @@ using LumeLib.Helper;
 
 namespace Game.Tests.OutGame;
 
-[Collection(ProcessWide.Name)]
 public class TitleScreenTests
 {
     /// <summary>Every screen point (on a 6-pixel grid) whose topmost hit belongs to the out-game layer, with the object a press there selects.</summary>

@@ -6,7 +6,6 @@ using Game.Tests.Data;
 
 namespace Game.Tests.OutGame;
 
-[Collection(ProcessWide.Name)]
 public class WidgetTests
 {
     private static readonly Sprite NormalOff = new(new Texture(2, 2, "normal-off"));

@@ -4,7 +4,6 @@ using LumeLib;
 
 namespace Game.Tests.StandIns;
 
-[Collection(ProcessWide.Name)]
 public class AdManagerTests
 {
     [Theory]

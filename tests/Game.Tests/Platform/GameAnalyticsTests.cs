@@ -7,7 +7,6 @@ using Platform.Analytics;
 
 namespace Game.Tests.StandIns;
 
-[Collection(ProcessWide.Name)]
 public class GameAnalyticsTests
 {
     private static List<JsonElement> Events(TestHost t) =>

@@ -9,7 +9,6 @@ using Platform.Review.Views;
 namespace Game.Tests.StandIns;
 
 /// <summary>The store review stand-in: the ticket request, the prompt, its answer in the event log, the pause.</summary>
-[Collection(ProcessWide.Name)]
 public sealed class ReviewTests
 {
     [Theory]

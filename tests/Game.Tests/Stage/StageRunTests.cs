@@ -15,7 +15,6 @@ using Xunit.Abstractions;
 namespace Game.Tests.Stage;
 
 /// <summary>Whole stages in the headless host, played through the real pointer path.</summary>
-[Collection(Data.ProcessWide.Name)]
 public sealed class StageRunTests(ITestOutputHelper output)
 {
     private const int StageFrames = 60 * 120;

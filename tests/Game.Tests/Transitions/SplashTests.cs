@@ -6,7 +6,6 @@ using Game.Tests.Data;
 namespace Game.Tests.Transitions;
 
 /// <summary>The launch splash: its five-second bar, the hand-over, and a repeated dismissal.</summary>
-[Collection(ProcessWide.Name)]
 public sealed class SplashTests
 {
     [Fact]

@@ -9,7 +9,6 @@ using R3;
 
 namespace Game.Tests.Views;
 
-[Collection("process-wide game model")]
 public class CameraAndFogTests
 {
     private static readonly Vector3[] PosePositions =

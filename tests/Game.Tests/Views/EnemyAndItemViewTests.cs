@@ -7,7 +7,6 @@ using R3;
 namespace Game.Tests.Views;
 
 // The enemy plays its sounds through the process-wide sound manager.
-[Collection("Process-wide managers")]
 public class EnemyAndItemViewTests
 {
     private static (EnemyView View, Rigidbody Limb) Enemy(Vector3 start, float speed = 4f)

@@ -7,7 +7,6 @@ using Engine;
 namespace Game.Tests.Views;
 
 /// <summary>A defeated enemy falls and lies still where it fell, whatever its build.</summary>
-[Collection(Data.ProcessWide.Name)]
 public sealed class FallenEnemyTests
 {
     public static TheoryData<kEnemyType> EnemyTypes() => new(Enum.GetValues<kEnemyType>());

@@ -8,7 +8,6 @@ using Engine;
 
 namespace Game.Tests.Views;
 
-[Collection("Process-wide managers")]
 public class FingerViewTests
 {
     [Fact]

@@ -10,7 +10,6 @@ using R3;
 namespace Game.Tests.Views;
 
 // Shares the process-wide game model with the play tests, so they must not run beside each other.
-[Collection("process-wide game model")]
 public class HudTests
 {
     private sealed class Hud

@@ -8,7 +8,6 @@ using Engine;
 
 namespace Game.Tests.Views;
 
-[Collection("process-wide game model")]
 public class LocationViewTests
 {
     [Fact]

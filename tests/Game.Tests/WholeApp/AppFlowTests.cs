@@ -9,7 +9,6 @@ using InGame = App.Game.Presenter.GameController;
 namespace Game.Tests.WholeApp;
 
 /// <summary>The whole app played by the autoplayer from the launcher: screens, stages, coins, progress, resuming.</summary>
-[Collection(ProcessWide.Name)]
 public sealed class AppFlowTests(ITestOutputHelper output)
 {
     [Fact]

@@ -11,7 +11,6 @@ using R3;
 namespace Game.Tests.WholeApp;
 
 /// <summary>The boot from the launcher to the main scene: scene order, first-launch records, timing handed to ads.</summary>
-[Collection(ProcessWide.Name)]
 public sealed class BootTests
 {
     private const float BootSeconds = 10f;

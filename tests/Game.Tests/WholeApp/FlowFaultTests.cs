@@ -15,7 +15,6 @@ using InGame = App.Game.Presenter.GameController;
 namespace Game.Tests.WholeApp;
 
 /// <summary>The stage flow where it used to go wrong: stage changes in a hurry, stray scene notices, taps under the cover.</summary>
-[Collection(ProcessWide.Name)]
 public sealed class FlowFaultTests
 {
     [Fact]

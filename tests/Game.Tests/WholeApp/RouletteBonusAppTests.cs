@@ -8,7 +8,6 @@ using Xunit.Abstractions;
 namespace Game.Tests.WholeApp;
 
 /// <summary>The whole app paying a roulette bonus: the autoplayer stops the roulette on its second result and watches the video.</summary>
-[Collection(ProcessWide.Name)]
 public sealed class RouletteBonusAppTests(ITestOutputHelper output)
 {
     [Fact]

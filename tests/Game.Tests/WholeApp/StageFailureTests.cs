@@ -8,7 +8,6 @@ using Game.Tests.Data;
 namespace Game.Tests.WholeApp;
 
 /// <summary>A stage whose scene cannot be loaded, or whose stage cannot be built: tried again, then told, never stuck.</summary>
-[Collection(ProcessWide.Name)]
 public sealed class StageFailureTests
 {
     public enum Fault { SceneLoad, StageBuild }

@@ -13,8 +13,13 @@ internal sealed class DataFile(string folder, string resourceName, string what)
     public delegate bool Check(string text, out string why);
     public const string FileName = "data.json";
 
-    private string? _reported;
     private string? _tidied;
+
+    /// <summary>The last problem each running engine reported per file: the files are shared, the warnings are a run's.</summary>
+    private sealed class Reported
+    {
+        public readonly Dictionary<string, string?> Problems = new();
+    }
 
     public string DirectoryPath => Application.PersistentDataPath + "/" + folder + "/";
 
@@ -53,9 +58,10 @@ internal sealed class DataFile(string folder, string resourceName, string what)
         if (_tidied != FilePath) RemoveLeftoverTemporary();
         var read = FileGuard.Read(FilePath);
         // The configuration is read again and again; one warning for each new problem is enough.
-        if (read.Problem is { } problem && problem != _reported)
+        var reported = GameEngine.Current?.Services.GetOrAdd(static () => new Reported()).Problems;
+        if (read.Problem is { } problem && (reported is null || !reported.TryGetValue(resourceName, out var last) || problem != last))
             GameEngine.Current?.Log.Warning($"Data file {FilePath} could not be read ({problem}); the packaged \"{resourceName}\" is used.");
-        _reported = read.Problem;
+        if (reported is not null) reported[resourceName] = read.Problem;
         return read.Text;
     }
 
