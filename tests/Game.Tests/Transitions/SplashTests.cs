@@ -1,3 +1,4 @@
+using App.Content.Consent;
 using App.Content.Scenes;
 using App.Core.View;
 using Engine;
@@ -55,5 +56,18 @@ public sealed class SplashTests
         Assert.Null(LaunchSplashView.I);
         splash.Dismiss(() => calls += 100);
         Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void Before_the_splash_is_up_the_launcher_clears_the_picture_to_the_splash_s_own_blue()
+    {
+        // The launcher's frames come first on screen; any other sky there flashes up before the splash.
+        using var t = new TestHost();
+        var camera = LauncherBackdrop.Build();
+        var splash = LaunchSplashBuilder.Build();
+        var background = splash.Transform.Find("Background")!.SceneObject.GetComponent<Engine.UI.Image>()!;
+
+        Assert.Equal(CameraBackground.SolidColor, camera.Background);
+        Assert.Equal(background.Color, camera.BackgroundColor);
     }
 }

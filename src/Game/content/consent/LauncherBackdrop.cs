@@ -2,7 +2,10 @@ using Engine;
 
 namespace App.Content.Consent;
 
-/// <summary>What lies behind the consent dialog at launch: the title's pale sky, nothing else yet loaded.</summary>
+/// <summary>
+/// What lies behind the consent dialog at launch, nothing else yet loaded: the splash's own blue, so the frames
+/// before the splash comes up show the colour it then opens on rather than a sky of their own.
+/// </summary>
 public static class LauncherBackdrop
 {
     public static Camera Build()
@@ -10,9 +13,8 @@ public static class LauncherBackdrop
         var o = new SceneObject("Launcher Camera") { Tag = Camera.MainCameraTag };
         return o.AddComponent(new Camera
         {
-            Background = CameraBackground.Gradient,
-            BackgroundColor = Color.FromHex("#BFE4FF"),
-            BackgroundBottomColor = Color.FromHex("#FFFFFF"),
+            Background = CameraBackground.SolidColor,
+            BackgroundColor = App.Content.Scenes.LaunchSplashBuilder.Sky,
         });
     }
 }

@@ -14,7 +14,8 @@ namespace App.Content.Scenes;
 /// </summary>
 public static class LaunchSplashBuilder
 {
-    private static readonly Color Sky = Color.FromHex("#2F86FF");
+    /// <summary>The splash's sky blue; the launcher clears to it too, so no other sky flashes up before the splash.</summary>
+    public static readonly Color Sky = Color.FromHex("#2F86FF");
 
     public static LaunchSplashView Build()
     {
