@@ -214,7 +214,11 @@ public static class Program
         // A person's recorded or replayed run prints its progress as the autoplayer does, to compare them.
         if (reportRun && !cl.Autoplay && scene is null && cl.LookBook is null) App.Desktop.RunReport.Create(Console.Out.WriteLine);
         Platform.LaunchLink.LaunchLinkBridge.Set(engine, cl.LaunchLink);
-        if (cl.ExitAtTitle) App.Boot.TitleReadyProbe.Attach(exitWhenReady: true, line => Console.Out.WriteLine($"{line}, {SinceProcessStart()} after the process started"));
+        if (cl.ExitAtTitle)
+        {
+            App.Boot.SplashShownProbe.Attach(() => Console.Out.WriteLine($"splash shown: {SinceProcessStart()} after the process started"));
+            App.Boot.TitleReadyProbe.Attach(exitWhenReady: true, line => Console.Out.WriteLine($"{line}, {SinceProcessStart()} after the process started"));
+        }
         if (cl.PrintPointer)
         {
             var echo = new SceneObject("Pointer Echo");

@@ -274,6 +274,7 @@ public sealed class WindowHost : IDisposable
                 lastFrame = true;
             }
             Rl.EndDrawing();
+            Engine.Screen.PicturesShown++;
             phases?.Mark(FramePhases.Finish);
             var now = Rl.GetTime();
             stats?.Add(now - last);

@@ -18,6 +18,9 @@ public sealed class ScreenInfo
     /// <summary>The window has the keyboard focus and is not minimised (always true headless).</summary>
     public bool IsFocused { get; set; } = true;
 
+    /// <summary>Pictures the host has put on screen so far (a window counts each frame it drew; headless, none).</summary>
+    public long PicturesShown { get; set; }
+
     public float Aspect => Height == 0 ? 1 : (float)Width / Height;
 }
 
