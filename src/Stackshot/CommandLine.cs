@@ -30,6 +30,7 @@ public sealed record CommandLine
     public bool ShowVersion { get; init; }
     public (int Size, string Path)? WriteIcon { get; init; }
     public bool Force { get; init; }
+    public bool Overdraw { get; init; }
 
     public const string Usage = """
         Usage: Stackshot [options]
@@ -56,6 +57,8 @@ public sealed record CommandLine
           --version           print the version and exit
           --write-icon SIZE FILE  write the game's icon (SIZE pixels; FILE ending .png, .ico or .icns) and exit
           --force             let --record (or --render-video) replace a file that is already there
+          --overdraw          with --scene NAME --frames N or --lookbook DIR: count the fragments per window pixel
+                              of each pass (last 60 frames, or each picture) and print them; seed 1 unless --seed
           --help              show this text
         """ + "\n" + global::Stackshot.Video.VideoRequest.Usage;
 
@@ -108,6 +111,7 @@ public sealed record CommandLine
                     "--version" => c with { ShowVersion = true },
                     "--write-icon" => c with { WriteIcon = IconRequest(PositiveInt(Next()), PathText(a, Next())) },
                     "--force" => c with { Force = true },
+                    "--overdraw" => c with { Overdraw = true },
                     _ => VideoOption(c, a, Next),
                 };
             }
@@ -120,6 +124,8 @@ public sealed record CommandLine
         if (c.LookBook is not null && c.Headless) return (null, "--lookbook needs a window; drop --headless");
         if (c.LookBook is not null && (c.Scene is not null || c.Stage is not null)) return (null, "--lookbook plays its own stages; drop --scene and --stage");
         if (c.Stages is not null && !c.Autoplay) return (null, "--stages needs --autoplay");
+        if (c.Overdraw && (c.Headless || !(c.LookBook is not null || c.Scene is not null && c.Frames is not null)))
+            return (null, "--overdraw counts a window's frames: give --scene NAME --frames N or --lookbook DIR, without --headless");
         if (c.ExitAtTitle && (c.Stage is not null || c.Scene is not null || c.Autoplay))
             return (null, "--exit-at-title times the app's own start; drop --stage, --scene and --autoplay");
         if (c.Stages is not null && c.Stage is not null) return (null, "--stages plays the app from its saved progress; drop --stage");

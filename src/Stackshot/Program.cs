@@ -84,7 +84,8 @@ public static class Program
         // workers do both while the engine starts and the window opens.
         _ = App.Content.Sounds.SoundBank.WarmUp();
         _ = App.Content.Stages.StageFrameFile.WarmUp();
-        var seed = playback?.Header.Seed ?? cl.Seed ?? (cl.Video is not null ? Video.VideoRequest.DefaultSeed : Random.Shared.Next());
+        // Videos and counted pictures are the same every run: one seed unless another is asked for.
+        var seed = playback?.Header.Seed ?? cl.Seed ?? (cl.Video is not null ? Video.VideoRequest.DefaultSeed : cl.Overdraw ? 1 : Random.Shared.Next());
         var engineOptions = new EngineOptions { Identity = Identity, Development = cl.Development, DataDirectory = dataDir, SkipVisuals = cl.Headless, RandomSeed = seed };
         using var recorder = cl.Record is { } recordFile ? Replays.StartRecording(recordFile, cl, dataDir, seed) : null;
         if (cl.Record is not null && recorder is null) return 2;
@@ -121,6 +122,7 @@ public static class Program
             Frames = cl.Frames,
             ScreenshotPath = cl.Screenshot,
             FrameStats = cl.FrameStats,
+            Overdraw = cl.Overdraw,
             Instancing = !cl.NoInstancing,
             CreateUi = () => new RaylibUiRenderer(),
             Recorder = recorder,

@@ -27,6 +27,7 @@ public sealed class WindowHost : IDisposable
     private readonly RaylibKeys _keys = new();
     private readonly VirtualFinger _finger;
     private SceneRenderer? _renderer;
+    private Rendering.Overdraw.OverdrawCounter? _overdraw;
     private IUiOverlayRenderer? _ui;
     private readonly HashSet<string> _reported = new();
     private Rectangle _viewport;
@@ -88,6 +89,7 @@ public sealed class WindowHost : IDisposable
         var monitor = Rl.GetCurrentMonitor();
         Engine.Log.Note($"Window: {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()} on a {Rl.GetMonitorWidth(monitor)}x{Rl.GetMonitorHeight(monitor)} screen");
         _renderer = new SceneRenderer { Instancing = _options.Instancing };
+        if (_options.Overdraw) _renderer.Overdraw = _overdraw = new Rendering.Overdraw.OverdrawCounter();
         _ui = _options.CreateUi?.Invoke();
         Engine.App.Clipboard = new RaylibClipboard();
         UpdateViewport();
@@ -110,6 +112,11 @@ public sealed class WindowHost : IDisposable
         {
             error.WriteLine($"{name}: cannot open a window: {why}");
             return ExitNoDisplay;
+        }
+        if (options.Overdraw && Rendering.Overdraw.GlStencil.WhyUnavailable() is { } noGl)
+        {
+            error.WriteLine($"Stackshot: {noGl}");
+            return ExitFailed;
         }
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         // The engine starts, the app boots and its first frame runs before the window opens: the waits the boot
@@ -178,6 +185,7 @@ public sealed class WindowHost : IDisposable
     public void Dispose()
     {
         _ui?.Dispose();
+        _overdraw?.Dispose();
         _renderer?.Dispose();
         Engine.Dispose();
     }
@@ -196,9 +204,10 @@ public sealed class WindowHost : IDisposable
         var frames = _framesRun;
         var exit = ExitOk;
         var last = Rl.GetTime();
-        // Measured runs and replays draw every frame; otherwise a game that stands still leaves its picture up.
-        var idle = stats is null && _options.Playback is null ? new IdleDrawing() : null;
+        // Measured and counted runs and replays draw every frame; otherwise a game that stands still leaves its picture up.
+        var idle = stats is null && _options.Playback is null && _overdraw is null ? new IdleDrawing() : null;
         var fingerprint = new PictureFingerprint();
+        var overdraw = _overdraw is not null ? new OverdrawMeter() : null;
         var frameStart = last;
         while (!_stopRequested && !Rl.WindowShouldClose())
         {
@@ -218,6 +227,7 @@ public sealed class WindowHost : IDisposable
 #pragma warning restore RS0030
                 _unseenFrameAt = null;
             }
+            if (_overdraw is not null) delta = 1f / 60f;
             if (_options.Playback is { } playback)
             {
                 // The recorded frame's time, screen and focus: the rules see exactly what the run saw.
@@ -242,6 +252,8 @@ public sealed class WindowHost : IDisposable
                 WaitForNextFrame(started);
                 continue;
             }
+            var capture = FrameCapture.Of(Engine);
+            if (_overdraw is not null && (capture.HasPending || _options.Frames is { } limitFrames && frames + 1 > limitFrames - OverdrawFrames)) _overdraw.Arm();
             Guard("drawing the scene", () => renderer.Render(Engine, (int)_viewport.Width, (int)_viewport.Height));
             phases?.Mark(FramePhases.Scene);
             Rl.BeginDrawing();
@@ -254,6 +266,8 @@ public sealed class WindowHost : IDisposable
                 phases.Mark(FramePhases.Present);
             }
             if (_ui is not null) Guard("drawing the UI", () => _ui.Draw(Engine, _viewport));
+            var counted = _overdraw?.CountUi(() => _ui?.Draw(Engine, _viewport), _viewport, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+            if (counted is not null && !capture.HasPending) overdraw!.Add(counted);
             phases?.Mark(FramePhases.Ui);
             frames++;
             var lastFrame = _options.Frames is { } f && frames >= f;
@@ -262,9 +276,9 @@ public sealed class WindowHost : IDisposable
                 _error.WriteLine($"{Engine.Options.Identity.Name}: the screenshot was not written: {failure}");
                 exit = ExitFailed;
             }
-            var capture = FrameCapture.Of(Engine);
             while (capture.TryTake(out var requested))
             {
+                if (counted is not null) ReportPicture(counted, requested, overdraw!);
                 if (Screenshot.Save(requested) is { } why) capture.Failures.Add($"{requested}: {why}");
                 else capture.Written.Add(requested);
             }
@@ -281,6 +295,11 @@ public sealed class WindowHost : IDisposable
             last = now;
             if (lastFrame || Engine.App.QuitRequested) break;
         }
+        if (overdraw is not null)
+        {
+            _out.WriteLine($"overdraw over {overdraw.Frames} frames, fragments per window pixel: {overdraw.DescribePasses()}");
+            _out.WriteLine(overdraw.Describe());
+        }
         if (stats is not null) _out.WriteLine(stats.Describe());
         if (phases is not null)
         {
@@ -290,6 +309,18 @@ public sealed class WindowHost : IDisposable
                 $"last frame: {drawn} meshes drawn ({triangles} triangles), {culled} outside the view, {renderer.LastDrawCalls} draw calls"));
         }
         return exit;
+    }
+
+    private const int OverdrawFrames = 60;
+
+    /// <summary>A photographed frame's own overdraw line; it counts once more in the run's figures.</summary>
+    private void ReportPicture(OverdrawFrame frame, string path, OverdrawMeter run)
+    {
+        var picture = new OverdrawMeter();
+        picture.Add(frame);
+        _out.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"overdraw {Path.GetFileName(path)}: {picture.DescribePasses()}, p95 {picture.Percentile(0.95):F2}"));
+        run.Add(frame);
     }
 
     private bool DrawsThisFrame(IdleDrawing idle, PictureFingerprint fingerprint, int frame)

@@ -21,6 +21,12 @@ public sealed record WindowHostOptions
 
     public bool Instancing { get; init; } = true;
 
+    /// <summary>
+    /// Count the fragments of the last 60 frames (and of every frame photographed) per pass and print them at the
+    /// end; frames then step 1/60 s each, so the pictures counted do not depend on the machine's speed.
+    /// </summary>
+    public bool Overdraw { get; init; }
+
     public int TargetFps { get; init; } = 60;
 
     /// <summary>Open where the window was last closed (kept in this folder) and keep its place there on exit; null keeps nothing.</summary>

@@ -7,6 +7,10 @@ namespace Engine.Raylib.Rendering;
 internal sealed class RenderTarget : IDisposable
 {
     private RenderTexture2D _texture;
+    private uint _depthStencil;
+
+    /// <summary>Give the picture a stencil beside its depth (to count fragments); takes effect when it is next made.</summary>
+    public bool WithStencil { get; set; }
 
     public int Width { get; private set; }
 
@@ -23,6 +27,12 @@ internal sealed class RenderTarget : IDisposable
         if (w == Width && h == Height && _texture.Id != 0) return;
         Dispose();
         _texture = Rl.LoadRenderTexture(w, h);
+        if (WithStencil)
+        {
+            _depthStencil = Overdraw.GlStencil.AttachDepthStencil(_texture.Id, w, h);
+            // raylib's own depth buffer is no longer attached, so unloading would not free it.
+            Overdraw.GlStencil.DeleteRenderbuffer(_texture.Depth.Id);
+        }
         Rl.SetTextureFilter(_texture.Texture, TextureFilter.Bilinear);
         Width = w;
         Height = h;
@@ -43,6 +53,9 @@ internal sealed class RenderTarget : IDisposable
     public void Dispose()
     {
         if (_texture.Id != 0) Rl.UnloadRenderTexture(_texture);
+        // Unloading frees the attached depth buffer; saying so again does nothing.
+        if (_depthStencil != 0) Overdraw.GlStencil.DeleteRenderbuffer(_depthStencil);
+        _depthStencil = 0;
         _texture = default;
         Width = Height = 0;
     }

@@ -37,6 +37,19 @@ public sealed class SceneRenderer : IDisposable
         set => _surfaces.Instancing = value;
     }
 
+    /// <summary>Counts the fragments of the frames it is armed for, per pass; null counts nothing.</summary>
+    internal Overdraw.OverdrawCounter? Overdraw
+    {
+        get => _overdraw;
+        set
+        {
+            _overdraw = value;
+            _target.WithStencil = value is not null;
+        }
+    }
+
+    private Overdraw.OverdrawCounter? _overdraw;
+
     /// <summary>Draw calls of surfaces in the last frame (all cameras).</summary>
     public int LastDrawCalls { get; private set; }
 
@@ -47,6 +60,7 @@ public sealed class SceneRenderer : IDisposable
     public void Render(GameEngine engine, int viewportWidth, int viewportHeight)
     {
         _target.Ensure(viewportWidth, viewportHeight, engine.Screen.RenderScale);
+        _overdraw?.BeginFrame(viewportWidth, viewportHeight, _target.Width, _target.Height);
         var registry = RenderRegistry.Of(engine);
         _cameras.Clear();
         _cameras.AddRange(registry.Cameras);
@@ -101,16 +115,22 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.EnableDepthTest();
 
+        _overdraw?.BeginPass();
         foreach (var b in _drawList.Ground) _surfaces.Draw(b);
         _shadows.Draw(registry.BlobShadows, camera, _surfaces, _meshes);
         foreach (var b in _drawList.Opaque) _surfaces.Draw(b);
         LinePass.Draw(registry.Lines, camera, env);
         if (camera.Background == CameraBackground.Gradient) BackgroundGradient.Draw(camera.BackgroundColor, camera.BackgroundBottomColor);
+        _overdraw?.EndScenePass(OverdrawPass.Opaque3D);
+        _overdraw?.BeginPass();
         Rlgl.DisableDepthMask();
         foreach (var item in _drawList.Transparent) _surfaces.Draw(item);
         Rlgl.EnableDepthMask();
         _particles.Draw(registry.ParticleSystems, camera, _surfaces, _meshes);
+        _overdraw?.EndScenePass(OverdrawPass.Blended3D);
+        _overdraw?.BeginPass();
         if (registry.Texts.Count > 0) _texts.Draw(registry.Texts, camera, env, _textFont.Font, _textFont.Spacing);
+        _overdraw?.EndScenePass(OverdrawPass.WorldTexts);
         LastDrawCalls += _surfaces.DrawCalls;
         LastMeshes = (LastMeshes.Drawn + _drawList.RendererCount, LastMeshes.Culled + _drawList.CulledCount, LastMeshes.Triangles + _drawList.TriangleCount);
 
