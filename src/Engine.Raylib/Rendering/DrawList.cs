@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Engine.Raylib.Rendering;
 
 /// <summary>
-/// Sorts one camera's mesh renderers into batches of the same sub-mesh and look (ground, then opaque) and a
-/// far-to-near list of blended items. Batches are kept between frames so a steady scene allocates nothing.
+/// Sorts one camera's mesh renderers into batches of the same sub-mesh and look (ground, then opaque; a batch's
+/// solid instances near to far) and a far-to-near list of blended items. Batches are kept between frames so a steady scene allocates nothing.
 /// </summary>
 internal sealed class DrawList
 {
@@ -83,6 +83,18 @@ internal sealed class DrawList
             }
         }
         Transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        // Solid instances near to far: what stands behind a nearer one fails the depth test before it is shaded
+        // (a volley of rounds seen down its length otherwise shades each pixel once per round).
+        var near = new NearFirst(eye);
+        foreach (var b in Opaque)
+            if (b.Instances.Count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(b.Instances).Sort(near);
+    }
+
+    /// <summary>Orders packed instance matrices (translation in M14, M24, M34) by distance from the eye.</summary>
+    private readonly struct NearFirst(Vector3 eye) : IComparer<Matrix4x4>
+    {
+        public int Compare(Matrix4x4 a, Matrix4x4 b) =>
+            Vector3.DistanceSquared(new Vector3(a.M14, a.M24, a.M34), eye).CompareTo(Vector3.DistanceSquared(new Vector3(b.M14, b.M24, b.M34), eye));
     }
 
     /// <summary>World bounding sphere of a mesh under a model matrix.</summary>

@@ -6,7 +6,7 @@ namespace Engine.Raylib.Rendering;
 
 /// <summary>
 /// Draws the loaded scenes of an engine, camera by camera in depth order, into an off-screen picture at the
-/// render scale: background, ground, blob shadows, solid meshes, lines, blended meshes, particles, world texts.
+/// render scale: background, ground, blob shadows, solid meshes, lines, blended meshes, trails, particles, world texts.
 /// Needs the window's GL context; create it after the window opened and dispose it before the window closes.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -17,6 +17,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly DrawList _drawList = new();
     private readonly BlobShadowPass _shadows = new();
     private readonly ParticlePass _particles = new();
+    private readonly TrailPass _trails = new();
     private readonly WorldTextPass _texts = new();
     private readonly RenderTarget _target = new();
     private readonly List<Camera> _cameras = new();
@@ -59,7 +60,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Renders the engine's cameras into the off-screen picture for a viewport of the given size.</summary>
     public void Render(GameEngine engine, int viewportWidth, int viewportHeight)
     {
-        _target.Ensure(viewportWidth, viewportHeight, engine.Screen.RenderScale);
+        _target.Ensure(viewportWidth, viewportHeight, engine.Screen.DrawnRenderScale);
         _overdraw?.BeginFrame(viewportWidth, viewportHeight, _target.Width, _target.Height);
         var registry = RenderRegistry.Of(engine);
         _cameras.Clear();
@@ -92,6 +93,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _texts.Dispose();
+        _trails.Dispose();
         _textFont.Dispose();
         _target.Dispose();
         OffscreenTargets.Dispose();
@@ -126,6 +128,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         foreach (var item in _drawList.Transparent) _surfaces.Draw(item);
         Rlgl.EnableDepthMask();
+        _trails.Draw(registry.Trails, camera, env, _surfaces);
         _particles.Draw(registry.ParticleSystems, camera, _surfaces, _meshes);
         _overdraw?.EndScenePass(OverdrawPass.Blended3D);
         _overdraw?.BeginPass();

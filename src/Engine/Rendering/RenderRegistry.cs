@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>
 /// The enabled rendering components of one engine, kept up to date by the components themselves (OnEnable,
 /// OnDisable), so a backend draws without searching the scenes every frame. Renderers, lines, texts, particle
-/// systems and shadows come and go by the hundred in a battle: their lists drop an entry in constant time and
+/// systems and shadows and trails come and go by the hundred in a battle: their lists drop an entry in constant time and
 /// keep no order (the backend sorts what needs sorting); cameras and lights keep theirs.
 /// </summary>
 public sealed class RenderRegistry
@@ -15,6 +15,7 @@ public sealed class RenderRegistry
     internal readonly ComponentList<WorldText> _texts = new();
     internal readonly ComponentList<ParticleSystem> _particleSystems = new();
     internal readonly ComponentList<BlobShadow> _blobShadows = new();
+    internal readonly ComponentList<TrailRenderer> _trails = new();
 
     public IReadOnlyList<MeshRenderer> MeshRenderers => _meshRenderers;
 
@@ -30,6 +31,8 @@ public sealed class RenderRegistry
     public IReadOnlyList<ParticleSystem> ParticleSystems => _particleSystems;
 
     public IReadOnlyList<BlobShadow> BlobShadows => _blobShadows;
+
+    public IReadOnlyList<TrailRenderer> Trails => _trails;
 
     public static RenderRegistry Of(GameEngine engine) => engine.Services.GetOrAdd(() => new RenderRegistry());
 }

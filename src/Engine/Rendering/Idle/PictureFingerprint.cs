@@ -20,7 +20,7 @@ public sealed class PictureFingerprint
         _h = 14695981039346656037UL;
         Add(engine.Screen.Width);
         Add(engine.Screen.Height);
-        Add(engine.Screen.RenderScale);
+        Add(engine.Screen.DrawnRenderScale);
         var env = RenderEnvironment.Of(engine);
         Add(env.Fog ? 1 : 0);
         Add(env.FogColor);
@@ -84,6 +84,18 @@ public sealed class PictureFingerprint
             Add(p.Time);
             Add(p.Transform.LocalToWorld);
             if (p.Material is { } m) Add(m.GetHashCode());
+        }
+        foreach (var trail in registry.Trails)
+        {
+            Add(trail.PointCount);
+            if (trail.PointCount == 0) continue;
+            Add(trail.Head);
+            for (var i = 0; i < trail.PointCount; i++)
+            {
+                Add(trail.Point(i));
+                Add(trail.Age(i));
+            }
+            Add(trail.Color);
         }
         foreach (var t in registry.Texts)
         {

@@ -70,31 +70,33 @@ public static class EffectFactory
         return ps;
     }
 
-    /// <summary>The fired bullet's trail: a stream of fading glows left behind in the world.</summary>
-    public static ParticleSystem Trail(Transform parent, Color color)
+    /// <summary>
+    /// The fired bullet's trail as one ribbon along its path: as long-lived and as wide as the stream of glows it
+    /// replaces, fading and narrowing the same way, drawn with every other bullet's in one batch.
+    /// </summary>
+    public static TrailRenderer TrailRibbon(Transform parent)
     {
         var o = new SceneObject("Trail", parent);
-        var ps = o.AddComponent<ParticleSystem>();
-        ps.Looping = true;
-        ps.EmissionRate = 28;
-        ps.StartSpeed = 0.2f;
-        ps.StartLifetime = 0.2f;
-        ps.StartSize = new FloatRange(0.3f, 0.38f);
-        ps.StartColor = color;
-        ps.ColorOverLifetime = ColorGradient.FadeOut();
-        ps.SizeOverLifetime = FloatCurve.Linear(1f, 0.1f);
+        var trail = o.AddComponent<TrailRenderer>();
+        trail.Time = 0.2f;
+        trail.StartWidth = 0.36f;
+        trail.EndWidth = 0.04f;
+        trail.MinVertexDistance = 0.12f;
         // Bright through the battle haze: the stream of shots has to read against the cyan sky.
         var glow = Glow(Color.White);
         glow.IgnoreFog = true;
-        ps.Material = glow;
-        ps.SimulationSpace = SimulationSpace.World;
-        return ps;
+        trail.Material = glow;
+        return trail;
     }
 
-    /// <summary>The flash at the muzzle as a bullet leaves it: a few big warm glows that die at once.</summary>
+    /// <summary>
+    /// The flash at the muzzle as a bullet leaves it: one big warm glow that dies at once. A stream of shots keeps
+    /// a couple of dozen alive at the gun, right before the camera, so each one more is a layer over much of the
+    /// screen: one glow a shot reads as the same blaze.
+    /// </summary>
     public static ParticleSystem MuzzleFlash(Transform parent)
     {
-        var ps = Burst(parent, "MuzzleFlash", Color.FromHex("#FFF3A0"), 3, 0.8f, 1.3f, 0.12f, false, true);
+        var ps = Burst(parent, "MuzzleFlash", Color.FromHex("#FFF3A0"), 1, 0.8f, 1.3f, 0.12f, false, true);
         ps.Material!.IgnoreFog = true;
         ps.SizeOverLifetime = FloatCurve.Linear(1f, 0.5f);
         return ps;

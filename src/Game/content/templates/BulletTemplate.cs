@@ -36,12 +36,11 @@ public static class BulletTemplate
         trigger.Radius = 0.35f;
         trigger.IsTrigger = true;
 
-        var trail = EffectFactory.Trail(root.Transform, Color.White);
+        var trail = EffectFactory.TrailRibbon(root.Transform);
         EffectFactory.MuzzleFlash(root.Transform);
         var view = root.AddComponent<BulletView>();
         view._physicsBody = body;
-        view._mainParicle = trail;
-        view._mainParicleRenderer = trail;
+        view._trail = trail;
         view._Materials = Enumerable.Range(0, ItemLooks.Count).Select(i => EffectFactory.Glow(ItemLooks.Of((kItemType)i).Trail)).ToArray();
         view._hitParticles = Enumerable.Range(0, ItemLooks.Count).Select(i => EffectFactory.HitSparks(root.Transform, ItemLooks.Of((kItemType)i).Glow)).ToArray();
         view._numberEffectView = DamageNumber(root.Transform);

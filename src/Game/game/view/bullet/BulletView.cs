@@ -14,11 +14,14 @@ namespace App.Game.View;
 /// </summary>
 public sealed class BulletView : Component, IBulletView, ITriggerEnterHandler, IReusable
 {
-    /// <summary>The trail effect (not driven by code).</summary>
+    /// <summary>The trail effect as particles (not driven by code); null when the bullet draws a ribbon.</summary>
     public ParticleSystem? _mainParicle;
 
-    /// <summary>The effect whose material shows the item type.</summary>
+    /// <summary>The particle effect whose material shows the item type; null when the bullet draws a ribbon.</summary>
     public ParticleSystem? _mainParicleRenderer;
+
+    /// <summary>The ribbon behind the bullet, whose material shows the item type.</summary>
+    public TrailRenderer? _trail;
 
     /// <summary>Kinematic body that is moved and turned; its trigger contacts detect hits.</summary>
     public Rigidbody? _physicsBody;
@@ -77,6 +80,7 @@ public sealed class BulletView : Component, IBulletView, ITriggerEnterHandler, I
         _itemType = itemType;
         if (_mainParicleRenderer is not null && _Materials.Length > 0)
             _mainParicleRenderer.Material = _Materials[(int)itemType % _Materials.Length];
+        if (_trail is not null && _Materials.Length > 0) _trail.Material = _Materials[(int)itemType % _Materials.Length];
     }
 
     protected override void Start()
@@ -177,7 +181,7 @@ public sealed class BulletView : Component, IBulletView, ITriggerEnterHandler, I
     protected override void Awake()
     {
         _builtTime = _Time;
-        _builtTrailMaterial = _mainParicleRenderer?.Material;
+        _builtTrailMaterial = _mainParicleRenderer?.Material ?? _trail?.Material;
     }
 
     void IReusable.OnReuse()
@@ -196,6 +200,7 @@ public sealed class BulletView : Component, IBulletView, ITriggerEnterHandler, I
         _timeUsedUp = false;
         _Time = _builtTime;
         if (_mainParicleRenderer is not null) _mainParicleRenderer.Material = _builtTrailMaterial;
+        if (_trail is not null) _trail.Material = _builtTrailMaterial;
     }
 
     protected override void OnDestroy() => _onHitSubject?.Dispose();

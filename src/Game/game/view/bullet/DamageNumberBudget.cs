@@ -9,7 +9,7 @@ namespace App.Game.View;
 /// </summary>
 public sealed class DamageNumberBudget
 {
-    public const int MaxInAir = 64;
+    public const int MaxInAir = 40;
 
     private int _inAir;
 
