@@ -2,8 +2,12 @@
 # Frame time of the battle frame-cost scene in a real window under software GL (Mesa's llvmpipe) on a virtual
 # X server, with and without its 200 bullets, at each window size given (default 540x960 and 1080x1920), all in
 # one run. The two scenes alternate REPS times (default 3) so a busy machine disturbs both alike; per size it
-# prints each run's --frame-stats line, the medians by phase and the bullets' cost as a ratio of the medians.
-# Usage: [REPS=N] [FRAMES=N] bench/window/battle-frame.sh [WxH ...]   (needs xvfb; builds the game in Release)
+# prints each run's --frame-stats line, the medians by phase and the bullets' cost as a ratio of the medians, at
+# the fixed render scale 0.8. Then, as the game is played: the overdraw of the battle, collecting and the title;
+# the battle at each size with the adapting render scale (share of frames within 16.7 ms after the first
+# second, and the scale's median); and the processor time on the title and with the pause card up.
+# Usage: [REPS=N] [FRAMES=N] [IDLE=0] bench/window/battle-frame.sh [WxH ...]
+# (needs xvfb and xdotool; builds the game in Release)
 set -eu
 cd "$(dirname "$0")/../.."
 sizes=("$@"); [ ${#sizes[@]} -gt 0 ] || sizes=(540x960 1080x1920)
@@ -23,7 +27,7 @@ for size in "${sizes[@]}"; do
   runs=""
   for _ in $(seq "$reps"); do
     for scene in battlebench-nobullets battlebench; do
-      out=$(DISPLAY=$disp LIBGL_ALWAYS_SOFTWARE=1 dotnet "$exe" --scene "$scene" --window "$size" \
+      out=$(DISPLAY=$disp LIBGL_ALWAYS_SOFTWARE=1 dotnet "$exe" --scene "$scene" --window "$size" --render-scale 0.8 \
         --frame-stats "$frames" --frames $((frames * 2)) --data-dir "$data" 2>/dev/null | grep -E '^(frame time|phases)' | tr '\n' ' ')
       echo "$size $scene: $out"
       runs+="$scene $(echo "$out" | sed -E 's/.*mean ([0-9.]+) ms.*engine ([0-9.]+), scene ([0-9.]+), present ([0-9.]+), ui ([0-9.]+), finish ([0-9.]+).*/\1 \2 \3 \4 \5 \6/')"$'\n'
@@ -40,4 +44,16 @@ for size in "${sizes[@]}"; do
       a = med("battlebench", 2); b = med("battlebench-nobullets", 2)
       printf "%s: with bullets %.2f ms (%.1f fps), without %.2f ms (%.1f fps): %.2fx\n", s, a, 1000 / a, b, 1000 / b, a / b }'
 done
+# The bullets' cost above is measured at the fixed 0.8 render scale; what follows is the game as played.
+echo "overdraw (fragments per window pixel, last 60 of 120 frames, seed 1, 540x960):"
+for scene in battlebench hudpreview-collecting outgame-title; do
+  out=$(DISPLAY=$disp LIBGL_ALWAYS_SOFTWARE=1 dotnet "$exe" --scene "$scene" --frames 120 --overdraw --data-dir "$data" 2>/dev/null | grep -E '^overdraw' | tr '\n' ' ')
+  echo "  $scene: $out"
+done
+for size in "${sizes[@]}"; do
+  out=$(DISPLAY=$disp LIBGL_ALWAYS_SOFTWARE=1 dotnet "$exe" --scene battlebench --window "$size" --render-scale auto \
+    --frame-stats "$frames" --frames $((frames + 60)) --data-dir "$data" 2>/dev/null | grep -E '^(frame time|within)' | tr '\n' ' ')
+  echo "$size battlebench, render scale auto, after the first second: $out"
+done
+[ "${IDLE:-1}" = 1 ] && EXE="$exe" SECONDS_EACH=${IDLE_SECONDS:-20} bash bench/window/idle-cpu.sh | grep -E '^(title|paused|resumed)'
 echo "load average after: $(cut -d' ' -f1-3 /proc/loadavg)"

@@ -31,6 +31,7 @@ public sealed record CommandLine
     public (int Size, string Path)? WriteIcon { get; init; }
     public bool Force { get; init; }
     public bool Overdraw { get; init; }
+    public RenderScaleOption? RenderScale { get; init; }
 
     public const string Usage = """
         Usage: Stackshot [options]
@@ -57,6 +58,8 @@ public sealed record CommandLine
           --version           print the version and exit
           --write-icon SIZE FILE  write the game's icon (SIZE pixels; FILE ending .png, .ico or .icns) and exit
           --force             let --record (or --render-video) replace a file that is already there
+          --render-scale S    the 3D picture's scale: auto (adapts 0.5-0.8 to hold 60 fps; the default, also from the
+                              settings key render_scale) or a number from 0.5 to 1.0
           --overdraw          with --scene NAME --frames N or --lookbook DIR: count the fragments per window pixel
                               of each pass (last 60 frames, or each picture) and print them; seed 1 unless --seed
           --help              show this text
@@ -112,6 +115,7 @@ public sealed record CommandLine
                     "--write-icon" => c with { WriteIcon = IconRequest(PositiveInt(Next()), PathText(a, Next())) },
                     "--force" => c with { Force = true },
                     "--overdraw" => c with { Overdraw = true },
+                    "--render-scale" => c with { RenderScale = RenderScaleOption.Parse(Next()) },
                     _ => VideoOption(c, a, Next),
                 };
             }
@@ -167,7 +171,7 @@ public sealed record CommandLine
         if (run is null) return (null, $"the recording's options are not valid: {error}");
         var plain = run with { Stage = null, Stages = null, Autoplay = false, Development = false };
         if (plain != new CommandLine()) return (null, $"the recording asks for options a replay does not take: {string.Join(' ', recorded)}");
-        return (run with { Headless = Headless, Frames = Frames, Window = Window, Screenshot = Screenshot, PrintPointer = PrintPointer, FrameStats = FrameStats, NoInstancing = NoInstancing, Replay = Replay, Video = Video }, null);
+        return (run with { Headless = Headless, Frames = Frames, Window = Window, Screenshot = Screenshot, PrintPointer = PrintPointer, FrameStats = FrameStats, NoInstancing = NoInstancing, Replay = Replay, RenderScale = RenderScale, Video = Video }, null);
     }
 
     private static CommandLine VideoOption(CommandLine c, string option, Func<string> next)

@@ -121,6 +121,9 @@ public sealed class OffscreenHost : IDisposable
         // The scene is drawn at the asked supersampling (one pixel from several) whatever the game asked for its screen.
         var asked = Engine.Screen.RenderScale;
         Engine.Screen.RenderScale = _options.SceneScale;
+        // A video never adapts its scale, whatever the run was told.
+        Engine.Screen.AutoRenderScale = false;
+        Engine.Screen.FixedRenderScale = null;
         try
         {
             scene.Render(Engine, _options.Width, _options.Height);

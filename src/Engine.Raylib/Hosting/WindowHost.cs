@@ -201,6 +201,8 @@ public sealed class WindowHost : IDisposable
         var renderer = _renderer ?? throw new InvalidOperationException("The window host runs its loop only once its window is open.");
         var stats = _options.FrameStats is { } n ? new FrameTimeStats(n) : null;
         var phases = _options.FrameStats is { } m ? new FramePhases(m) : null;
+        var budget = _options.FrameStats is { } b ? new FrameBudgetStats(b) : null;
+        RenderScaleGovernor? governor = null;
         var frames = _framesRun;
         var exit = ExitOk;
         var last = Rl.GetTime();
@@ -213,7 +215,10 @@ public sealed class WindowHost : IDisposable
         {
             _keys.Poll();
             if (_keys.FullScreenPressed) Rl.ToggleBorderlessWindowed();
-            ApplyFrameRate(stats is not null);
+            if (Engine.Screen.AutoRenderScale && _overdraw is null) governor ??= StartGovernor();
+            else governor = null;
+            // While the scale adapts the host keeps the pace itself, so it can time the frame's own work.
+            ApplyFrameRate(stats is not null || governor is not null);
             UpdateViewport();
             // The time since the last frame began, drawn or not (raylib's own frame time counts drawn frames only).
             var started = Rl.GetTime();
@@ -289,9 +294,15 @@ public sealed class WindowHost : IDisposable
             }
             Rl.EndDrawing();
             Engine.Screen.PicturesShown++;
+            if (governor is not null)
+            {
+                if (governor.Add(Rl.GetTime() - started)) Engine.Screen.AdaptedRenderScale = governor.Scale;
+                if (stats is null) WaitOut(started);
+            }
             phases?.Mark(FramePhases.Finish);
             var now = Rl.GetTime();
             stats?.Add(now - last);
+            budget?.Add(now - last, Engine.Screen.DrawnRenderScale);
             last = now;
             if (lastFrame || Engine.App.QuitRequested) break;
         }
@@ -301,6 +312,7 @@ public sealed class WindowHost : IDisposable
             _out.WriteLine(overdraw.Describe());
         }
         if (stats is not null) _out.WriteLine(stats.Describe());
+        if (budget is not null) _out.WriteLine(budget.Describe());
         if (phases is not null)
         {
             _out.WriteLine(phases.Describe());
@@ -323,6 +335,16 @@ public sealed class WindowHost : IDisposable
         run.Add(frame);
     }
 
+    private RenderScaleGovernor StartGovernor()
+    {
+        var g = new RenderScaleGovernor(MinAdaptedScale, MaxAdaptedScale);
+        Engine.Screen.AdaptedRenderScale = g.Scale;
+        return g;
+    }
+
+    private const float MinAdaptedScale = 0.5f;
+    private const float MaxAdaptedScale = 0.8f;
+
     private bool DrawsThisFrame(IdleDrawing idle, PictureFingerprint fingerprint, int frame)
     {
         var capture = FrameCapture.Of(Engine);
@@ -339,6 +361,12 @@ public sealed class WindowHost : IDisposable
     private void WaitForNextFrame(double started)
     {
         Rl.PollInputEvents();
+        WaitOut(started);
+    }
+
+    /// <summary>Sleeps out the rest of the frame that began at started (the game's frame rate).</summary>
+    private void WaitOut(double started)
+    {
         var fps = Engine.Clock.TargetFrameRate > 0 ? Engine.Clock.TargetFrameRate : _options.TargetFps;
         var left = started + 1.0 / Math.Max(1, fps) - Rl.GetTime();
 #pragma warning disable RS0030 // the host's own wait between undrawn frames, on the loop's thread by design

@@ -12,6 +12,21 @@ public sealed class ScreenInfo
     /// <summary>Fraction of the window resolution the 3D picture is drawn at (the boot sets 0.8).</summary>
     public float RenderScale { get; set; } = 1f;
 
+    /// <summary>
+    /// Adapt the 3D picture's scale to the frame times, at most <see cref="RenderScale"/>: the host measures each
+    /// frame and sets <see cref="AdaptedRenderScale"/>. Off for pictures that must not depend on the machine.
+    /// </summary>
+    public bool AutoRenderScale { get; set; }
+
+    /// <summary>A scale held by the player or the command line over the game's own (and over auto); null holds none.</summary>
+    public float? FixedRenderScale { get; set; }
+
+    /// <summary>The scale the host's measurements picked last, while <see cref="AutoRenderScale"/>.</summary>
+    public float AdaptedRenderScale { get; set; } = 1f;
+
+    /// <summary>The scale the 3D picture is drawn at this frame.</summary>
+    public float DrawnRenderScale => FixedRenderScale ?? (AutoRenderScale ? MathF.Min(AdaptedRenderScale, RenderScale) : RenderScale);
+
     /// <summary>The area not covered by notches or rounded corners; the whole screen on the desktop.</summary>
     public (Vector2 Min, Vector2 Size) SafeArea => (Vector2.Zero, new Vector2(Width, Height));
 

@@ -39,6 +39,12 @@ public sealed class AppRun : IDisposable
         };
         info.ArgumentList.Add(exe);
         foreach (var a in args) info.ArgumentList.Add(a);
+        // Window tests judge pictures and timings that must not depend on the machine's load: no adapting scale.
+        if (!args.Contains("--render-scale"))
+        {
+            info.ArgumentList.Add("--render-scale");
+            info.ArgumentList.Add("0.8");
+        }
         info.ArgumentList.Add("--data-dir");
         info.ArgumentList.Add(_dataDir);
         info.Environment.Remove("WAYLAND_DISPLAY");
