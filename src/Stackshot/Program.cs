@@ -229,8 +229,8 @@ public static class Program
         }
         // Photographs, counted frames and videos keep one scale; a played run adapts unless told otherwise.
         var picturesMatter = cl.LookBook is not null || cl.Screenshot is not null || cl.Video is not null || cl.Overdraw;
-        var saved = picturesMatter || cl.RenderScale is not null ? null : engine.Settings.GetString(RenderScaleOption.SettingsKey);
-        RenderScaleOption.For(cl.RenderScale, saved, picturesMatter, engine.Log).Apply(engine.Screen);
+        RenderScaleOption.For(cl.RenderScale, null, picturesMatter, engine.Log).Apply(engine.Screen);
+        if (cl.RenderScale is null && !picturesMatter) RenderScaleOption.ApplySavedLater(engine);
         if (cl.LookBook is { } book)
         {
             if (App.Content.LookBook.LookBookBoot.Start(engine, book, Console.Out) is { } why) throw new InvalidOperationException(why);

@@ -47,6 +47,25 @@ public readonly record struct RenderScaleOption(bool Auto, float? Fixed)
         }
     }
 
+    /// <summary>Frames after the start at which the saved choice is read.</summary>
+    public const int SavedChoiceFrame = 60;
+
+    /// <summary>
+    /// Reads the saved choice once the start is over (the run adapts until then): opening the settings before
+    /// the window would hold back the first picture.
+    /// </summary>
+    public static void ApplySavedLater(GameEngine engine)
+    {
+        var frames = 0;
+        IDisposable? hook = null;
+        hook = engine.Loop.AddHook(FramePhase.EndOfFrame, () =>
+        {
+            if (++frames < SavedChoiceFrame || engine.IsDisposed) return;
+            hook?.Dispose();
+            For(null, engine.Settings.GetString(SettingsKey), picturesMatter: false, engine.Log).Apply(engine.Screen);
+        });
+    }
+
     public void Apply(ScreenInfo screen)
     {
         screen.AutoRenderScale = Auto;

@@ -34,6 +34,31 @@ public sealed class RenderScaleOptionTests
     }
 
     [Theory]
+    [InlineData("0.6", false, 0.6f)]
+    [InlineData("auto", true, null)]
+    [InlineData("", true, null)]
+    public void The_saved_choice_is_taken_once_the_start_is_over(string saved, bool auto, float? held)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "stackshot-scale-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var host = new HeadlessHost(new EngineOptions { DataDirectory = folder, LogToConsole = false });
+            if (saved.Length > 0) host.Engine.Settings.SetString(RenderScaleOption.SettingsKey, saved);
+            host.Engine.Screen.FixedRenderScale = 0.9f;
+            RenderScaleOption.ApplySavedLater(host.Engine);
+            for (var i = 0; i < RenderScaleOption.SavedChoiceFrame - 1; i++) host.Step();
+            Assert.Equal(0.9f, host.Engine.Screen.FixedRenderScale);
+
+            host.Step();
+            Assert.Equal((auto, held), (host.Engine.Screen.AutoRenderScale, host.Engine.Screen.FixedRenderScale));
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
     [InlineData("0.49")]
     [InlineData("1.01")]
     [InlineData("")]
