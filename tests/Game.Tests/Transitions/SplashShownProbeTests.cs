@@ -6,7 +6,6 @@ using Game.Tests.Data;
 namespace Game.Tests.Transitions;
 
 /// <summary>The launch's first shown picture with the splash in it is reported once, and only once it was shown.</summary>
-[Collection(ProcessWide.Name)]
 public sealed class SplashShownProbeTests
 {
     [Fact]
