@@ -107,7 +107,7 @@ public class ConsentServerTests
         var tool = new FakeTool();
         var run = new PrivacyTrackingConsent([tool], ConsentRig.Info(), AnsweringDialog.Template(false, new()), new TrackingRequester()).Initialize(false, true);
 
-        Assert.True(t.StepUntil(() => server.Requests == 1));
+        Assert.True(RequestArrives(t, server));
         t.Host.RunSeconds(2.8f);
         Assert.False(run.IsCompleted);
         Assert.True(t.StepUntil(() => run.IsCompleted, maxSeconds: 5));
@@ -129,5 +129,22 @@ public class ConsentServerTests
         Assert.True(run.IsCompletedSuccessfully);
         Assert.Equal(["Init(in)"], tool.Calls);
         Assert.Contains(t.Lines, l => l.Level == LogLevel.Debug && l.Line.Contains("no consent server is set"));
+    }
+
+    /// <summary>
+    /// Steps only the first few frames, in which the request is sent, then waits on the wall clock for it to
+    /// arrive: on a busy machine the connection can take longer than the three seconds of game time that fast
+    /// stepping would run meanwhile, and the request would be given up before the server ever saw it.
+    /// </summary>
+    private static bool RequestArrives(TestHost t, RawHttpServer server)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(15);
+        while (server.Requests < 1)
+        {
+            if (DateTime.UtcNow > deadline) return false;
+            if (t.Engine.Clock.UnscaledTime < 0.15) t.Host.Step();
+            Thread.Sleep(2);
+        }
+        return true;
     }
 }
