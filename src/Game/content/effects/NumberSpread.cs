@@ -108,10 +108,11 @@ public sealed class NumberBoard
         var right = camera?.Right ?? Vector3.UnitX;
         var up = camera?.Up ?? Vector3.UnitY;
         // Labels rise straight up in the world; in the camera's plane that is a little less when it looks down.
-        // Fewer than the engine lets float, so no hit ever finds the sky full and goes without its number.
+        // Fewer than the engine lets float, so no hit ever finds the sky full and goes without its number; and
+        // few enough that a stream of hits keeps its numbers round the enemy instead of papering the screen.
         _layout ??= new NumberLayout(NumberSpread.Rise / NumberSpread.LifeSeconds * MathF.Abs(up.Y), NumberSpread.LifeSeconds)
         {
-            MaxCount = DamageNumberBudget.MaxInAir * 3 / 4,
+            MaxCount = Math.Min(16, DamageNumberBudget.MaxInAir * 3 / 4),
         };
         var id = ++_next;
         var at = number.Transform.Position;
