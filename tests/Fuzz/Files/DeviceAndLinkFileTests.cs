@@ -9,7 +9,7 @@ namespace Fuzz.Tests.Files;
 /// /dev/zero, to /dev/full, to a huge file, to a folder, a link loop — and the real game started on it: it
 /// must start, play its stage to the end and exit 0 within the time, whatever stands there.
 /// </summary>
-public partial class SpecialFileTests(ITestOutputHelper output)
+public partial class DeviceAndLinkFileTests(ITestOutputHelper output)
 {
     public static readonly string[] Files = ["settings.json", "settings.json.tmp", "events.jsonl", "stackshot.log", "Stage/data.json", "Config/data.json"];
 
