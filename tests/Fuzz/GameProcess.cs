@@ -44,16 +44,9 @@ internal static class GameProcess
     /// <summary>Runs to the end; the exit status and the last lines it printed.</summary>
     public static (int Exit, string Tail) Run(string dataFolder, TimeSpan limit, params string[] args)
     {
-        using var p = Process.Start(Info(dataFolder, args))!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(limit))
-        {
-            p.Kill(entireProcessTree: true);
-            p.WaitForExit();
-            return (-1, "still running after " + limit);
-        }
-        var lines = (stdout.GetAwaiter().GetResult() + stderr.GetAwaiter().GetResult()).Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        return (p.ExitCode, string.Join(" | ", lines.TakeLast(4)));
+        var (exit, output) = RunWhole(dataFolder, limit, args);
+        if (exit == -1) return (exit, output);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        return (exit, string.Join(" | ", lines.TakeLast(4)));
     }
 }

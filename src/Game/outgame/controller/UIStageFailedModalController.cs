@@ -1,8 +1,5 @@
-using System.Numerics;
 using App.Core.Const;
-using Engine;
 using Engine.UI;
-using R3;
 
 namespace App.Core.Controller;
 
@@ -10,33 +7,17 @@ namespace App.Core.Controller;
 /// The notice of a stage that could not be loaded or built even after a second try; its button hides it and
 /// reports that the player wants another try.
 /// </summary>
-public sealed class UIStageFailedModalController : Component, IAutoPlayScreen
+public sealed class UIStageFailedModalController : OneButtonModal
 {
-    private readonly CompositeDisposable _compositeDisposable = new();
-
     public DelegateDefine.Delegate? DelegateOnTryAgain;
 
     public Button? _btnTryAgain;
 
-    public bool IsShowing => SceneObject.ActiveInHierarchy;
+    public override string ScreenName => "StageFailed";
 
-    public string ScreenName => "StageFailed";
+    protected override Button? TheButton => _btnTryAgain;
 
-    public Vector2? PressPoint => IsShowing && _btnTryAgain is { } b && b.IsInteractable() && b.GetComponent<RectTransform>() is { } rt
-        ? rt.ScreenRect.Center : null;
+    protected override DelegateDefine.Delegate? Pressed => DelegateOnTryAgain;
 
-    protected override void Start() => _btnTryAgain?.OnClick.Subscribe(_ => OnClickTryAgain()).AddTo(_compositeDisposable);
-
-    public void Show() => SceneObject.SetActive(true);
-
-    public void Hide() => SceneObject.SetActive(false);
-
-    public void OnClickTryAgain()
-    {
-        if (!IsShowing) return;
-        Hide();
-        DelegateOnTryAgain?.Invoke();
-    }
-
-    protected override void OnDestroy() => _compositeDisposable.Dispose();
+    public void OnClickTryAgain() => Press();
 }
