@@ -3,6 +3,7 @@ using App.Core.DataStore;
 using App.Core.Manager;
 using App.Core.View;
 using App.ForCreative;
+using App.Game.Const;
 using App.Game.Presenter;
 using App.Game.Service;
 using Engine;
@@ -25,7 +26,7 @@ public sealed partial class GameController : Component, ICaptureStageFlow
     private const float MovieResultDelaySeconds = 3f;
 
     /// <summary>The stage scene used when a record names a scene the app does not have.</summary>
-    public const string FallbackSceneName = App.Content.Scenes.InGameScene.Name;
+    public const string FallbackSceneName = StageSceneNames.InGame;
 
     /// <summary>Not read by the flow (kept for the capture tools).</summary>
     public int _DebugStageNo;

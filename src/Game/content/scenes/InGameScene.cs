@@ -20,7 +20,7 @@ namespace App.Content.Scenes;
 /// </summary>
 public static class InGameScene
 {
-    public const string Name = "InGame";
+    public const string Name = StageSceneNames.InGame;
 
     public static void Register(GameEngine engine) => engine.Scenes.Register(Name, _ => Build());
 

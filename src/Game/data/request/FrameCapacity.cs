@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using App.Content.Stages;
-using App.Game.View;
 
 namespace App.Core.Manager;
 
@@ -36,8 +35,8 @@ internal static class FrameCapacity
         {
             var size = new System.Numerics.Vector2(a.ItemSize.Length > 0 ? a.ItemSize[0] : 1, a.ItemSize.Length > 1 ? a.ItemSize[1] : a.ItemSize.Length > 0 ? a.ItemSize[0] : 1);
             total += a.Shape == "circle"
-                ? new ItemDispatchCircleArea { _Radius = a.Radius, _Angle = a.Angle, _OnlyOutLine = a.OnlyOutline, _Padding = a.Padding, _ItemSize = size }.GetLocalPoints().Count
-                : new ItemDispatchRectArea { _Width = a.Width, _Height = a.Height, _Padding = a.Padding, _ItemSize = size }.GetLocalPoints().Count;
+                ? ItemAreaLayout.Circle(a.Radius, a.Angle, a.Padding, a.OnlyOutline, size).Count
+                : ItemAreaLayout.Rect(a.Width, a.Height, a.Padding, size).Count;
         }
         return total;
     }

@@ -14,7 +14,7 @@ internal sealed record StageRules(IReadOnlySet<string> StageScenes, Func<int, in
     /// <summary>The frame a record of frame 0 or less plays: the one the stage scene is built with.</summary>
     public const int ScenesOwnFrame = 1;
 
-    private static readonly HashSet<string> Scenes = [App.Content.Scenes.InGameScene.Name];
+    private static readonly HashSet<string> Scenes = [StageSceneNames.InGame];
 
     /// <summary>The rules of the packaged frames and the level tables the game plays with right now.</summary>
     public static StageRules InUse() => For(RequestConfigDataManager.GetJson());

@@ -1,4 +1,5 @@
 using System.Numerics;
+using App.Content.Stages;
 using Engine;
 
 namespace App.Game.View;
@@ -42,36 +43,5 @@ public sealed class ItemDispatchCircleArea : Component, IItemDispatchArea
     }
 
     /// <summary>The points in the area's own space, in dispatch order.</summary>
-    public List<Vector3> GetLocalPoints()
-    {
-        var points = new List<Vector3>();
-        var step = _ItemSize.X + _Padding;
-        // A pitch of 0 would make endless rings; such an area lays its centre only.
-        if (!(step > 0)) { if (!_OnlyOutLine) points.Add(Vector3.Zero); return points; }
-        var rings = _Radius / step;
-        float k;
-        if (_OnlyOutLine)
-        {
-            k = rings - 1;
-        }
-        else
-        {
-            points.Add(Vector3.Zero);
-            k = 1;
-        }
-        while (k < rings)
-        {
-            var r = k * step;
-            var count = (int)MathF.Floor(2f * 3.1415927f * r / step);
-            var e = 360f / count;
-            for (var i = 0; i < count; i++)
-            {
-                if (e * i > _Angle) continue;
-                var theta = (e * i + (180f - _Angle) * 0.5f) * MathX.Deg2Rad;
-                points.Add(new Vector3(r * MathF.Cos(theta), 0, r * MathF.Sin(theta)));
-            }
-            k += 1;
-        }
-        return points;
-    }
+    public List<Vector3> GetLocalPoints() => ItemAreaLayout.Circle(_Radius, _Angle, _Padding, _OnlyOutLine, _ItemSize);
 }

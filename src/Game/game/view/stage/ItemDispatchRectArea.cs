@@ -1,4 +1,5 @@
 using System.Numerics;
+using App.Content.Stages;
 using Engine;
 
 namespace App.Game.View;
@@ -43,23 +44,6 @@ public sealed class ItemDispatchRectArea : Component, IItemDispatchArea
         return points;
     }
 
-    public List<Vector3> GetLocalPoints()
-    {
-        var hx = _ItemSize.X * 0.5f + _Padding;
-        var hz = _ItemSize.Y * 0.5f + _Padding;
-        // Halves go to the even neighbour, so 2.5 columns become 2 and 3.5 become 4.
-        var n = (int)MathF.Round(_Width / hx, MidpointRounding.ToEven);
-        var m = (int)MathF.Round(_Height / hz, MidpointRounding.ToEven);
-        var points = new List<Vector3>(Math.Max(0, n * m));
-        for (var i = -(n / 2); i < (int)MathF.Ceiling(n / 2f); i++)
-        {
-            var x = (n % 2 == 0 ? hx : 0) + 2 * hx * i;
-            for (var j = -(m / 2); j < (int)MathF.Ceiling(m / 2f); j++)
-            {
-                var z = (m % 2 == 0 ? hz : 0) + 2 * hz * j;
-                points.Add(new Vector3(x, 0, z));
-            }
-        }
-        return points;
-    }
+    /// <summary>The points in the area's own space, in dispatch order.</summary>
+    public List<Vector3> GetLocalPoints() => ItemAreaLayout.Rect(_Width, _Height, _Padding, _ItemSize);
 }
