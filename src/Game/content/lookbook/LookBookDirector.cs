@@ -35,6 +35,9 @@ public sealed class LookBookDirector : Component
     /// <summary>The scene that puts the game's header over a run that opens a scene of its own.</summary>
     public string HeaderScene { get; init; } = "";
 
+    /// <summary>The scene a launch opens first; the first run starts there.</summary>
+    public string LaunchScene { get; init; } = "";
+
     protected override void Start() => NextRun();
 
     protected override void Update()
@@ -126,7 +129,7 @@ public sealed class LookBookDirector : Component
         if (_run == 0)
         {
             // The first picture comes from a launch as the player's own: the whole start, splash included.
-            scenes.Open(LauncherScene.Name);
+            scenes.Open(LaunchScene);
             return;
         }
         PlayingDataManager.I.IsFirstPlayBattle = run.FirstPlay;

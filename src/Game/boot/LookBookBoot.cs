@@ -1,4 +1,5 @@
 using App.Boot;
+using App.Content.Scenes;
 using App.Core.Content;
 using Engine;
 
@@ -28,7 +29,7 @@ public static class LookBookBoot
         Directory.CreateDirectory(folder);
         var o = new SceneObject("LookBook");
         SceneObject.DontDestroyOnLoad(o);
-        o.AddComponent(new LookBookDirector { Folder = folder, Output = output, HeaderScene = HeaderScene });
+        o.AddComponent(new LookBookDirector { Folder = folder, Output = output, HeaderScene = HeaderScene, LaunchScene = LauncherScene.Name });
         return null;
     }
 }
