@@ -76,6 +76,8 @@ public static partial class SourceText
         while (after < text.Length && text[after] is ' ' or '\t' or '\r' or '\n') after++;
         if (after >= text.Length || text[after] is not ('{' or ';' or '=' or ',' or ')')) return false;
         if (after + 1 < text.Length && text[after] == '=' && text[after + 1] is '=' or '>') return false;
+        // Only a member, local or alias is assigned (Text = text, new Button { Text = "Go" }); a type never is.
+        if (text[after] == '=') return true;
         var k = start - 1;
         while (k >= 0 && text[k] is ' ' or '\t' or '\r' or '\n') k--;
         if (k < 0) return false;

@@ -68,6 +68,10 @@ public class SourceTextTests
     [InlineData("var t = new Text();", "Text", true)]
     [InlineData("private readonly Text _label;", "Text", true)]
     [InlineData("return Text;", "Text", true)]
+    [InlineData("{ Text = text; }", "Text", false)]
+    [InlineData("new Label { Text = \"Go\", Size = 2 };", "Text", false)]
+    [InlineData("if (Text == null) { }", "Text", true)]
+    [InlineData("Func<Text> f = () => Text.Empty;", "Text", true)]
     public void Members_reached_through_values_are_not_type_uses(string source, string name, bool used)
     {
         var names = SourceText.Identifiers(SourceText.StripCommentsAndStrings(source));
