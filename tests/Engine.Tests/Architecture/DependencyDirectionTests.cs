@@ -25,6 +25,28 @@ public class DependencyDirectionTests
         Assert.True(problems.Count == 0, $"{tree} against {allowedList}:\n" + string.Join("\n", problems));
     }
 
+    /// <summary>The game's folders still on a cycle; a change may take one off, never add one.</summary>
+    private static readonly SortedSet<string> GameCycleAtMost = new(["consent", "data", "toolkit"], StringComparer.Ordinal);
+
+    [SkippableFact]
+    public void The_games_remaining_cycle_only_shrinks()
+    {
+        var repo = RepositoryRoot();
+        Skip.If(repo is null, "the sources are not beside this build");
+        // The list agrees with the code (the theory above), so its cycles are the code's.
+        var cycles = FolderEdges.Cycles(FolderEdges.ReadAllowed(Path.Combine(repo!, "tests/Engine.Tests/Architecture", "game-edges.txt")));
+        Assert.All(cycles, cycle => Assert.True(cycle.IsSubsetOf(GameCycleAtMost),
+            $"a new cycle among src/Game's folders: {string.Join(" ", cycle)} (at most {string.Join(" ", GameCycleAtMost)} may still reach one another)"));
+    }
+
+    [Fact]
+    public void Cycles_are_the_folders_that_reach_one_another()
+    {
+        var cycles = FolderEdges.Cycles(["a -> b", "b -> a", "b -> c", "c -> d", "d -> e", "e -> c", "f -> a"]);
+        Assert.Equal([["a", "b"], ["c", "d", "e"]], cycles.Select(c => c.ToArray()));
+        Assert.Empty(FolderEdges.Cycles(["a -> b", "b -> c", "a -> c"]));
+    }
+
     [Fact]
     public void A_planted_back_reference_fails_and_a_dropped_edge_is_reported()
     {

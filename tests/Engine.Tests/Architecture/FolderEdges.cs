@@ -60,6 +60,42 @@ public static class FolderEdges
         return problems;
     }
 
+    /// <summary>
+    /// The groups of folders that reach one another along the edges ("From -> To"), each a cycle of two or more
+    /// folders; a folder on no cycle is in none of them.
+    /// </summary>
+    public static IReadOnlyList<SortedSet<string>> Cycles(IEnumerable<string> edges)
+    {
+        var next = new SortedDictionary<string, SortedSet<string>>(StringComparer.Ordinal);
+        foreach (var edge in edges)
+        {
+            var parts = edge.Split("->", StringSplitOptions.TrimEntries);
+            if (!next.TryGetValue(parts[0], out var to)) next[parts[0]] = to = new SortedSet<string>(StringComparer.Ordinal);
+            to.Add(parts[1]);
+            next.TryAdd(parts[1], new SortedSet<string>(StringComparer.Ordinal));
+        }
+        // Two folders share a cycle exactly when each reaches the other.
+        var reach = next.Keys.ToDictionary(f => f, f => Reachable(next, f), StringComparer.Ordinal);
+        var cycles = new List<SortedSet<string>>();
+        foreach (var folder in next.Keys)
+        {
+            if (cycles.Any(c => c.Contains(folder))) continue;
+            var group = new SortedSet<string>(next.Keys.Where(o => reach[folder].Contains(o) && reach[o].Contains(folder)), StringComparer.Ordinal);
+            if (group.Count > 1) cycles.Add(group);
+        }
+        return cycles;
+    }
+
+    private static HashSet<string> Reachable(SortedDictionary<string, SortedSet<string>> next, string from)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var stack = new Stack<string>(next[from]);
+        while (stack.TryPop(out var f))
+            if (seen.Add(f))
+                foreach (var n in next[f]) stack.Push(n);
+        return seen;
+    }
+
     /// <summary>The allowed list: one "From -> To" a line; blank lines and lines starting with # are ignored.</summary>
     public static IEnumerable<string> ReadAllowed(string path) =>
         File.ReadAllLines(path).Select(l => l.Trim()).Where(l => l.Length > 0 && !l.StartsWith('#'))
