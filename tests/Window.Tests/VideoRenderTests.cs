@@ -90,6 +90,54 @@ public sealed class VideoRenderTests(VirtualDisplay display) : IDisposable
         Assert.Equal(["gif,360,640"], Probe(Path.Combine(_folder, "look.gif"), "v:0", "stream=codec_name,width,height"));
     }
 
+    [SkippableFact]
+    public void A_clean_clip_shows_the_play_without_the_interface_laid_over_it()
+    {
+        RequireEncoder();
+        // 11 s into the app's first stage the enemy walks in under its HP bar, the banner is up and, in a
+        // development run, the capture buttons stand at the left edge.
+        Picture Frame(string name, params string[] extra)
+        {
+            using var app = new Exe(display.Display, [.. extra, "--autoplay", "--render-video", Path.Combine(_folder, name + ".png"), "--size", "270x480", "--fps", "30", "--from", "11", "--to", "11.03"]);
+            Assert.True(0 == app.WaitForExit(Limit), app.StandardError);
+            return Picture.Load(Path.Combine(_folder, name + "-000001.png"));
+        }
+        var plain = Frame("plain");
+        var clean = Frame("clean", "--clean");
+        var development = Frame("development", "--development");
+        var cleanDevelopment = Frame("clean-development", "--development", "--clean");
+
+        static int Count(Picture p, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)
+        {
+            var n = 0;
+            for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+                if (match(p[x, y])) n++;
+            return n;
+        }
+        static int HpRed(Picture p) => Count(p, 0, 40, 270, 110, c => c.R > 200 && c is { G: < 100, B: < 100 });
+        static int Placeholder(Picture p) => Count(p, 0, 435, 270, 480, c => Math.Min(c.R, Math.Min(c.G, c.B)) > 215);
+        static int Pills(Picture p) => Count(p, 0, 60, 70, 270, c => c is { R: < 90, G: < 100 } && c.B > c.R + 20);
+        static double WorldDifference(Picture a, Picture b)
+        {
+            var sum = 0.0;
+            for (var y = 150; y < 350; y++)
+            for (var x = 60; x < 160; x++)
+                sum += Math.Abs(a[x, y].R - b[x, y].R) + Math.Abs(a[x, y].G - b[x, y].G) + Math.Abs(a[x, y].B - b[x, y].B);
+            return sum / (200 * 100);
+        }
+
+        Assert.True(HpRed(plain) > 300 && HpRed(development) > 300, $"no HP bar in the plain frames ({HpRed(plain)}, {HpRed(development)} px)");
+        Assert.True(Placeholder(plain) > 6000, $"no banner in the plain frame ({Placeholder(plain)} px)");
+        Assert.True(Pills(development) > 800, $"no capture buttons in the development frame ({Pills(development)} px)");
+        Assert.Equal((0, 0), (HpRed(clean), HpRed(cleanDevelopment)));
+        Assert.True(Placeholder(clean) < 300, $"the banner is still in the clean frame ({Placeholder(clean)} px)");
+        Assert.True(Pills(cleanDevelopment) < 100, $"the capture buttons are still in the clean frame ({Pills(cleanDevelopment)} px)");
+        // The play itself is the same run, drawn the same (left of the joystick's ring).
+        Assert.True(WorldDifference(plain, clean) < 1 && WorldDifference(development, cleanDevelopment) < 1,
+            $"the world differs ({WorldDifference(plain, clean):0.00}, {WorldDifference(development, cleanDevelopment):0.00} a pixel)");
+    }
+
     [SkippableTheory]
     [InlineData("exists", "exists; give --force")]
     [InlineData("no-folder", "does not exist")]

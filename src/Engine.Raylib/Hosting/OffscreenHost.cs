@@ -124,6 +124,8 @@ public sealed class OffscreenHost : IDisposable
         // A video never adapts its scale, whatever the run was told.
         Engine.Screen.AutoRenderScale = false;
         Engine.Screen.FixedRenderScale = null;
+        var cameras = RenderRegistry.Of(Engine).Cameras;
+        var masks = HideLayers(cameras);
         try
         {
             scene.Render(Engine, _options.Width, _options.Height);
@@ -131,6 +133,8 @@ public sealed class OffscreenHost : IDisposable
         finally
         {
             Engine.Screen.RenderScale = asked;
+            // The run goes on with the masks its cameras had: only this picture leaves the layers out.
+            for (var i = 0; i < masks.Length; i++) cameras[i].CullingMask = masks[i];
         }
         Rl.BeginTextureMode(_frame);
         Rl.ClearBackground(RlColor.Black);
@@ -138,6 +142,19 @@ public sealed class OffscreenHost : IDisposable
         Rl.EndTextureMode();
         ui.Draw(Engine, new Rectangle(0, 0, _options.Width, _options.Height));
         return ReadPixels();
+    }
+
+    /// <summary>Takes the hidden layers out of every camera's mask and returns the masks they had, in the cameras' order.</summary>
+    private int[] HideLayers(IReadOnlyList<Camera> cameras)
+    {
+        if (_options.HideLayers == 0) return [];
+        var masks = new int[cameras.Count];
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            masks[i] = cameras[i].CullingMask;
+            cameras[i].CullingMask &= ~_options.HideLayers;
+        }
+        return masks;
     }
 
     private unsafe ReadOnlySpan<byte> ReadPixels()

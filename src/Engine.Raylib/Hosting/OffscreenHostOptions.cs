@@ -24,4 +24,7 @@ public sealed record OffscreenHostOptions
 
     /// <summary>Canvases left out of the picture (the game still runs them); null draws all.</summary>
     public Func<global::Engine.UI.Canvas, bool>? HideCanvas { get; init; }
+
+    /// <summary>Layers (a bit mask) left out of every camera's picture, as the game's cameras would see them otherwise; 0 draws all.</summary>
+    public int HideLayers { get; init; }
 }

@@ -26,6 +26,12 @@ public static class InspectorData
             Bullet = 5,
         }
 
+        /// <summary>
+        /// The engine's own UI layer, for the scene's pictures that belong to the interface rather than to the world
+        /// (the enemy's HP bar pinned under the header): a clean video leaves this layer out.
+        /// </summary>
+        public const string ScreenUi = "UI";
+
         public static int BitTouchable => GetBitLayer(kLayer.Touchable);
 
         public static int BitGoal => GetBitLayer(kLayer.Goal);

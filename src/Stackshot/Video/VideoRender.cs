@@ -54,6 +54,7 @@ internal static class VideoRender
             // scale, and any scale a window would adapt, play no part off screen.
             SceneScale = 2f,
             HideCanvas = video.Clean ? App.ForCreative.CleanPlate.Hides : null,
+            HideLayers = video.Clean ? App.ForCreative.CleanPlate.HiddenLayers : 0,
         };
         var (host, noDisplay) = OffscreenHost.Create(options, engineOptions, mixer);
         if (host is null)

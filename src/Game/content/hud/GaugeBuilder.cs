@@ -1,6 +1,8 @@
 using System.Numerics;
+using App.Game.Const;
 using App.Game.View;
 using Engine;
+using LumeLib.Extensions;
 
 namespace App.Content.Hud;
 
@@ -53,6 +55,8 @@ public static class GaugeBuilder
         var label = new SceneObject("HpText", o.Transform).AddComponent(Text(1.1f));
         var gauge = o.AddComponent(new EnemyHpGauge { _progressView = progress });
         o.AddComponent(new HpBarLabel { Gauge = gauge, Label = label });
+        // Pinned to the screen, the bar is interface, not world: it goes with the header and the HUD.
+        o.SetLayerRecursively(Layers.NameToLayer(InspectorData.Layer.ScreenUi));
         return gauge;
     }
 
