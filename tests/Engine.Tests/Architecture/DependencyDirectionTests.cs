@@ -3,7 +3,8 @@ namespace Engine.Tests.Architecture;
 /// <summary>
 /// Pins which folders may use which: between the engine's subsystems and between the game's feature folders.
 /// A new edge fails with the files and types that make it; an edge the code dropped fails until it leaves the
-/// list, so the list only shrinks as cycles are broken.
+/// list, so the list only shrinks as cycles are broken. The game's folders are down to one cycle, pinned so that
+/// it can lose members and never gain one.
 /// </summary>
 public class DependencyDirectionTests
 {
