@@ -55,7 +55,7 @@ public sealed partial class Animator
         {
             if (list[i] is not IAnimatorIKHandler h || !list[i].IsActiveAndEnabled) continue;
             try { h.OnAnimatorIK(this); }
-            catch (Exception e) { SceneObject.Engine.Log.Exception(e); }
+            catch (Exception e) { EngineLog.Of(SceneObject.Context).Exception(e); }
         }
         if (!AnyGoal()) return;
         if (Rig is null && !_rigSearched)

@@ -27,12 +27,12 @@ public sealed partial class Animator
     {
         if (_controller is null || !_controller.Parameters.TryGetValue(name, out var p))
         {
-            SceneObject.Engine.Log.Warning($"Animator on {Name}: no parameter named {name}.");
+            EngineLog.Of(SceneObject.Context).Warning($"Animator on {Name}: no parameter named {name}.");
             return;
         }
         if (p.Type != type && !(p.Type == AnimatorParameterType.Bool && type == AnimatorParameterType.Trigger))
         {
-            SceneObject.Engine.Log.Warning($"Animator on {Name}: {name} is a {p.Type}, not a {type}.");
+            EngineLog.Of(SceneObject.Context).Warning($"Animator on {Name}: {name} is a {p.Type}, not a {type}.");
             return;
         }
         _values[name] = value;

@@ -164,7 +164,7 @@ public sealed partial class Animator : Component, IAnimated
         _next = null;
     }
 
-    protected internal override void OnEnable() => AnimationSystem.Of(SceneObject.Engine).Add(this);
+    protected internal override void OnEnable() => AnimationSystem.Of(SceneObject.Context).Add(this);
 
-    protected internal override void OnDisable() => AnimationSystem.Of(SceneObject.Engine).Remove(this);
+    protected internal override void OnDisable() => AnimationSystem.Of(SceneObject.Context).Remove(this);
 }

@@ -88,7 +88,7 @@ public sealed class AudioSource : Component
     /// <summary>Seconds into the main clip (0 when it is not playing).</summary>
     public float Time => _main is { IsPlaying: true } m ? m.Time : 0f;
 
-    private AudioSystem System => _system ??= AudioSystem.For(SceneObject.Engine);
+    private AudioSystem System => _system ??= AudioSystem.For(SceneObject.Context);
 
     /// <summary>Starts the main clip from the beginning (restarting it if it plays); nothing without a clip.</summary>
     public void Play()
@@ -138,7 +138,7 @@ public sealed class AudioSource : Component
     protected internal override void OnEnable()
     {
         System.VolumeChanged += ApplyVolume;
-        _gamePause = GamePause.For(SceneObject.Engine);
+        _gamePause = GamePause.For(SceneObject.Context);
         _gamePause.Changed += OnGamePauseChanged;
         if (PlayOnAwake && _main is null) Play();
     }

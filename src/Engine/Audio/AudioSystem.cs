@@ -15,24 +15,24 @@ public sealed class AudioSystem : IDisposable
 
     private readonly Dictionary<AudioClip, IAudioSound> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly List<(AudioClip Clip, IAudioVoice Voice)> _voices = new();
-    private readonly GameEngine _engine;
+    private readonly GameClock _clock;
     private readonly IDisposable _hook;
     private float _masterVolume = 1f;
 
-    private AudioSystem(GameEngine engine, IAudioBackend backend)
+    private AudioSystem(EngineContext engine, IAudioBackend backend)
     {
-        _engine = engine;
+        _clock = GameClock.Of(engine);
         Backend = backend;
-        _hook = engine.Loop.AddHook(FramePhase.EndOfFrame, () => Backend.Update(_engine.Clock.UnscaledDeltaTime));
+        _hook = FrameLoop.Of(engine).AddHook(FramePhase.EndOfFrame, () => Backend.Update(_clock.UnscaledDeltaTime));
     }
 
     public IAudioBackend Backend { get; }
 
     /// <summary>The current engine's audio, created on first use.</summary>
     public static AudioSystem Current =>
-        For(GameEngine.Current ?? throw new InvalidOperationException("No engine is running on this thread."));
+        For(EngineContext.Running ?? throw new InvalidOperationException("No engine is running on this thread."));
 
-    public static AudioSystem For(GameEngine engine) =>
+    public static AudioSystem For(EngineContext engine) =>
         engine.Services.GetOrAdd(engine, static e => new AudioSystem(e, e.Services.Get<IAudioBackend>() ?? CreateHeadless(e)));
 
     /// <summary>Scales every source's volume (0..1).</summary>
@@ -103,7 +103,7 @@ public sealed class AudioSystem : IDisposable
         _sounds.Clear();
     }
 
-    private static IAudioBackend CreateHeadless(GameEngine engine)
+    private static IAudioBackend CreateHeadless(EngineContext engine)
     {
         var b = new HeadlessAudioBackend();
         engine.Services.Set<IAudioBackend>(b);

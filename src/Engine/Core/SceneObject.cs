@@ -16,7 +16,7 @@ public sealed class SceneObject
     public SceneObject(string name = "Object", Transform? parent = null, Scene? scene = null)
     {
         Name = name;
-        Engine = GameEngine.Current ?? throw new InvalidOperationException("No engine is running on this thread.");
+        Context = EngineContext.Running ?? throw new InvalidOperationException("No engine is running on this thread.");
         Transform = new Transform(this);
         if (parent is not null)
         {
@@ -25,13 +25,14 @@ public sealed class SceneObject
         }
         else
         {
-            _scene = scene ?? Engine.Scenes.ActiveScene;
+            _scene = scene ?? Context.SceneRoots.ActiveScene;
             _scene.AddRoot(this);
             _activeInHierarchy = _activeSelf && _scene.IsLoaded;
         }
     }
 
-    public GameEngine Engine { get; }
+    /// <summary>The engine the object was made in; the game and the hosts read it as <c>Engine</c>, the host's own type.</summary>
+    public EngineContext Context { get; }
 
     public string Name { get; set; }
 
@@ -59,7 +60,7 @@ public sealed class SceneObject
 
     public Transform Transform { get; }
 
-    public Scene Scene => _scene ?? Engine.Scenes.ActiveScene;
+    public Scene Scene => _scene ?? Context.SceneRoots.ActiveScene;
 
     public SceneObject? Parent => Transform.Parent?.Owner;
 
@@ -73,7 +74,7 @@ public sealed class SceneObject
     internal bool PendingDestroy { get; set; }
 
     /// <summary>The pooled instance this object belongs to: destroying it switches it off for the next use instead.</summary>
-    internal PooledInstance? Pooled { get; set; }
+    internal IReturnsToPool? Pooled { get; set; }
 
     public IReadOnlyList<Component> Components => _components;
 
@@ -88,7 +89,7 @@ public sealed class SceneObject
         if (component.SceneObject is not null) throw new InvalidOperationException("Component already attached.");
         component.SceneObject = this;
         _components.Add(component);
-        Engine.Scenes.ComponentAdded(component);
+        Context.SceneRoots.ComponentAdded(component);
         if (_activeInHierarchy) Activate(component);
         return component;
     }
@@ -168,7 +169,7 @@ public sealed class SceneObject
     {
         if (obj is null || obj.IsDestroyed || obj.PendingDestroy) return;
         obj.PendingDestroy = true;
-        obj.Engine.Loop.QueueDestroy(obj);
+        obj.Context.Lifecycle.QueueDestroy(obj);
     }
 
     /// <summary>Destroys the object after delaySeconds of scaled time.</summary>
@@ -176,14 +177,14 @@ public sealed class SceneObject
     {
         if (obj is null) return;
         if (delaySeconds <= 0) { Destroy(obj); return; }
-        obj.Engine.Loop.After(delaySeconds, () => Destroy(obj));
+        obj.Context.Lifecycle.After(delaySeconds, () => Destroy(obj));
     }
 
     /// <summary>Removes one component at the end of the current frame.</summary>
     public static void Destroy(Component? component)
     {
         if (component is null || component.Destroyed) return;
-        component.SceneObject.Engine.Loop.QueueDestroy(component);
+        component.SceneObject.Context.Lifecycle.QueueDestroy(component);
     }
 
     /// <summary>Keeps a root object alive across scene openings.</summary>
@@ -191,7 +192,7 @@ public sealed class SceneObject
     {
         var root = obj;
         while (root.Parent is not null) root = root.Parent;
-        root.MoveToScene(root.Engine.Scenes.PersistentScene);
+        root.MoveToScene(root.Context.SceneRoots.PersistentScene);
     }
 
     public static SceneObject CreatePrimitiveHolder(string name, Vector3 position, Transform? parent = null)
@@ -229,7 +230,7 @@ public sealed class SceneObject
         }
         else
         {
-            var scene = _scene ?? Engine.Scenes.ActiveScene;
+            var scene = _scene ?? Context.SceneRoots.ActiveScene;
             scene.AddRoot(this);
             SetSceneRecursive(scene);
         }
@@ -307,8 +308,8 @@ public sealed class SceneObject
         if (!c.Awoken)
         {
             c.Awoken = true;
-            Engine.Loop.Register(c);
-            Engine.Loop.Invoke(c, static x => x.Awake());
+            Context.Lifecycle.Register(c);
+            Context.Lifecycle.Invoke(c, static x => x.Awake());
             if (c.Destroyed || !_activeInHierarchy) return;
         }
         RefreshComponentState(c);
@@ -326,12 +327,12 @@ public sealed class SceneObject
         c.EnabledCalled = shouldBeEnabled;
         if (shouldBeEnabled)
         {
-            Engine.Loop.Invoke(c, static x => x.OnEnable());
-            if (!c.Started) Engine.Loop.QueueStart(c);
+            Context.Lifecycle.Invoke(c, static x => x.OnEnable());
+            if (!c.Started) Context.Lifecycle.QueueStart(c);
         }
         else
         {
-            Engine.Loop.Invoke(c, static x => x.OnDisable());
+            Context.Lifecycle.Invoke(c, static x => x.OnDisable());
         }
     }
 
@@ -347,7 +348,7 @@ public sealed class SceneObject
             if (wasActive && c.EnabledCalled)
             {
                 c.EnabledCalled = false;
-                Engine.Loop.Invoke(c, static x => x.OnDisable());
+                Context.Lifecycle.Invoke(c, static x => x.OnDisable());
             }
         }
         foreach (var c in _components) DestroyComponentNow(c);
@@ -362,12 +363,12 @@ public sealed class SceneObject
         if (c.EnabledCalled)
         {
             c.EnabledCalled = false;
-            Engine.Loop.Invoke(c, static x => x.OnDisable());
+            Context.Lifecycle.Invoke(c, static x => x.OnDisable());
         }
         c.Destroyed = true;
-        Engine.Scenes.ComponentRemoved(c);
-        if (c.Awoken) Engine.Loop.Invoke(c, static x => x.OnDestroy());
-        Engine.Loop.Unregister(c);
+        Context.SceneRoots.ComponentRemoved(c);
+        if (c.Awoken) Context.Lifecycle.Invoke(c, static x => x.OnDestroy());
+        Context.Lifecycle.Unregister(c);
     }
 
     internal void RemoveComponentEntry(Component c) => _components.Remove(c);

@@ -39,7 +39,7 @@ public abstract class LifetimeScope : Component
             }
             catch (Exception e)
             {
-                SceneObject.Engine.Log.Error($"Entry point {entry.GetType().Name} of scope {Name} failed to start: {e}");
+                EngineLog.Of(SceneObject.Context).Error($"Entry point {entry.GetType().Name} of scope {Name} failed to start: {e}");
             }
         }
     }
@@ -48,7 +48,7 @@ public abstract class LifetimeScope : Component
     {
         var container = _container;
         _container = null;
-        container?.Dispose(e => SceneObject.Engine.Log.Error($"Disposing scope {Name}: {e}"));
+        container?.Dispose(e => EngineLog.Of(SceneObject.Context).Error($"Disposing scope {Name}: {e}"));
     }
 
     private void Build()
@@ -58,12 +58,12 @@ public abstract class LifetimeScope : Component
         try
         {
             Configure(builder);
-            _container = ScopeContainer.Build(builder.Registrations, e => SceneObject.Engine.Log.Error($"Disposing scope {Name}: {e}"));
+            _container = ScopeContainer.Build(builder.Registrations, e => EngineLog.Of(SceneObject.Context).Error($"Disposing scope {Name}: {e}"));
         }
         catch (Exception e)
         {
-            SceneObject.Engine.Log.Error($"Scope {Name} could not be built: {e.Message}");
-            SceneObject.Engine.Log.Exception(e);
+            EngineLog.Of(SceneObject.Context).Error($"Scope {Name} could not be built: {e.Message}");
+            EngineLog.Of(SceneObject.Context).Exception(e);
         }
     }
 }

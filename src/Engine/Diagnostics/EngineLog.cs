@@ -27,6 +27,9 @@ public sealed class EngineLog : IDisposable
     /// <param name="clock">Stamps the lines (the wall clock unless a test gives its own).</param>
     /// <param name="output">The console's standard output (tests give their own).</param>
     /// <param name="error">The console's standard error (tests give their own).</param>
+    /// <summary>The engine's log.</summary>
+    public static EngineLog Of(EngineContext engine) => engine.Services.Require<EngineLog>();
+
     public EngineLog(TimeProvider? clock = null, TextWriter? output = null, TextWriter? error = null)
     {
         _clock = clock ?? TimeProvider.System;

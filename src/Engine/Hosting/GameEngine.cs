@@ -2,11 +2,12 @@ namespace Engine;
 
 /// <summary>
 /// One running engine: clock, loop, scenes, pointer, log, timers and subsystems. It belongs to the thread
-/// that created it (the main thread), which it serves as <see cref="Current"/> until disposed.
+/// that created it (the main thread), which it serves as <see cref="Current"/> until disposed. It is the
+/// composition of the subsystems: it makes its parts, hands the loop what runs at the frame's start and puts
+/// each part in <see cref="EngineContext.Services"/>, where the subsystems below it find them.
 /// </summary>
-public sealed class GameEngine : IDisposable
+public sealed class GameEngine : EngineContext, IDisposable
 {
-    [ThreadStatic] private static GameEngine? _current;
     private readonly SynchronizationContext? _previousContext;
     private ISettingsStore? _settings;
     private DataFolderLock? _dataFolderLock;
@@ -16,8 +17,7 @@ public sealed class GameEngine : IDisposable
     public GameEngine(EngineOptions? options = null)
     {
         Options = options ?? new EngineOptions();
-        if (_current is not null) throw new InvalidOperationException("An engine is already running on this thread.");
-        _current = this;
+        SkipVisuals = Options.SkipVisuals;
         CurrentEngineProviders.Install();
         Log = new EngineLog(Options.WallClock) { DebugEnabled = Options.Development, ConsoleEnabled = Options.LogToConsole };
         App = new ApplicationInfo(Options, Log);
@@ -25,19 +25,35 @@ public sealed class GameEngine : IDisposable
         if (Options.LogToFile && DataFolderTakenBy is null) Log.OpenFile(Path.Combine(App.PersistentDataPath, Options.Identity.LogFileName));
         PackagedResources.RegisterDefaults();
         Clock = new GameClock();
-        Loop = new FrameLoop(this);
+        Context = new MainThreadContext(Environment.CurrentManagedThreadId);
+        TimeProviders = new EngineTimeProviders(new GameTimeProvider(), new GameTimeProvider(), new EngineFrameProvider());
+        Loop = new FrameLoop(Clock, Log, Context, ReadInput, () => TimeProviders.Advance(Clock));
         Scenes = new SceneManager();
+        Lifecycle = Loop;
+        SceneRoots = Scenes;
         Pointer = new PointerInput();
         Keys = new KeyInput();
         RandomSeed = Options.RandomSeed ?? Random.Shared.Next();
         EffectRandom = new Random(RandomSeed ^ 0x2545F491);
         Screen = new ScreenInfo { Width = Options.ScreenWidth, Height = Options.ScreenHeight };
-        ScaledTime = new GameTimeProvider();
-        UnscaledTime = new GameTimeProvider();
-        FrameProvider = new EngineFrameProvider();
-        Context = new MainThreadContext(Environment.CurrentManagedThreadId);
+        Services.SetPart(Log);
+        Services.SetPart(Clock);
+        Services.SetPart(Context);
+        Services.SetPart(Loop);
+        Services.SetPart(Scenes);
+        Services.SetPart(Pointer);
+        Services.SetPart(Keys);
+        Services.SetPart(Screen);
+        Services.SetPart(TimeProviders);
         _previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Context);
+    }
+
+    // The keys come first: their finger is fed into the same pointer the mouse drives.
+    private void ReadInput()
+    {
+        Keys.Read();
+        Pointer.Read();
     }
 
     /// <summary>The log's opening line: what runs, where it keeps its data, and on what display and sound device.</summary>
@@ -47,7 +63,7 @@ public sealed class GameEngine : IDisposable
     public const string SettingsFileName = "settings.json";
 
     /// <summary>The engine of the calling thread, or null when none runs there.</summary>
-    public static GameEngine? Current => _current;
+    public static GameEngine? Current => Running as GameEngine;
 
     public EngineOptions Options { get; }
 
@@ -98,12 +114,6 @@ public sealed class GameEngine : IDisposable
     /// </summary>
     public int RandomSeed { get; }
 
-    /// <summary>
-    /// Numbers for looks only (particle scatter): apart from the rules' own, so drawing never moves them, yet
-    /// from the same seed, so a replay filmed twice shows the same sparks.
-    /// </summary>
-    public Random EffectRandom { get; }
-
     public FrameLoop Loop { get; }
 
     public SceneManager Scenes { get; }
@@ -115,20 +125,20 @@ public sealed class GameEngine : IDisposable
 
     public ScreenInfo Screen { get; }
 
+    private EngineTimeProviders TimeProviders { get; }
+
     /// <summary>Scaled game time for R3 timers (stops at time scale 0).</summary>
-    public GameTimeProvider ScaledTime { get; }
+    public GameTimeProvider ScaledTime => TimeProviders.Scaled;
 
     /// <summary>Unscaled time for R3 timers that must run during pauses (UI).</summary>
-    public GameTimeProvider UnscaledTime { get; }
+    public GameTimeProvider UnscaledTime => TimeProviders.Unscaled;
 
-    public EngineFrameProvider FrameProvider { get; }
+    public EngineFrameProvider FrameProvider => TimeProviders.Frames;
 
     public MainThreadContext Context { get; }
 
-    public EngineServices Services { get; } = new();
-
     /// <summary>The HTTP client, created on first use and released with the engine.</summary>
-    public HttpService Http => Services.GetOrAdd(this, static e => new HttpService(e));
+    public HttpService Http => HttpService.Of(this);
 
     public bool IsDisposed { get; private set; }
 
@@ -157,7 +167,7 @@ public sealed class GameEngine : IDisposable
         Services.Dispose();
         _dataFolderLock?.Dispose();
         Log.Dispose();
-        if (_current == this) _current = null;
+        ReleaseThread();
         if (SynchronizationContext.Current == Context) SynchronizationContext.SetSynchronizationContext(_previousContext);
     }
 }

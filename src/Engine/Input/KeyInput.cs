@@ -34,6 +34,9 @@ public sealed class KeyInput
 {
     private GameKeys _was;
 
+    /// <summary>The engine's keyboard and pad.</summary>
+    public static KeyInput Of(EngineContext engine) => engine.Services.Require<KeyInput>();
+
     internal IKeySource Source { get; set; } = new NoKeys();
 
     public GameKeys Held { get; private set; }

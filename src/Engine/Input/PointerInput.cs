@@ -16,6 +16,9 @@ public sealed class PointerInput
 {
     private bool _wasDown;
 
+    /// <summary>The engine's pointer.</summary>
+    public static PointerInput Of(EngineContext engine) => engine.Services.Require<PointerInput>();
+
     internal IPointerSource Source { get; set; } = new NoPointer();
 
     /// <summary>Pressed during this frame.</summary>
@@ -49,7 +52,7 @@ public sealed class PointerInput
 /// <summary>Static access to the current engine's pointer, in the engine's screen convention.</summary>
 public static class Pointer
 {
-    private static PointerInput P => (GameEngine.Current ?? throw new InvalidOperationException("No engine is running on this thread.")).Pointer;
+    private static PointerInput P => PointerInput.Of(EngineContext.Running ?? throw new InvalidOperationException("No engine is running on this thread."));
 
     public static bool Down => P.Down;
 

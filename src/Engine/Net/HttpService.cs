@@ -18,17 +18,20 @@ public sealed class HttpService : IDisposable
     private readonly IDisposable _hook;
     private bool _disposed;
 
+    /// <summary>The engine's HTTP client, created on first use and released with the engine.</summary>
+    public static HttpService Of(EngineContext engine) => engine.Services.GetOrAdd(engine, static e => new HttpService(e));
+
     /// <param name="clock">Measures the time-outs (real time by default: a network wait is not game time).</param>
     /// <param name="handler">The message handler (tests; default a pooled socket handler).</param>
-    public HttpService(GameEngine engine, TimeProvider? clock = null, HttpMessageHandler? handler = null)
+    public HttpService(EngineContext engine, TimeProvider? clock = null, HttpMessageHandler? handler = null)
     {
-        _context = engine.Context;
+        _context = MainThreadContext.Of(engine);
         _clock = clock ?? TimeProvider.System;
         _client = new HttpClient(handler ?? new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5), AllowAutoRedirect = false })
         {
             Timeout = System.Threading.Timeout.InfiniteTimeSpan,
         };
-        _hook = engine.Loop.AddHook(FramePhase.Timers, CheckDeadlines, order: -100);
+        _hook = FrameLoop.Of(engine).AddHook(FramePhase.Timers, CheckDeadlines, order: -100);
     }
 
     /// <summary>The largest body accepted, in bytes (1 MiB unless changed).</summary>

@@ -17,30 +17,30 @@ internal static class CurrentEngineProviders
         ObservableSystem.DefaultFrameProvider = new ForwardingFrameProvider();
         ObservableSystem.RegisterUnhandledExceptionHandler(e =>
         {
-            var engine = GameEngine.Current;
+            var engine = EngineContext.Running;
             if (engine is null) Console.Error.WriteLine(e);
-            else engine.Log.Exception(e);
+            else EngineLog.Of(engine).Exception(e);
         });
     }
 
-    private static GameEngine Engine => GameEngine.Current ?? throw new InvalidOperationException("No engine is running on this thread.");
+    private static EngineContext Engine => EngineContext.Running ?? throw new InvalidOperationException("No engine is running on this thread.");
 
     private sealed class ForwardingTimeProvider : TimeProvider
     {
         public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period) =>
-            Engine.ScaledTime.CreateTimer(callback, state, dueTime, period);
+            EngineTimeProviders.Of(Engine).Scaled.CreateTimer(callback, state, dueTime, period);
 
-        public override long GetTimestamp() => Engine.ScaledTime.GetTimestamp();
+        public override long GetTimestamp() => EngineTimeProviders.Of(Engine).Scaled.GetTimestamp();
 
         public override long TimestampFrequency => TimeSpan.TicksPerSecond;
 
-        public override DateTimeOffset GetUtcNow() => Engine.ScaledTime.GetUtcNow();
+        public override DateTimeOffset GetUtcNow() => EngineTimeProviders.Of(Engine).Scaled.GetUtcNow();
     }
 
     private sealed class ForwardingFrameProvider : FrameProvider
     {
-        public override long GetFrameCount() => Engine.FrameProvider.GetFrameCount();
+        public override long GetFrameCount() => EngineTimeProviders.Of(Engine).Frames.GetFrameCount();
 
-        public override void Register(IFrameRunnerWorkItem callback) => Engine.FrameProvider.Register(callback);
+        public override void Register(IFrameRunnerWorkItem callback) => EngineTimeProviders.Of(Engine).Frames.Register(callback);
     }
 }

@@ -24,7 +24,7 @@ public sealed class BlobShadow : Component
     /// <summary>Height of the ground the disc lies on.</summary>
     public float GroundHeight { get; set; }
 
-    protected internal override void OnEnable() => RenderRegistry.Of(SceneObject.Engine)._blobShadows.Add(this);
+    protected internal override void OnEnable() => RenderRegistry.Of(SceneObject.Context)._blobShadows.Add(this);
 
-    protected internal override void OnDisable() => RenderRegistry.Of(SceneObject.Engine)._blobShadows.Remove(this);
+    protected internal override void OnDisable() => RenderRegistry.Of(SceneObject.Context)._blobShadows.Remove(this);
 }

@@ -50,12 +50,12 @@ public sealed class Camera : Component
     {
         get
         {
-            var engine = GameEngine.Current ?? throw new InvalidOperationException("No engine is running on this thread.");
+            var engine = EngineContext.Running ?? throw new InvalidOperationException("No engine is running on this thread.");
             return MainOf(engine);
         }
     }
 
-    public static Camera? MainOf(GameEngine engine)
+    public static Camera? MainOf(EngineContext engine)
     {
         Camera? first = null;
         var cameras = RenderRegistry.Of(engine)._cameras;
@@ -70,7 +70,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>Width over height of the screen (or the target texture) the camera draws to.</summary>
-    public float Aspect => TargetTexture is { } t ? (float)t.Width / t.Height : SceneObject.Engine.Screen.Aspect;
+    public float Aspect => TargetTexture is { } t ? (float)t.Width / t.Height : ScreenInfo.Of(SceneObject.Context).Aspect;
 
     public Matrix4x4 ViewMatrix => CameraProjection.View(Transform.Position, Transform.Rotation);
 
@@ -85,7 +85,7 @@ public sealed class Camera : Component
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var v = WorldToViewportPoint(world);
-        var s = SceneObject.Engine.Screen;
+        var s = ScreenInfo.Of(SceneObject.Context);
         return new Vector3(v.X * s.Width, v.Y * s.Height, v.Z);
     }
 
@@ -101,7 +101,7 @@ public sealed class Camera : Component
     /// <summary>The ray from the camera through a screen point (pixels, origin bottom-left).</summary>
     public Ray ScreenPointToRay(Vector2 screen)
     {
-        var s = SceneObject.Engine.Screen;
+        var s = ScreenInfo.Of(SceneObject.Context);
         var x = s.Width > 0 ? screen.X / s.Width * 2 - 1 : 0;
         var y = s.Height > 0 ? screen.Y / s.Height * 2 - 1 : 0;
         var rot = Transform.Rotation;
@@ -128,11 +128,11 @@ public sealed class Camera : Component
 
     protected internal override void OnEnable()
     {
-        var list = RenderRegistry.Of(SceneObject.Engine)._cameras;
+        var list = RenderRegistry.Of(SceneObject.Context)._cameras;
         var i = 0;
         while (i < list.Count && list[i].Depth <= Depth) i++;
         list.Insert(i, this);
     }
 
-    protected internal override void OnDisable() => RenderRegistry.Of(SceneObject.Engine)._cameras.Remove(this);
+    protected internal override void OnDisable() => RenderRegistry.Of(SceneObject.Context)._cameras.Remove(this);
 }

@@ -30,5 +30,5 @@ public sealed class FrameCapture
     /// <summary>Ends the run after the current frame with this exit code.</summary>
     public void RequestExit(int code) => ExitCode ??= code;
 
-    public static FrameCapture Of(GameEngine engine) => engine.Services.GetOrAdd(() => new FrameCapture());
+    public static FrameCapture Of(EngineContext engine) => engine.Services.GetOrAdd(() => new FrameCapture());
 }

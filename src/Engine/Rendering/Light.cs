@@ -12,7 +12,7 @@ public sealed class Light : Component
 
     public float Intensity { get; set; } = 1f;
 
-    protected internal override void OnEnable() => RenderRegistry.Of(SceneObject.Engine)._lights.Add(this);
+    protected internal override void OnEnable() => RenderRegistry.Of(SceneObject.Context)._lights.Add(this);
 
-    protected internal override void OnDisable() => RenderRegistry.Of(SceneObject.Engine)._lights.Remove(this);
+    protected internal override void OnDisable() => RenderRegistry.Of(SceneObject.Context)._lights.Remove(this);
 }

@@ -43,7 +43,7 @@ public sealed class LineRenderer : Component
     /// <summary>The i-th point in world space.</summary>
     public Vector3 WorldPoint(int index) => UseWorldSpace ? _points[index] : Transform.TransformPoint(_points[index]);
 
-    protected internal override void OnEnable() => RenderRegistry.Of(SceneObject.Engine)._lines.Add(this);
+    protected internal override void OnEnable() => RenderRegistry.Of(SceneObject.Context)._lines.Add(this);
 
-    protected internal override void OnDisable() => RenderRegistry.Of(SceneObject.Engine)._lines.Remove(this);
+    protected internal override void OnDisable() => RenderRegistry.Of(SceneObject.Context)._lines.Remove(this);
 }

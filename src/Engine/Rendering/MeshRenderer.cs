@@ -53,7 +53,7 @@ public sealed class MeshRenderer : Component
         _ownsFirst = false;
     }
 
-    protected internal override void OnEnable() => RenderRegistry.Of(SceneObject.Engine)._meshRenderers.Add(this);
+    protected internal override void OnEnable() => RenderRegistry.Of(SceneObject.Context)._meshRenderers.Add(this);
 
-    protected internal override void OnDisable() => RenderRegistry.Of(SceneObject.Engine)._meshRenderers.Remove(this);
+    protected internal override void OnDisable() => RenderRegistry.Of(SceneObject.Context)._meshRenderers.Remove(this);
 }

@@ -44,5 +44,5 @@ public sealed class RenderEnvironment
         return Math.Clamp((FogEndDistance - distance) / range, 0f, 1f);
     }
 
-    public static RenderEnvironment Of(GameEngine engine) => engine.Services.GetOrAdd(() => new RenderEnvironment());
+    public static RenderEnvironment Of(EngineContext engine) => engine.Services.GetOrAdd(() => new RenderEnvironment());
 }

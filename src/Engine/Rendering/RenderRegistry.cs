@@ -34,5 +34,5 @@ public sealed class RenderRegistry
 
     public IReadOnlyList<TrailRenderer> Trails => _trails;
 
-    public static RenderRegistry Of(GameEngine engine) => engine.Services.GetOrAdd(() => new RenderRegistry());
+    public static RenderRegistry Of(EngineContext engine) => engine.Services.GetOrAdd(() => new RenderRegistry());
 }

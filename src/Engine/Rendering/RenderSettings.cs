@@ -4,7 +4,7 @@ namespace Engine;
 public static class RenderSettings
 {
     private static RenderEnvironment E =>
-        RenderEnvironment.Of(GameEngine.Current ?? throw new InvalidOperationException("No engine is running on this thread."));
+        RenderEnvironment.Of(EngineContext.Running ?? throw new InvalidOperationException("No engine is running on this thread."));
 
     public static bool Fog
     {

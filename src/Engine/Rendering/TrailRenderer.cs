@@ -62,14 +62,14 @@ public sealed class TrailRenderer : Component, IReusable
     protected internal override void OnEnable()
     {
         Clear();
-        RenderRegistry.Of(SceneObject.Engine)._trails.Add(this);
+        RenderRegistry.Of(SceneObject.Context)._trails.Add(this);
     }
 
-    protected internal override void OnDisable() => RenderRegistry.Of(SceneObject.Engine)._trails.Remove(this);
+    protected internal override void OnDisable() => RenderRegistry.Of(SceneObject.Context)._trails.Remove(this);
 
     protected internal override void LateUpdate()
     {
-        _clock += SceneObject.Engine.Clock.DeltaTime;
+        _clock += GameClock.Of(SceneObject.Context).DeltaTime;
         while (_count > 0 && _clock - _born[_first] >= Time)
         {
             _first = (_first + 1) % MaxPoints;

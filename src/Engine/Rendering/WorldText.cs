@@ -24,7 +24,7 @@ public sealed class WorldText : Component
     /// <summary>Drawn over everything in the world (like a label) instead of being hidden behind nearer objects.</summary>
     public bool AlwaysOnTop { get; set; }
 
-    protected internal override void OnEnable() => RenderRegistry.Of(SceneObject.Engine)._texts.Add(this);
+    protected internal override void OnEnable() => RenderRegistry.Of(SceneObject.Context)._texts.Add(this);
 
-    protected internal override void OnDisable() => RenderRegistry.Of(SceneObject.Engine)._texts.Remove(this);
+    protected internal override void OnDisable() => RenderRegistry.Of(SceneObject.Context)._texts.Remove(this);
 }

@@ -10,13 +10,14 @@ public sealed class ComponentIndex<T> : IComponentIndex where T : class
 {
     private readonly List<T> _items = new();
 
-    private ComponentIndex(GameEngine engine)
+    private ComponentIndex(EngineContext engine)
     {
-        engine.Scenes.FindAll(_items, includeInactive: true);
-        engine.Scenes.AddIndex(this);
+        var scenes = SceneManager.Of(engine);
+        scenes.FindAll(_items, includeInactive: true);
+        scenes.AddIndex(this);
     }
 
-    public static IReadOnlyList<T> Of(GameEngine engine) => engine.Services.GetOrAdd(engine, static e => new ComponentIndex<T>(e))._items;
+    public static IReadOnlyList<T> Of(EngineContext engine) => engine.Services.GetOrAdd(engine, static e => new ComponentIndex<T>(e))._items;
 
     void IComponentIndex.Added(Component c)
     {

@@ -44,7 +44,7 @@ public static class PackagedResources
     private static string? ReadOrNull(string path)
     {
         var read = FileGuard.Read(path);
-        if (read.Problem is { } problem) GameEngine.Current?.Log.Warning($"Packaged file {path} is not used: {problem}.");
+        if (read.Problem is { } problem) EngineContext.Running?.Services.Get<EngineLog>()?.Warning($"Packaged file {path} is not used: {problem}.");
         return read.Text;
     }
 }

@@ -7,7 +7,7 @@ namespace Engine;
 /// adds a scene beside the others; unloading destroys a scene's objects at once (their OnDestroy runs
 /// before the unloaded notice).
 /// </summary>
-public sealed class SceneManager
+public sealed class SceneManager : ISceneRoots
 {
     private readonly Dictionary<string, Action<Scene>> _recipes = new();
     private readonly List<Scene> _loaded = new();
@@ -16,6 +16,9 @@ public sealed class SceneManager
     private readonly Subject<Scene> _unloadedSubject = new();
     private int _nextHandle = 1;
     private Scene _active;
+
+    /// <summary>The engine's scenes.</summary>
+    public static SceneManager Of(EngineContext engine) => engine.Services.Require<SceneManager>();
 
     internal SceneManager()
     {
@@ -151,6 +154,10 @@ public sealed class SceneManager
     }
 
     internal void AddIndex(IComponentIndex index) => _indexes.Add(index);
+
+    void ISceneRoots.ComponentAdded(Component component) => ComponentAdded(component);
+
+    void ISceneRoots.ComponentRemoved(Component component) => ComponentRemoved(component);
 
     internal void ComponentAdded(Component c)
     {

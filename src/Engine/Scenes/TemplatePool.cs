@@ -61,7 +61,7 @@ public interface IReusable
 }
 
 /// <summary>One instance of a <see cref="TemplatePool"/>: its objects and their fresh shape.</summary>
-internal sealed class PooledInstance
+internal sealed class PooledInstance : IReturnsToPool
 {
     private readonly TemplatePool _pool;
     private readonly Member[] _members;

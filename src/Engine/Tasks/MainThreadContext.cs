@@ -12,6 +12,9 @@ public sealed class MainThreadContext : SynchronizationContext
 
     public MainThreadContext(int mainThreadId) => MainThreadId = mainThreadId;
 
+    /// <summary>The engine's main-thread context.</summary>
+    public static MainThreadContext Of(EngineContext engine) => engine.Services.Require<MainThreadContext>();
+
     public int MainThreadId { get; }
 
     public int PendingCount => _queue.Count;

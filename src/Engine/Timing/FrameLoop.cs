@@ -6,9 +6,13 @@ namespace Engine;
 /// hooks; LateUpdates; AfterLateUpdate hooks; awaited continuations; deferred destruction; EndOfFrame hooks.
 /// Drawing is the host's, after the frame.
 /// </summary>
-public sealed class FrameLoop
+public sealed class FrameLoop : IObjectLifecycle
 {
-    private readonly GameEngine _engine;
+    private readonly GameClock _clock;
+    private readonly EngineLog _log;
+    private readonly MainThreadContext _context;
+    private readonly Action _readInput;
+    private readonly Action _advanceTimeProviders;
     private readonly ComponentPass _updates = new(ComponentPass.Kind.Update);
     private readonly ComponentPass _lateUpdates = new(ComponentPass.Kind.LateUpdate);
     private readonly ComponentPass _fixedUpdates = new(ComponentPass.Kind.FixedUpdate);
@@ -25,7 +29,19 @@ public sealed class FrameLoop
     private int _runningHooks;
     private bool _hooksRemovedWhileRunning;
 
-    internal FrameLoop(GameEngine engine) => _engine = engine;
+    /// <param name="readInput">Reads the keys, then the pointer, at the start of the frame.</param>
+    /// <param name="advanceTimeProviders">Moves the timers' time providers on by the frame's time, before the timers run.</param>
+    internal FrameLoop(GameClock clock, EngineLog log, MainThreadContext context, Action readInput, Action advanceTimeProviders)
+    {
+        _clock = clock;
+        _log = log;
+        _context = context;
+        _readInput = readInput;
+        _advanceTimeProviders = advanceTimeProviders;
+    }
+
+    /// <summary>The engine's frame loop.</summary>
+    public static FrameLoop Of(EngineContext engine) => engine.Services.Require<FrameLoop>();
 
     /// <summary>Number of physics steps run in the last frame.</summary>
     public int PhysicsStepsLastFrame { get; private set; }
@@ -64,7 +80,7 @@ public sealed class FrameLoop
             catch (Exception e)
             {
                 // Nobody awaits this task: an exception left in it would vanish without a trace.
-                _engine.Log.Exception(e);
+                _log.Exception(e);
             }
         }
     }
@@ -104,7 +120,7 @@ public sealed class FrameLoop
         if (cancellation.IsCancellationRequested) return Task.FromCanceled(cancellation);
         wait.Cancellation = cancellation;
         // A wait begun during a frame counts from the next one, so NextFrame awaited in Update resumes a frame later.
-        wait.StartFrame = _engine.Clock.FrameCount;
+        wait.StartFrame = _clock.FrameCount;
         _newWaits.Add(wait);
         return wait.Completion.Task;
     }
@@ -118,29 +134,26 @@ public sealed class FrameLoop
         }
         catch (Exception e)
         {
-            _engine.Log.Exception(e);
+            _log.Exception(e);
         }
     }
 
     internal void RunFrame(float unscaledDelta)
     {
-        var clock = _engine.Clock;
+        var clock = _clock;
         clock.Advance(unscaledDelta);
-        _engine.Keys.Read();
-        _engine.Pointer.Read();
+        _readInput();
         RunHooks(FramePhase.Input);
         RunStarts();
         _updates.Run(this, static c => c.Update());
         RunHooks(FramePhase.AfterUpdate);
         RunPhysics(clock);
-        _engine.ScaledTime.Advance(clock.DeltaTime);
-        _engine.UnscaledTime.Advance(clock.UnscaledDeltaTime);
-        _engine.FrameProvider.Run();
+        _advanceTimeProviders();
         RunWaits(clock);
         RunHooks(FramePhase.Timers);
         _lateUpdates.Run(this, static c => c.LateUpdate());
         RunHooks(FramePhase.AfterLateUpdate);
-        _engine.Context.RunPending(_engine.Log);
+        _context.RunPending(_log);
         RunDestroys();
         RunHooks(FramePhase.EndOfFrame);
     }
@@ -265,7 +278,7 @@ public sealed class FrameLoop
                 }
                 catch (Exception e)
                 {
-                    _engine.Log.Exception(e);
+                    _log.Exception(e);
                 }
             }
         }
@@ -294,6 +307,16 @@ public sealed class FrameLoop
         if (_runningHooks > 0) _hooksRemovedWhileRunning = true;
         else _hooks.Remove(entry);
     }
+
+    void IObjectLifecycle.Register(Component c) => Register(c);
+
+    void IObjectLifecycle.Unregister(Component c) => Unregister(c);
+
+    void IObjectLifecycle.Invoke(Component c, Action<Component> hook) => Invoke(c, hook);
+
+    void IObjectLifecycle.QueueStart(Component c) => QueueStart(c);
+
+    void IObjectLifecycle.QueueDestroy(object target) => QueueDestroy(target);
 
     private sealed class HookEntry(FramePhase phase, int order, int id, Action hook)
     {

@@ -5,6 +5,9 @@ public sealed class GameClock
 {
     private float _timeScale = 1f;
 
+    /// <summary>The engine's clock.</summary>
+    public static GameClock Of(EngineContext engine) => engine.Services.Require<GameClock>();
+
     /// <summary>The fixed physics step in scaled seconds.</summary>
     public float FixedDeltaTime { get; set; } = 0.02f;
 

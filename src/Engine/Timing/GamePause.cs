@@ -8,16 +8,16 @@ namespace Engine;
 /// </summary>
 public sealed class GamePause
 {
-    private readonly GameEngine _engine;
+    private readonly GameClock _clock;
     private readonly List<Holder> _holders = new();
 
-    private GamePause(GameEngine engine) => _engine = engine;
+    private GamePause(EngineContext engine) => _clock = GameClock.Of(engine);
 
     /// <summary>The current engine's pause, created on first use.</summary>
     public static GamePause Current =>
-        For(GameEngine.Current ?? throw new InvalidOperationException("No engine is running on this thread."));
+        For(EngineContext.Running ?? throw new InvalidOperationException("No engine is running on this thread."));
 
-    public static GamePause For(GameEngine engine) => engine.Services.GetOrAdd(engine, static e => new GamePause(e));
+    public static GamePause For(EngineContext engine) => engine.Services.GetOrAdd(engine, static e => new GamePause(e));
 
     /// <summary>True while at least one holder keeps the game paused.</summary>
     public bool IsPaused => _holders.Count > 0;
@@ -46,7 +46,7 @@ public sealed class GamePause
 
     private void Apply(bool paused)
     {
-        _engine.Clock.Paused = paused;
+        _clock.Paused = paused;
         Changed?.Invoke(paused);
     }
 

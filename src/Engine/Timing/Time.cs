@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>The current engine's clock, read from anywhere on the main thread.</summary>
 public static class Time
 {
-    private static GameClock Clock => (GameEngine.Current ?? throw new InvalidOperationException("No engine is running on this thread.")).Clock;
+    private static GameClock Clock => GameClock.Of(EngineContext.Running ?? throw new InvalidOperationException("No engine is running on this thread."));
 
     /// <summary>Scaled seconds of the current frame (0 at time scale 0).</summary>
     public static float DeltaTime => Clock.InFixedStep ? Clock.FixedDeltaTime : Clock.DeltaTime;

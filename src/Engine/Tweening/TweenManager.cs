@@ -7,23 +7,25 @@ namespace Engine;
 /// </summary>
 public sealed class TweenManager : IDisposable
 {
-    private readonly GameEngine _engine;
+    private readonly GameClock _clock;
+    private readonly EngineLog _log;
     private readonly List<Tween> _tweens = new();
     private readonly List<Tween> _added = new();
     private readonly IDisposable _hook;
     private bool _updating;
 
-    internal TweenManager(GameEngine engine)
+    internal TweenManager(EngineContext engine)
     {
-        _engine = engine;
-        _hook = engine.Loop.AddHook(FramePhase.Timers, Update);
+        _clock = GameClock.Of(engine);
+        _log = EngineLog.Of(engine);
+        _hook = FrameLoop.Of(engine).AddHook(FramePhase.Timers, Update);
     }
 
     /// <summary>The current engine's manager, created on first use.</summary>
     public static TweenManager Current =>
-        For(GameEngine.Current ?? throw new InvalidOperationException("No engine is running on this thread; tweens need one."));
+        For(EngineContext.Running ?? throw new InvalidOperationException("No engine is running on this thread; tweens need one."));
 
-    public static TweenManager For(GameEngine engine) => engine.Services.GetOrAdd(engine, static e => new TweenManager(e));
+    public static TweenManager For(EngineContext engine) => engine.Services.GetOrAdd(engine, static e => new TweenManager(e));
 
     /// <summary>The ease new tweens get (sequences always start linear).</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;
@@ -77,7 +79,7 @@ public sealed class TweenManager : IDisposable
 
     internal void Update()
     {
-        var clock = _engine.Clock;
+        var clock = _clock;
         _updating = true;
         try
         {
@@ -93,7 +95,7 @@ public sealed class TweenManager : IDisposable
                 catch (Exception e)
                 {
                     // A throwing callback would throw again every frame: log it once and drop the tween.
-                    _engine.Log.Exception(e);
+                    _log.Exception(e);
                     t.KillQuietly();
                 }
                 if (t.IsActive && t.Parent is null) _tweens[write++] = t;

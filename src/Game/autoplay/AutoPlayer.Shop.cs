@@ -4,6 +4,7 @@ using App.Core.DataStore;
 using App.Game.Const;
 using App.Game.Service;
 using App.Game.View;
+using Engine;
 using LumeLib.Const;
 
 namespace App.AutoPlay;

@@ -1,5 +1,6 @@
 using App.Core.Manager;
 using App.Core.View;
+using Engine;
 
 namespace App.Core.Controller;
 

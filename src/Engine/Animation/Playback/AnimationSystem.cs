@@ -7,19 +7,21 @@ namespace Engine.Animation;
 /// </summary>
 internal sealed class AnimationSystem : IDisposable
 {
-    private readonly GameEngine _engine;
+    private readonly GameClock _clock;
+    private readonly EngineLog _log;
     private readonly List<IAnimated?> _items = new();
     private readonly IDisposable _hook;
     private bool _iterating;
     private int _removed;
 
-    private AnimationSystem(GameEngine engine)
+    private AnimationSystem(EngineContext engine)
     {
-        _engine = engine;
-        _hook = engine.Loop.AddHook(FramePhase.AfterUpdate, Advance);
+        _clock = GameClock.Of(engine);
+        _log = EngineLog.Of(engine);
+        _hook = FrameLoop.Of(engine).AddHook(FramePhase.AfterUpdate, Advance);
     }
 
-    public static AnimationSystem Of(GameEngine engine) =>
+    public static AnimationSystem Of(EngineContext engine) =>
         engine.Services.GetOrAdd(engine, static e => new AnimationSystem(e));
 
     public void Add(IAnimated item) => _items.Add(item);
@@ -41,8 +43,8 @@ internal sealed class AnimationSystem : IDisposable
 
     private void Advance()
     {
-        var scaled = _engine.Clock.DeltaTime;
-        var unscaled = _engine.Clock.UnscaledDeltaTime;
+        var scaled = _clock.DeltaTime;
+        var unscaled = _clock.UnscaledDeltaTime;
         _iterating = true;
         try
         {
@@ -51,7 +53,7 @@ internal sealed class AnimationSystem : IDisposable
             for (var i = 0; i < count; i++)
             {
                 try { _items[i]?.Advance(scaled, unscaled); }
-                catch (Exception e) { _engine.Log.Exception(e); }
+                catch (Exception e) { _log.Exception(e); }
             }
         }
         finally

@@ -38,7 +38,7 @@ internal static class ClipEvents
         {
             if (list[i] is not IAnimationEventHandler h || !list[i].IsActiveAndEnabled) continue;
             try { h.OnAnimationEvent(name); }
-            catch (Exception e) { target.Engine.Log.Exception(e); }
+            catch (Exception e) { EngineLog.Of(target.Context).Exception(e); }
         }
     }
 }

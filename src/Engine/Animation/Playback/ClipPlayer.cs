@@ -101,11 +101,11 @@ public sealed class ClipPlayer : Component, IAnimated, IReusable
 
     protected internal override void OnEnable()
     {
-        AnimationSystem.Of(SceneObject.Engine).Add(this);
+        AnimationSystem.Of(SceneObject.Context).Add(this);
         if (PlayOnEnable) Play();
     }
 
-    protected internal override void OnDisable() => AnimationSystem.Of(SceneObject.Engine).Remove(this);
+    protected internal override void OnDisable() => AnimationSystem.Of(SceneObject.Context).Remove(this);
 
     /// <summary>Back at the start and stopped, as built; the pose itself is the pool's to put back.</summary>
     void IReusable.OnReuse()

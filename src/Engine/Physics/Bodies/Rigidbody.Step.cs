@@ -27,7 +27,7 @@ public sealed partial class Rigidbody
     internal void ApplyDamping()
     {
         if (Body is not { } b) return;
-        var dt = SceneObject.Engine.Clock.FixedDeltaTime;
+        var dt = GameClock.Of(SceneObject.Context).FixedDeltaTime;
         b.Damping = (DampingPerStep(_drag, dt), DampingPerStep(_angularDrag, dt));
     }
 

@@ -47,7 +47,7 @@ public sealed partial class Rigidbody : Component, IReusable
         {
             if (!(value > 0) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "Mass must be positive and finite.");
             _mass = value;
-            if (Binding is not null) PhysicsWorld.Of(SceneObject.Engine).UpdateMass(Binding);
+            if (Binding is not null) PhysicsWorld.Of(SceneObject.Context).UpdateMass(Binding);
         }
     }
 
@@ -100,7 +100,7 @@ public sealed partial class Rigidbody : Component, IReusable
             b.AngularVelocity = JVector.Zero;
             // Turned dynamic, its shapes go back into the tree to pick up what they overlap already; turned
             // kinematic, its triggers leave the tree (see ColliderShape.Loose).
-            if (!value || Binding!.Colliders.Exists(static c => c.IsTrigger)) PhysicsWorld.Of(SceneObject.Engine).RebuildShapes(Binding!);
+            if (!value || Binding!.Colliders.Exists(static c => c.IsTrigger)) PhysicsWorld.Of(SceneObject.Context).RebuildShapes(Binding!);
             b.SetActivationState(true);
         }
     }
@@ -118,7 +118,7 @@ public sealed partial class Rigidbody : Component, IReusable
         set
         {
             _centerOfMass = value;
-            if (Binding is not null) PhysicsWorld.Of(SceneObject.Engine).RebuildShapes(Binding);
+            if (Binding is not null) PhysicsWorld.Of(SceneObject.Context).RebuildShapes(Binding);
         }
     }
 
@@ -126,7 +126,7 @@ public sealed partial class Rigidbody : Component, IReusable
     public void ResetCenterOfMass()
     {
         _centerOfMass = null;
-        if (Binding is not null) PhysicsWorld.Of(SceneObject.Engine).RebuildShapes(Binding);
+        if (Binding is not null) PhysicsWorld.Of(SceneObject.Context).RebuildShapes(Binding);
     }
 
     internal Vector3? ExplicitCenterOfMass => _centerOfMass;
@@ -205,9 +205,9 @@ public sealed partial class Rigidbody : Component, IReusable
 
     public void MoveRotation(Quaternion rotation) => _moveRotation = Quaternion.Normalize(rotation);
 
-    protected internal override void OnEnable() => PhysicsWorld.Of(SceneObject.Engine).AddRigidbody(this);
+    protected internal override void OnEnable() => PhysicsWorld.Of(SceneObject.Context).AddRigidbody(this);
 
-    protected internal override void OnDestroy() => SceneObject.Engine.Services.Get<PhysicsWorld>()?.ForgetRigidbody(this);
+    protected internal override void OnDestroy() => SceneObject.Context.Services.Get<PhysicsWorld>()?.ForgetRigidbody(this);
 
     /// <summary>At rest with nothing pending, as built; its settings are the builder's and stay.</summary>
     void IReusable.OnReuse()
@@ -228,7 +228,7 @@ public sealed partial class Rigidbody : Component, IReusable
         if (Binding is null) return;
         _velocity = Binding.Body.Velocity.ToN();
         _angularVelocity = Binding.Body.AngularVelocity.ToN();
-        PhysicsWorld.Of(SceneObject.Engine).RemoveRigidbody(this);
+        PhysicsWorld.Of(SceneObject.Context).RemoveRigidbody(this);
     }
 
     internal static MotionAxes ToMotionAxes(RigidbodyConstraints c)

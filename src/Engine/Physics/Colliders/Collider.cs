@@ -50,7 +50,7 @@ public abstract class Collider : Component
             if (_isTrigger == value) return;
             _isTrigger = value;
             if (Binding is null) return;
-            var world = PhysicsWorld.Of(SceneObject.Engine);
+            var world = PhysicsWorld.Of(SceneObject.Context);
             world.Triggers.Refresh(this);
             world.RebuildShapes(Binding);
         }
@@ -91,15 +91,15 @@ public abstract class Collider : Component
     protected void Changed()
     {
         ShapeVersion++;
-        if (Binding is not null) PhysicsWorld.Of(SceneObject.Engine).RebuildShapes(Binding);
+        if (Binding is not null) PhysicsWorld.Of(SceneObject.Context).RebuildShapes(Binding);
     }
 
-    protected internal override void OnEnable() => PhysicsWorld.Of(SceneObject.Engine).AddCollider(this);
+    protected internal override void OnEnable() => PhysicsWorld.Of(SceneObject.Context).AddCollider(this);
 
     protected internal override void OnDisable()
     {
-        if (Binding is not null) PhysicsWorld.Of(SceneObject.Engine).RemoveCollider(this);
+        if (Binding is not null) PhysicsWorld.Of(SceneObject.Context).RemoveCollider(this);
     }
 
-    protected internal override void OnDestroy() => SceneObject.Engine.Services.Get<PhysicsWorld>()?.ForgetCollider(this);
+    protected internal override void OnDestroy() => SceneObject.Context.Services.Get<PhysicsWorld>()?.ForgetCollider(this);
 }

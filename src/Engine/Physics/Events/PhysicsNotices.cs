@@ -41,7 +41,7 @@ internal static class PhysicsNotices
         {
             if (list[i] is not ITriggerEnterHandler h || !list[i].IsActiveAndEnabled) continue;
             try { h.OnTriggerEnter(other); }
-            catch (Exception e) { target.Engine.Log.Exception(e); }
+            catch (Exception e) { EngineLog.Of(target.Context).Exception(e); }
         }
     }
 
@@ -52,7 +52,7 @@ internal static class PhysicsNotices
         {
             if (list[i] is not ITriggerExitHandler h || !list[i].IsActiveAndEnabled) continue;
             try { h.OnTriggerExit(other); }
-            catch (Exception e) { target.Engine.Log.Exception(e); }
+            catch (Exception e) { EngineLog.Of(target.Context).Exception(e); }
         }
     }
 
@@ -63,7 +63,7 @@ internal static class PhysicsNotices
         {
             if (list[i] is not ICollisionEnterHandler h || !list[i].IsActiveAndEnabled) continue;
             try { h.OnCollisionEnter(collision); }
-            catch (Exception e) { target.Engine.Log.Exception(e); }
+            catch (Exception e) { EngineLog.Of(target.Context).Exception(e); }
         }
     }
 
@@ -74,7 +74,7 @@ internal static class PhysicsNotices
         {
             if (list[i] is not ICollisionExitHandler h || !list[i].IsActiveAndEnabled) continue;
             try { h.OnCollisionExit(collision); }
-            catch (Exception e) { target.Engine.Log.Exception(e); }
+            catch (Exception e) { EngineLog.Of(target.Context).Exception(e); }
         }
     }
 }

@@ -109,12 +109,12 @@ public abstract class Joint : Component
     private void Rebuild()
     {
         if (!InWorld) return;
-        var physics = PhysicsWorld.Of(SceneObject.Engine);
+        var physics = PhysicsWorld.Of(SceneObject.Context);
         physics.RemoveJoint(this);
         physics.AddJoint(this);
     }
 
-    protected internal override void OnEnable() => PhysicsWorld.Of(SceneObject.Engine).AddJoint(this);
+    protected internal override void OnEnable() => PhysicsWorld.Of(SceneObject.Context).AddJoint(this);
 
-    protected internal override void OnDisable() => PhysicsWorld.Of(SceneObject.Engine).RemoveJoint(this);
+    protected internal override void OnDisable() => PhysicsWorld.Of(SceneObject.Context).RemoveJoint(this);
 }

@@ -13,7 +13,7 @@ namespace Engine;
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
 {
-    private readonly GameEngine _engine;
+    private readonly GameClock _clock;
     private readonly World _world;
     private readonly IDisposable _hook;
     private readonly MovingBodies _moving = new();
@@ -30,26 +30,26 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Collider> _colliderScratch = new();
     private List<Collider>? _removedScratch = new();
 
-    private PhysicsWorld(GameEngine engine)
+    private PhysicsWorld(EngineContext engine)
     {
-        _engine = engine;
+        _clock = GameClock.Of(engine);
         // Four substeps of 5 ms: with two, a fallen ragdoll's joints kept trembling for seconds instead of resting.
         _world = new World { BroadPhaseFilter = new CollisionFilter(this), SubstepCount = 4 };
         _world.SolverIterations = (8, 4);
         _world.DynamicTree.Filter = CollisionFilter.KeepsPair;
         _triggers = new TriggerTracker(this);
         _contacts = new ContactTracker(this);
-        _hook = engine.Loop.AddHook(FramePhase.PhysicsStep, Step);
-        _dampingDt = engine.Clock.FixedDeltaTime;
+        _hook = FrameLoop.Of(engine).AddHook(FramePhase.PhysicsStep, Step);
+        _dampingDt = GameClock.Of(engine).FixedDeltaTime;
     }
 
     /// <summary>The world of an engine, created on first use.</summary>
-    public static PhysicsWorld Of(GameEngine engine) =>
+    public static PhysicsWorld Of(EngineContext engine) =>
         engine.Services.GetOrAdd(engine, static e => new PhysicsWorld(e));
 
     /// <summary>The world of the engine running on this thread.</summary>
     public static PhysicsWorld Current =>
-        Of(GameEngine.Current ?? throw new InvalidOperationException("No engine is running on this thread."));
+        Of(EngineContext.Running ?? throw new InvalidOperationException("No engine is running on this thread."));
 
     public LayerCollisionMatrix Layers { get; } = new();
 
@@ -160,7 +160,7 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>One fixed step; the frame loop calls it, benchmarks call it directly.</summary>
     internal void Step()
     {
-        var dt = _engine.Clock.FixedDeltaTime;
+        var dt = _clock.FixedDeltaTime;
         if (dt != _dampingDt)
         {
             _dampingDt = dt;

@@ -8,19 +8,21 @@ namespace Engine;
 /// </summary>
 internal sealed class ParticleSimulator : IDisposable
 {
-    private readonly GameEngine _engine;
+    private readonly GameClock _clock;
+    private readonly EngineLog _log;
     private readonly IDisposable _hook;
     private ParticleSystem[] _live = new ParticleSystem[64];
     private ParticleSystem[] _batch = new ParticleSystem[64];
     private int _count;
 
-    private ParticleSimulator(GameEngine engine)
+    private ParticleSimulator(EngineContext engine)
     {
-        _engine = engine;
-        _hook = engine.Loop.AddHook(FramePhase.Timers, Step);
+        _clock = GameClock.Of(engine);
+        _log = EngineLog.Of(engine);
+        _hook = FrameLoop.Of(engine).AddHook(FramePhase.Timers, Step);
     }
 
-    public static ParticleSimulator Of(GameEngine engine) => engine.Services.GetOrAdd(engine, static e => new ParticleSimulator(e));
+    public static ParticleSimulator Of(EngineContext engine) => engine.Services.GetOrAdd(engine, static e => new ParticleSimulator(e));
 
     /// <summary>Systems being stepped.</summary>
     public int LiveCount => _count;
@@ -53,7 +55,7 @@ internal sealed class ParticleSimulator : IDisposable
         var n = _count;
         if (_batch.Length < n) _batch = new ParticleSystem[_live.Length];
         Array.Copy(_live, _batch, n);
-        var clock = _engine.Clock;
+        var clock = _clock;
         for (var i = 0; i < n; i++)
         {
             var system = _batch[i];
@@ -70,7 +72,7 @@ internal sealed class ParticleSimulator : IDisposable
             }
             catch (Exception e)
             {
-                _engine.Log.Exception(e);
+                _log.Exception(e);
             }
             if (!system.NeedsSimulation) Sleep(system);
         }

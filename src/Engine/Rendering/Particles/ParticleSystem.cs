@@ -143,7 +143,7 @@ public sealed class ParticleSystem : Component, IReusable
     {
         _finishPending = true;
         Wake();
-        if (count > 0 && SceneObject is { Engine.Options.SkipVisuals: true })
+        if (count > 0 && SceneObject is { Context.SkipVisuals: true })
         {
             _lastDeath = MathF.Max(_lastDeath, _clock + MathF.Max(1e-3f, StartLifetime.Max));
             return;
@@ -153,7 +153,7 @@ public sealed class ParticleSystem : Component, IReusable
         if (!_randomReady)
         {
             // Unseeded effects take a new seed per play: one draw from the engine's generator for looks, not seven per particle.
-            _random = new ParticleRandom(Seed is { } s ? (uint)s : (ulong)(SceneObject?.Engine.EffectRandom ?? Random.Shared).NextInt64());
+            _random = new ParticleRandom(Seed is { } s ? (uint)s : (ulong)(SceneObject?.Context.EffectRandom ?? Random.Shared).NextInt64());
             _randomReady = true;
         }
         EnsureCapacity(ParticleCount + room);
@@ -220,15 +220,15 @@ public sealed class ParticleSystem : Component, IReusable
 
     protected internal override void OnEnable()
     {
-        _simulator ??= ParticleSimulator.Of(SceneObject.Engine);
-        RenderRegistry.Of(SceneObject.Engine)._particleSystems.Add(this);
+        _simulator ??= ParticleSimulator.Of(SceneObject.Context);
+        RenderRegistry.Of(SceneObject.Context)._particleSystems.Add(this);
         if (PlayOnAwake) Play();
         if (NeedsSimulation) Wake();
     }
 
     protected internal override void OnDisable()
     {
-        var engine = SceneObject.Engine;
+        var engine = SceneObject.Context;
         RenderRegistry.Of(engine)._particleSystems.Remove(this);
         (_simulator ??= ParticleSimulator.Of(engine)).Sleep(this);
     }
@@ -252,7 +252,7 @@ public sealed class ParticleSystem : Component, IReusable
     private void Wake()
     {
         if (SimulatorSlot >= 0 || SceneObject is not { } o || !IsActiveAndEnabled) return;
-        (_simulator ??= ParticleSimulator.Of(o.Engine)).Wake(this);
+        (_simulator ??= ParticleSimulator.Of(o.Context)).Wake(this);
     }
 
     private void Advance(float dt)

@@ -10,7 +10,7 @@ public sealed class UiRegistry
     private readonly List<Canvas> _sorted = new();
     private long _sequence;
 
-    public static UiRegistry For(GameEngine engine) => engine.Services.GetOrAdd(() => new UiRegistry());
+    public static UiRegistry For(EngineContext engine) => engine.Services.GetOrAdd(() => new UiRegistry());
 
     public int Count => _canvases.Count;
 

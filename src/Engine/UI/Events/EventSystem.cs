@@ -11,7 +11,7 @@ namespace Engine.UI;
 /// </summary>
 public sealed class EventSystem : IDisposable
 {
-    private readonly GameEngine _engine;
+    private readonly EngineContext _engine;
     private readonly IDisposable _hook;
     private readonly PointerEventData _data = new();
     private readonly List<SceneObject> _hovered = new();
@@ -20,18 +20,18 @@ public sealed class EventSystem : IDisposable
     private bool _pressActive;
     private SceneObject? _selected;
 
-    private EventSystem(GameEngine engine)
+    private EventSystem(EngineContext engine)
     {
         _engine = engine;
         Raycaster = new UiRaycaster(engine);
-        _hook = engine.Loop.AddHook(FramePhase.Input, Process);
+        _hook = FrameLoop.Of(engine).AddHook(FramePhase.Input, Process);
     }
 
     /// <summary>The event system of an engine, created (and hooked into its loop) on first use.</summary>
-    public static EventSystem For(GameEngine engine) => engine.Services.GetOrAdd(engine, static e => new EventSystem(e));
+    public static EventSystem For(EngineContext engine) => engine.Services.GetOrAdd(engine, static e => new EventSystem(e));
 
     /// <summary>The event system of the current thread's engine.</summary>
-    public static EventSystem Current => For(GameEngine.Current ?? throw new InvalidOperationException("No engine is running on this thread."));
+    public static EventSystem Current => For(EngineContext.Running ?? throw new InvalidOperationException("No engine is running on this thread."));
 
     public UiRaycaster Raycaster { get; }
 
@@ -66,7 +66,7 @@ public sealed class EventSystem : IDisposable
             HoveredGraphic = null;
             return;
         }
-        var pointer = _engine.Pointer;
+        var pointer = PointerInput.Of(_engine);
         var pos = pointer.Position;
         var hit = Raycaster.Raycast(pos);
         HoveredGraphic = hit;
@@ -172,7 +172,7 @@ public sealed class EventSystem : IDisposable
             }
             catch (Exception e)
             {
-                _engine.Log.Exception(e);
+                EngineLog.Of(_engine).Exception(e);
             }
         }
     }

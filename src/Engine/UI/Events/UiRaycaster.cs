@@ -9,11 +9,11 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UiRaycaster
 {
-    private readonly GameEngine _engine;
+    private readonly EngineContext _engine;
     private readonly List<Graphic> _graphics = new();
     private readonly List<Canvas> _canvases = new();
 
-    public UiRaycaster(GameEngine engine) => _engine = engine;
+    public UiRaycaster(EngineContext engine) => _engine = engine;
 
     /// <summary>The topmost hit graphic, or null.</summary>
     public Graphic? Raycast(Vector2 screen)

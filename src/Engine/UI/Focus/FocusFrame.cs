@@ -41,7 +41,7 @@ public sealed class FocusFrame : Component
 
     protected internal override void LateUpdate()
     {
-        var focused = KeyboardFocus.Of(SceneObject.Engine)?.Focused;
+        var focused = KeyboardFocus.Of(SceneObject.Context)?.Focused;
         if (focused is null || focused.IsDestroyed || focused.SceneObject.GetComponent<RectTransform>() is not { } target)
         {
             _root!.SetActive(false);
@@ -50,7 +50,7 @@ public sealed class FocusFrame : Component
         _root!.SetActive(true);
         var scale = GetComponent<Canvas>()!.ScaleFactor;
         var r = target.ScreenRect;
-        var t = MathF.Max(3f, SceneObject.Engine.Screen.Width / 135f);
+        var t = MathF.Max(3f, ScreenInfo.Of(SceneObject.Context).Width / 135f);
         var gap = t;
         var (x, y, w, h) = (r.X - gap - t, r.Y - gap - t, r.Width + 2 * (gap + t), r.Height + 2 * (gap + t));
         Place(_bars[0], x, y, w, t, scale);

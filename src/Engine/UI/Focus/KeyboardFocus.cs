@@ -12,7 +12,7 @@ namespace Engine.UI;
 /// </summary>
 public sealed class KeyboardFocus : IDisposable
 {
-    private readonly GameEngine _engine;
+    private readonly EngineContext _engine;
     private readonly VirtualFinger _finger;
     private readonly IDisposable _hook;
     private readonly List<Button> _buttons = new();
@@ -23,24 +23,24 @@ public sealed class KeyboardFocus : IDisposable
     private Button? _requested;
     private long _refreshedFrame = -1;
 
-    private KeyboardFocus(GameEngine engine, VirtualFinger finger)
+    private KeyboardFocus(EngineContext engine, VirtualFinger finger)
     {
         _engine = engine;
         _finger = finger;
         // After the pointer was read, so the screens seen are this frame's and a tap lands on the next.
-        _hook = engine.Loop.AddHook(FramePhase.Input, Step, order: 100);
+        _hook = FrameLoop.Of(engine).AddHook(FramePhase.Input, Step, order: 100);
         finger.SteeringAllowed = AllowsSteering;
     }
 
     /// <summary>Puts keyboard focus on an engine whose pointer is the given virtual finger.</summary>
-    public static KeyboardFocus Install(GameEngine engine, VirtualFinger finger)
+    public static KeyboardFocus Install(EngineContext engine, VirtualFinger finger)
     {
         var focus = new KeyboardFocus(engine, finger);
         engine.Services.Set(focus);
         return focus;
     }
 
-    public static KeyboardFocus? Of(GameEngine engine) => engine.Services.Get<KeyboardFocus>();
+    public static KeyboardFocus? Of(EngineContext engine) => engine.Services.Get<KeyboardFocus>();
 
     /// <summary>
     /// Frames a button as soon as it can be reached (a card's safe answer, such as Resume). Otherwise a screen
@@ -58,7 +58,7 @@ public sealed class KeyboardFocus : IDisposable
     /// <summary>Whether the keys may steer now; brings the focus up to date first (the finger asks before the frame's press).</summary>
     private bool AllowsSteering()
     {
-        if (_engine.Keys.Pressed != GameKeys.None) _engaged = true;
+        if (KeyInput.Of(_engine).Pressed != GameKeys.None) _engaged = true;
         if (!_engaged) return true;
         Refresh();
         return !MenuUp && Focused is null && !_waitForRelease;
@@ -66,9 +66,9 @@ public sealed class KeyboardFocus : IDisposable
 
     private void Step()
     {
-        var keys = _engine.Keys;
+        var keys = KeyInput.Of(_engine);
         // Focus shows once the keys are used and goes when the mouse is: a mouse player never sees it.
-        if (_engine.Pointer.Down && !_finger.PressedByKeys) Disengage();
+        if (PointerInput.Of(_engine).Down && !_finger.PressedByKeys) Disengage();
         if (keys.Pressed != GameKeys.None) _engaged = true;
         if (!_engaged) return;
         Refresh();
@@ -82,10 +82,10 @@ public sealed class KeyboardFocus : IDisposable
     /// <summary>Once a frame: the reachable buttons, whether a menu is up, and a focus that still exists.</summary>
     private void Refresh()
     {
-        var frame = _engine.Clock.FrameCount;
+        var frame = GameClock.Of(_engine).FrameCount;
         if (frame == _refreshedFrame) return;
         _refreshedFrame = frame;
-        var keys = _engine.Keys;
+        var keys = KeyInput.Of(_engine);
         Collect();
         var menu = IsMenuUp();
         if (menu != MenuUp)
@@ -129,7 +129,7 @@ public sealed class KeyboardFocus : IDisposable
     private void Collect()
     {
         _buttons.Clear();
-        var screen = _engine.Screen;
+        var screen = ScreenInfo.Of(_engine);
         foreach (var b in ComponentIndex<Button>.Of(_engine))
         {
             if (!b.IsInteractable() || b.SceneObject.GetComponent<RectTransform>() is not { } rt) continue;

@@ -15,12 +15,12 @@ public sealed class PictureFingerprint
     private readonly List<Graphic> _graphics = new();
     private ulong _h;
 
-    public ulong Of(GameEngine engine)
+    public ulong Of(EngineContext engine)
     {
         _h = 14695981039346656037UL;
-        Add(engine.Screen.Width);
-        Add(engine.Screen.Height);
-        Add(engine.Screen.DrawnRenderScale);
+        Add(ScreenInfo.Of(engine).Width);
+        Add(ScreenInfo.Of(engine).Height);
+        Add(ScreenInfo.Of(engine).DrawnRenderScale);
         var env = RenderEnvironment.Of(engine);
         Add(env.Fog ? 1 : 0);
         Add(env.FogColor);

@@ -43,7 +43,7 @@ public sealed class Canvas : Component
         get
         {
             var root = RootCanvas;
-            var screen = root.SceneObject.Engine.Screen;
+            var screen = ScreenInfo.Of(root.SceneObject.Context);
             return root.GetComponent<CanvasScaler>()?.ScaleFactorFor(screen.Width, screen.Height) ?? 1f;
         }
     }
@@ -53,7 +53,7 @@ public sealed class Canvas : Component
     {
         get
         {
-            var screen = SceneObject.Engine.Screen;
+            var screen = ScreenInfo.Of(SceneObject.Context);
             return new Vector2(screen.Width, screen.Height) / ScaleFactor;
         }
     }
@@ -70,9 +70,9 @@ public sealed class Canvas : Component
 
     protected internal override void OnEnable()
     {
-        UiRegistry.For(SceneObject.Engine).Add(this);
-        _ = EventSystem.For(SceneObject.Engine);
+        UiRegistry.For(SceneObject.Context).Add(this);
+        _ = EventSystem.For(SceneObject.Context);
     }
 
-    protected internal override void OnDisable() => UiRegistry.For(SceneObject.Engine).Remove(this);
+    protected internal override void OnDisable() => UiRegistry.For(SceneObject.Context).Remove(this);
 }

@@ -128,7 +128,7 @@ public sealed class RectTransform : Component
         else
         {
             // Outside any canvas: lay out against the screen in pixels.
-            var screen = SceneObject.Engine.Screen;
+            var screen = ScreenInfo.Of(SceneObject.Context);
             parentRect = new UiRect(0, 0, screen.Width, screen.Height);
             parentMatrix = Matrix3x2.Identity;
         }

@@ -52,7 +52,7 @@ public class Text : Graphic
         get
         {
             var key = new TextLayoutSettings(Value, FontSize, RectTransform.Rect, Alignment, RichText, Wrap, LineSpacing, Bold, AutoSize, MinFontSize);
-            var measurer = TextMeasurement.For(SceneObject.Engine);
+            var measurer = TextMeasurement.For(SceneObject.Context);
             if (key != _layoutKey || !ReferenceEquals(measurer, _layoutMeasurer))
             {
                 _layout = TextLayout.Build(key, measurer);
@@ -66,7 +66,7 @@ public class Text : Graphic
     /// <summary>Size the text needs without wrapping, in UI units.</summary>
     public Vector2 PreferredSize => TextLayout.Build(
         new TextLayoutSettings(Value, FontSize, new UiRect(0, 0, float.MaxValue, float.MaxValue), Alignment, RichText, false, LineSpacing, Bold),
-        TextMeasurement.For(SceneObject.Engine)).Size;
+        TextMeasurement.For(SceneObject.Context)).Size;
 
     /// <summary>The link under a screen point (pixels, y up), or null when there is none.</summary>
     public string? FindLink(Vector2 screen) =>

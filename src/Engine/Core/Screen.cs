@@ -37,12 +37,15 @@ public sealed class ScreenInfo
     public long PicturesShown { get; set; }
 
     public float Aspect => Height == 0 ? 1 : (float)Width / Height;
+
+    /// <summary>The engine's screen.</summary>
+    public static ScreenInfo Of(EngineContext engine) => engine.Services.Require<ScreenInfo>();
 }
 
 /// <summary>Static access to the current engine's screen.</summary>
 public static class Screen
 {
-    private static ScreenInfo S => (GameEngine.Current ?? throw new InvalidOperationException("No engine is running on this thread.")).Screen;
+    private static ScreenInfo S => ScreenInfo.Of(EngineContext.Running ?? throw new InvalidOperationException("No engine is running on this thread."));
 
     public static int Width => S.Width;
 

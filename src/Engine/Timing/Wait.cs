@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>Awaitable waits driven by the current engine's loop; continuations run on the main thread.</summary>
 public static class Wait
 {
-    private static FrameLoop Loop => (GameEngine.Current ?? throw new InvalidOperationException("No engine is running on this thread.")).Loop;
+    private static FrameLoop Loop => FrameLoop.Of(EngineContext.Running ?? throw new InvalidOperationException("No engine is running on this thread."));
 
     /// <summary>Completes during the next frame's timer phase (the frame after the current one when awaited inside a frame).</summary>
     public static Task NextFrame(CancellationToken cancellation = default) => Frames(1, cancellation);
