@@ -11,6 +11,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        ParentConsole.Attach();
         ConsoleGuard.Install();
         var (cl, error) = CommandLine.Parse(args);
         if (cl is null)
