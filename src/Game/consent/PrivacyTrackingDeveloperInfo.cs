@@ -1,4 +1,5 @@
 using System.Globalization;
+using LumeLib;
 
 namespace Oru.PTT;
 
@@ -6,7 +7,7 @@ namespace Oru.PTT;
 /// Who publishes the app and where its legal pages and consent server are: the developer name, the consent
 /// server's host, and the privacy-policy and terms-of-service addresses, with the text templates that quote them.
 /// </summary>
-public sealed class PrivacyTrackingDeveloperInfo
+public sealed class PrivacyTrackingDeveloperInfo : IPrivacyPolicyAddress
 {
     public const string NameSpecifier = "%D_NAME%";
     public const string PrivacyPolicyUrlSpecifier = "%P_LINK%";

@@ -1,3 +1,4 @@
+using App.Content.Haptics;
 using App.Content.Stages;
 using App.Content.Templates;
 using App.Game.Const;
@@ -16,6 +17,7 @@ public static class GameContent
     public static void Install(GameEngine engine)
     {
         NameLayers();
+        PlatformHaptics.Install(engine);
         // Hundreds of bullets fly close together in a battle; pairing their triggers with one another would
         // cost most of the physics step and nothing listens for it.
         var bullets = LayerIndex(InspectorData.Layer.kLayer.Bullet);

@@ -1,8 +1,7 @@
 namespace App.Core.Const;
 
 /// <summary>
-/// Constants of the game shared by flow, data and play. Partial: the sound-effect numbers live in the feedback
-/// toolkit's half of this class.
+/// Constants of the game shared by flow, data and play. Partial: the sound-effect numbers are in DefineSe.cs.
 /// </summary>
 public static partial class Define
 {

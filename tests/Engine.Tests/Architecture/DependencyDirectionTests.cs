@@ -3,8 +3,7 @@ namespace Engine.Tests.Architecture;
 /// <summary>
 /// Pins which folders may use which: between the engine's subsystems and between the game's feature folders.
 /// A new edge fails with the files and types that make it; an edge the code dropped fails until it leaves the
-/// list, so the list only shrinks as cycles are broken. The game's folders are down to one cycle, pinned so that
-/// it can lose members and never gain one.
+/// list, so the list only shrinks as cycles are broken. The game's folders form no cycle, and a new one fails.
 /// </summary>
 public class DependencyDirectionTests
 {
@@ -12,6 +11,7 @@ public class DependencyDirectionTests
     {
         { "src/Engine", "engine-edges.txt" },
         { "src/Game", "game-edges.txt" },
+        { "src/Toolkit", "toolkit-edges.txt" },
     };
 
     [SkippableTheory]
@@ -26,18 +26,14 @@ public class DependencyDirectionTests
         Assert.True(problems.Count == 0, $"{tree} against {allowedList}:\n" + string.Join("\n", problems));
     }
 
-    /// <summary>The game's folders still on a cycle; a change may take one off, never add one.</summary>
-    private static readonly SortedSet<string> GameCycleAtMost = new(["consent", "data", "toolkit"], StringComparer.Ordinal);
-
     [SkippableFact]
-    public void The_games_remaining_cycle_only_shrinks()
+    public void The_games_folders_form_no_cycle()
     {
         var repo = RepositoryRoot();
         Skip.If(repo is null, "the sources are not beside this build");
         // The list agrees with the code (the theory above), so its cycles are the code's.
         var cycles = FolderEdges.Cycles(FolderEdges.ReadAllowed(Path.Combine(repo!, "tests/Engine.Tests/Architecture", "game-edges.txt")));
-        Assert.All(cycles, cycle => Assert.True(cycle.IsSubsetOf(GameCycleAtMost),
-            $"a new cycle among src/Game's folders: {string.Join(" ", cycle)} (at most {string.Join(" ", GameCycleAtMost)} may still reach one another)"));
+        Assert.All(cycles, cycle => Assert.Fail($"a cycle among src/Game's folders: {string.Join(" ", cycle)}"));
     }
 
     [Fact]
@@ -100,7 +96,7 @@ public class DependencyDirectionTests
         File.WriteAllText(path, text);
     }
 
-    private static string? RepositoryRoot()
+    internal static string? RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Stackshot.slnx"))) return dir.FullName;

@@ -13,6 +13,7 @@ public sealed class HapticsTests : IDisposable
 
     public HapticsTests()
     {
+        App.Content.Haptics.PlatformHaptics.Install(_t.Engine);
         HapticManager.Pulsed += OnPulse;
         HapticManager.isVibrateOn = true;
         VibeHelper.SetEnable(true);
@@ -46,6 +47,20 @@ public sealed class HapticsTests : IDisposable
         VibeHelper.Selection();
 
         Assert.Equal(expected, _pulses.Count);
+    }
+
+    [Fact]
+    public void Each_kind_of_pulse_reaches_the_platform_as_its_own_kind_and_style()
+    {
+        VibeHelper.Light();
+        VibeHelper.Midium();
+        VibeHelper.Heavy();
+        VibeHelper.Success();
+        VibeHelper.Warning();
+        VibeHelper.Error();
+        VibeHelper.Selection();
+
+        Assert.Equal(["impact:Light", "impact:Midium", "impact:Heavy", "notification:Success", "notification:Warning", "notification:Error", "selection:"], _pulses);
     }
 
     [Fact]
@@ -152,5 +167,25 @@ public sealed class HapticsTests : IDisposable
 
         Assert.False(VibeHelper.GetEnable());
         Assert.Equal(0, Prefs.GetInt("is_vibe", 1));
+    }
+}
+
+public sealed class NoHapticBridgeTests
+{
+    [Fact]
+    public void An_engine_with_no_haptic_bridge_gives_no_pulse_and_no_fault()
+    {
+        using var bare = new TestHost();
+        var heard = new List<string>();
+        void OnPulse(string kind, string style) => heard.Add(kind);
+        HapticManager.Pulsed += OnPulse;
+        VibeHelper.SetEnable(true);
+
+        VibeHelper.Heavy();
+        HapTicWithDuration.Create(HapTicWithDuration.kType.Light, 0.1f, new SceneObject("P").Transform);
+        bare.Host.Step(3);
+
+        HapticManager.Pulsed -= OnPulse;
+        Assert.Empty(heard);
     }
 }

@@ -39,7 +39,7 @@ internal sealed class FakeResultAds : IResultAds
     }
 }
 
-/// <summary>The built out-game layer on a headless host with its own saved data, a sound manager and the events it raised.</summary>
+/// <summary>The built out-game layer on a headless host with its own saved data, a sound manager, the platform's haptics and the events it raised.</summary>
 internal sealed class OutGameRig : IDisposable
 {
     private sealed record Clip(string Name) : ISoundClip;
@@ -62,6 +62,7 @@ internal sealed class OutGameRig : IDisposable
     private OutGameController Build(int savedCoins)
     {
         Prefs.SetInt("has_coin", savedCoins);
+        App.Content.Haptics.PlatformHaptics.Install(Test.Engine);
         var clips = Enum.GetNames<Define.kSe>().Where(n => n != "None").Select(n => (ISoundClip?)new Clip(n)).ToArray();
         var o = new SceneObject("SoundManager");
         var player = o.AddComponent(new SEPlayer { defaultSource = Effects });

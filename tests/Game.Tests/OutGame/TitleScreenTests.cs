@@ -120,7 +120,7 @@ public class TitleScreenTests
         rig.Title.OnClickSettings();
         rig.Host.Step();
         var button = rig.Title._privacyPolicyButton!;
-        button._developerInfo!._privacyPolicyUrl = url;
+        ((Oru.PTT.PrivacyTrackingDeveloperInfo)button._developerInfo!)._privacyPolicyUrl = url;
         Assert.False(button._unopenedNotice!.SceneObject.ActiveInHierarchy);
 
         rig.Tap(button);

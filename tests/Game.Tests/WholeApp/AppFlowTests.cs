@@ -39,6 +39,8 @@ public sealed class AppFlowTests(ITestOutputHelper output)
         Assert.True(UserDataStore.GetLastClearStageNo() >= 1);
         Assert.Equal(app.Player!.LastStageEnd!.Value.TotalCoin, UserDataStore.GetHasCoin());
         Assert.DoesNotContain(app.Log, l => l.Level >= Engine.LogLevel.Error);
+        // The boot puts the platform's haptics behind the toolkit's pulses: the stages' shots and coins reach it.
+        Assert.Contains(File.ReadLines(Path.Combine(app.Folder, "events.jsonl")), l => l.Contains("\"service\":\"haptics\"", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using App.Content.Ads.Preview;
 using App.Content.Consent;
+using App.Content.Haptics;
 using App.Content.Hud.Preview;
 using App.Core.Content.Preview;
 using Engine;
@@ -13,6 +14,8 @@ public static class PreviewScenes
 
     public static void Register(GameEngine engine)
     {
+        // A preview's taps pulse as the game's do.
+        PlatformHaptics.Install(engine);
         ContentGallery.Register(engine);
         BattleBenchScene.Register(engine);
         BattleLookScene.Register(engine);

@@ -1,11 +1,11 @@
-using HapticPlugin;
 using R3;
 using UserDataStore = LumeLib.DataStore.UserDataStore;
 
 namespace LumeLib.Helper;
 
 /// <summary>
-/// Holds the user's saved vibration switch and forwards the game's pulses to the haptic bridge while it is on.
+/// Holds the user's saved vibration switch and forwards the game's pulses to the installed
+/// <see cref="HapticBridge"/> while it is on.
 /// </summary>
 public sealed class VibeHelper : Singleton<VibeHelper>
 {
@@ -29,17 +29,17 @@ public sealed class VibeHelper : Singleton<VibeHelper>
         UserDataStore.SetIsVibe(s.Value);
     }
 
-    public static void Light() { if (GetEnable()) HapticManager.Impact(ImpactFeedback.Light); }
+    public static void Light() { if (GetEnable()) HapticBridge.Pulse(HapTicWithDuration.kType.Light); }
 
-    public static void Midium() { if (GetEnable()) HapticManager.Impact(ImpactFeedback.Midium); }
+    public static void Midium() { if (GetEnable()) HapticBridge.Pulse(HapTicWithDuration.kType.Medium); }
 
-    public static void Heavy() { if (GetEnable()) HapticManager.Impact(ImpactFeedback.Heavy); }
+    public static void Heavy() { if (GetEnable()) HapticBridge.Pulse(HapTicWithDuration.kType.Heavy); }
 
-    public static void Success() { if (GetEnable()) HapticManager.Notification(NotificationFeedback.Success); }
+    public static void Success() { if (GetEnable()) HapticBridge.Pulse(HapTicWithDuration.kType.Success); }
 
-    public static void Warning() { if (GetEnable()) HapticManager.Notification(NotificationFeedback.Warning); }
+    public static void Warning() { if (GetEnable()) HapticBridge.Pulse(HapTicWithDuration.kType.Warning); }
 
-    public static void Error() { if (GetEnable()) HapticManager.Notification(NotificationFeedback.Error); }
+    public static void Error() { if (GetEnable()) HapticBridge.Pulse(HapTicWithDuration.kType.Error); }
 
-    public static void Selection() { if (GetEnable()) HapticManager.Selection(); }
+    public static void Selection() { if (GetEnable()) HapticBridge.Pulse(HapTicWithDuration.kType.Selection); }
 }

@@ -1,11 +1,10 @@
-using App.Core.Const;
 using R3;
 using UserDataStore = LumeLib.DataStore.UserDataStore;
 
 namespace LumeLib;
 
 /// <summary>
-/// The one way the game plays sound: a looping music track and the short effects of <see cref="Define.kSe"/>,
+/// The one way the game plays sound: a looping music track and short effects numbered by the game,
 /// gated by the user's saved sound switch. Survives scene changes.
 /// </summary>
 public sealed class SoundManager : SingletonBehaviour<SoundManager>
@@ -18,7 +17,7 @@ public sealed class SoundManager : SingletonBehaviour<SoundManager>
     /// <summary>Plays the music; may be absent, and then every music operation does nothing.</summary>
     public ISoundSource? BgmSource { get => _bgmSource; init => _bgmSource = value; }
 
-    /// <summary>Effect clips indexed by <see cref="Define.kSe"/> value.</summary>
+    /// <summary>Effect clips indexed by the game's effect numbers.</summary>
     public ISoundClip?[]? ClipSoundEffects { get => _clipSoundEffects; init => _clipSoundEffects = value; }
 
     /// <summary>The effect player; one is added to this object when none is given.</summary>
@@ -95,6 +94,4 @@ public sealed class SoundManager : SingletonBehaviour<SoundManager>
         if (clip is null || _sePlayer is null) return;
         _sePlayer.PlaySE(clip.ToString() ?? clip.Name, clip);
     }
-
-    public void PlaySe(Define.kSe se) => PlaySe((int)se);
 }

@@ -1,6 +1,5 @@
 using Engine;
 using Engine.UI;
-using Oru.PTT;
 using R3;
 
 namespace LumeLib;
@@ -11,7 +10,8 @@ namespace LumeLib;
 /// </summary>
 public sealed class BtnPrivacyPolicy : Component
 {
-    public PrivacyTrackingDeveloperInfo? _developerInfo;
+    /// <summary>Who knows the address; asked on every tap, so a changed address is the one opened.</summary>
+    public IPrivacyPolicyAddress? _developerInfo;
 
     /// <summary>Hidden until an address could not be opened; then it shows the address in its text.</summary>
     public SceneObject? _unopenedPanel;
