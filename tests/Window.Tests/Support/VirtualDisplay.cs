@@ -6,7 +6,7 @@ namespace Window.Tests.Support;
 /// The X display the window tests draw on: the session's own DISPLAY when there is one, otherwise an Xvfb
 /// started on a free display number (and stopped at the end). When neither exists, <see cref="SkipReason"/> says why.
 /// </summary>
-public sealed class VirtualDisplay : IDisposable
+public sealed partial class VirtualDisplay : IDisposable
 {
     private readonly Process? _xvfb;
 
@@ -25,7 +25,7 @@ public sealed class VirtualDisplay : IDisposable
         }
         for (var n = 150; n < 250 && Display is null; n++)
         {
-            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
+            if (!Free(n)) continue;
             var p = Process.Start(new ProcessStartInfo(xvfb, [$":{n}", "-screen", "0", "1280x2048x24", "-nolisten", "tcp"])
             {
                 RedirectStandardError = true,
@@ -41,6 +41,27 @@ public sealed class VirtualDisplay : IDisposable
             Display = $":{n}";
         }
         if (Display is null) SkipReason = "Xvfb could not be started on any display from :150 to :249";
+    }
+
+    /// <summary>
+    /// Whether display n can be taken: no lock, or a lock left by an X server that is gone (killed without its
+    /// clean-up), whose lock and socket are removed here; otherwise every such leftover would use a number up for good.
+    /// </summary>
+    private static bool Free(int n)
+    {
+        var (lockFile, socket) = ($"/tmp/.X{n}-lock", $"/tmp/.X11-unix/X{n}");
+        if (!File.Exists(lockFile)) return !File.Exists(socket);
+        try
+        {
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) || pid <= 0 || Directory.Exists($"/proc/{pid}")) return false;
+            File.Delete(lockFile);
+            File.Delete(socket);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>The DISPLAY value for started processes; null when the tests must be skipped.</summary>
@@ -69,12 +90,21 @@ public sealed class VirtualDisplay : IDisposable
         if (_xvfb is null) return;
         try
         {
-            _xvfb.Kill();
-            _xvfb.WaitForExit(5000);
+            // Asked to end, the X server removes its lock and socket; killed outright it leaves them behind.
+            if (Terminate(_xvfb.Id) != 0 || !_xvfb.WaitForExit(5000))
+            {
+                _xvfb.Kill();
+                _xvfb.WaitForExit(5000);
+            }
         }
         catch (InvalidOperationException)
         {
         }
         _xvfb.Dispose();
     }
+
+    private static int Terminate(int pid) => Kill(pid, 15);
+
+    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Kill(int pid, int signal);
 }
