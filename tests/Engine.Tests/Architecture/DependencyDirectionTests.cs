@@ -3,7 +3,8 @@ namespace Engine.Tests.Architecture;
 /// <summary>
 /// Pins which folders may use which: between the engine's subsystems and between the game's feature folders.
 /// A new edge fails with the files and types that make it; an edge the code dropped fails until it leaves the
-/// list, so the list only shrinks as cycles are broken. The game's folders form no cycle, and a new one fails.
+/// list, so the list only shrinks as cycles are broken. Neither the engine's subsystems nor the game's folders
+/// form a cycle, and a new one fails.
 /// </summary>
 public class DependencyDirectionTests
 {
@@ -42,6 +43,36 @@ public class DependencyDirectionTests
         var cycles = FolderEdges.Cycles(["a -> b", "b -> a", "b -> c", "c -> d", "d -> e", "e -> c", "f -> a"]);
         Assert.Equal([["a", "b"], ["c", "d", "e"]], cycles.Select(c => c.ToArray()));
         Assert.Empty(FolderEdges.Cycles(["a -> b", "b -> c", "a -> c"]));
+    }
+
+    [SkippableFact]
+    public void The_engines_subsystems_form_no_cycle()
+    {
+        var repo = RepositoryRoot();
+        Skip.If(repo is null, "the sources are not beside this build");
+        var cycles = FolderEdges.Cycles(FolderEdges.ReadAllowed(Path.Combine(repo!, "tests/Engine.Tests/Architecture", "engine-edges.txt")));
+        Assert.True(cycles.Count == 0, "src/Engine's folders reach one another: " + string.Join("; ", cycles.Select(c => string.Join(" ", c))));
+    }
+
+    [Fact]
+    public void A_member_added_in_an_extension_block_is_a_use_of_its_folder()
+    {
+        var root = Directory.CreateTempSubdirectory("edges-").FullName;
+        try
+        {
+            Write(root, "core/Node.cs", "namespace X;\npublic sealed class Node { public object Context = new(); }");
+            Write(root, "host/Host.cs", "namespace X;\npublic sealed class Host { }\npublic static class NodeHost { extension(Node n) { public Host Engine => (Host)n.Context; } }");
+            Write(root, "ui/Panel.cs", "namespace X;\npublic sealed class Panel { Node _node = new(); int Width() => _node.Context.GetHashCode(); }");
+            Assert.Equal(["host -> core", "ui -> core"], FolderEdges.Edges(FolderEdges.Scan(root)));
+
+            Write(root, "ui/Panel.cs", "namespace X;\npublic sealed class Panel { Node _node = new(); object Up() => _node.Engine; }");
+            var use = Assert.Single(FolderEdges.Scan(root), u => u.From == "ui" && u.To == "host");
+            Assert.Equal(("ui/Panel.cs", ".Engine"), (use.File, use.Type));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
     }
 
     [Fact]

@@ -5,7 +5,8 @@ public sealed record EdgeUse(string From, string To, string File, string Type);
 
 /// <summary>
 /// The dependency edges between the first-level folders of a source tree: folder A depends on folder B when a
-/// file under A uses a type name declared under B and not under A. A name declared in several other folders
+/// file under A uses a type name declared under B and not under A, or reaches a member B adds to a type in an
+/// extension block (x.Engine) that A does not add itself. A name declared in several other folders
 /// counts for each of them, which errs towards seeing an edge, never towards missing one.
 /// </summary>
 public static class FolderEdges
@@ -26,13 +27,28 @@ public static class FolderEdges
                 if (!declaredIn.TryGetValue(type, out var folders)) declaredIn[type] = folders = new SortedSet<string>(StringComparer.Ordinal);
                 folders.Add(file.Folder);
             }
+        var extendedIn = new Dictionary<string, SortedSet<string>>(StringComparer.Ordinal);
+        foreach (var file in files)
+            foreach (var member in SourceText.DeclaredExtensionMembers(file.Text))
+            {
+                if (!extendedIn.TryGetValue(member, out var folders)) extendedIn[member] = folders = new SortedSet<string>(StringComparer.Ordinal);
+                folders.Add(file.Folder);
+            }
         var uses = new List<EdgeUse>();
         foreach (var file in files)
+        {
             foreach (var name in SourceText.Identifiers(file.Text).Select(n => n.TrimStart('@')).Distinct().OrderBy(n => n, StringComparer.Ordinal))
             {
                 if (!declaredIn.TryGetValue(name, out var folders) || folders.Contains(file.Folder)) continue;
                 uses.AddRange(folders.Select(to => new EdgeUse(file.Folder, to, file.Path, name)));
             }
+            if (extendedIn.Count == 0) continue;
+            foreach (var member in SourceText.MemberNames(file.Text).OrderBy(n => n, StringComparer.Ordinal))
+            {
+                if (!extendedIn.TryGetValue(member, out var folders) || folders.Contains(file.Folder)) continue;
+                uses.AddRange(folders.Select(to => new EdgeUse(file.Folder, to, file.Path, "." + member)));
+            }
+        }
         return uses;
     }
 

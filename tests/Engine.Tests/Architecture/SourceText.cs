@@ -54,6 +54,43 @@ public static partial class SourceText
             .Select(m => m.Value.TrimStart('@')).Distinct();
     }
 
+    /// <summary>
+    /// The members a file adds to other types in extension blocks (<c>extension(SceneObject o) { public GameEngine
+    /// Engine => ...; }</c>): reached through a value like any member, they are uses of the folder that declares them.
+    /// </summary>
+    public static IEnumerable<string> DeclaredExtensionMembers(string stripped)
+    {
+        foreach (Match block in ExtensionBlock().Matches(stripped))
+        {
+            var open = block.Index + block.Length - 1;
+            var depth = 0;
+            var close = open;
+            for (; close < stripped.Length; close++)
+            {
+                if (stripped[close] == '{') depth++;
+                else if (stripped[close] == '}' && --depth == 0) break;
+            }
+            var body = stripped[(open + 1)..Math.Min(close, stripped.Length)];
+            var bodyDepth = NamespaceLevelDepths(body);
+            foreach (Match member in ExtensionMember().Matches(body))
+                if (bodyDepth[member.Index] == 0) yield return member.Groups["name"].Value;
+        }
+    }
+
+    /// <summary>Every identifier reached through a member access (<c>x.Engine</c>, <c>Get().Engine</c>).</summary>
+    public static IEnumerable<string> MemberNames(string stripped)
+    {
+        var text = UsingDirective().Replace(stripped, m => new string(' ', m.Length));
+        return Identifier().Matches(text).Where(m => AfterSingleDot(text, m.Index)).Select(m => m.Value.TrimStart('@')).Distinct();
+    }
+
+    private static bool AfterSingleDot(string text, int start)
+    {
+        var k = start - 1;
+        while (k >= 0 && text[k] == ' ') k--;
+        return k >= 0 && text[k] == '.' && (k == 0 || text[k - 1] != '.');
+    }
+
     private static readonly HashSet<string> Keywords = new(StringComparer.Ordinal)
     {
         "in", "where", "new", "class", "struct", "out", "ref", "is", "as", "with", "when", "on", "var", "static", "readonly",
@@ -193,6 +230,12 @@ public static partial class SourceText
 
     [GeneratedRegex(@"\bdelegate\s+[\w<>\[\],.?\s]+?\s+(?<name>[A-Za-z_]\w*)\s*[<(]")]
     private static partial Regex DelegateDeclaration();
+
+    [GeneratedRegex(@"\bextension\s*(?:<[^>]*>)?\s*\([^)]*\)[^{;]*\{")]
+    private static partial Regex ExtensionBlock();
+
+    [GeneratedRegex(@"\bpublic\s+(?:static\s+)?[\w<>\[\],.?\s]+?\s+(?<name>[A-Za-z_]\w*)\s*(?:\{|=>|\(|<)")]
+    private static partial Regex ExtensionMember();
 
     [GeneratedRegex(@"^\s*(?:global\s+)?using\s+(?!static\b)[\w.]+\s*;", RegexOptions.Multiline)]
     private static partial Regex UsingDirective();

@@ -43,6 +43,16 @@ public class SourceTextTests
     }
 
     [Theory]
+    [InlineData("static class E { extension(Node n) { public Host Engine => (Host)n.Context; } }", "Engine")]
+    [InlineData("static class E { extension(Node n)\n    {\n        public int Count { get { return 1; } }\n        public void Go(int x) { var y = x; }\n    } }", "Count Go")]
+    [InlineData("static class E { extension<T>(List<T> list) where T : class { public T? First => list[0]; } }", "First")]
+    [InlineData("static class E { public static int Twice(this int x) => x * 2; } // extension(Node n) { public int Gone => 1; }", "")]
+    public void Extension_block_members_are_found(string source, string names)
+    {
+        Assert.Equal(names.Split(' ', StringSplitOptions.RemoveEmptyEntries), SourceText.DeclaredExtensionMembers(SourceText.StripCommentsAndStrings(source)));
+    }
+
+    [Theory]
     [InlineData("void M<T>() where T : class { } // class Beta\nvar s = \"enum Gamma\";")]
     [InlineData("void M<T, U>() where T : class\n where U : struct { }")]
     [InlineData("foreach (var record in records) { }")]
