@@ -155,6 +155,7 @@ public sealed class GameControllerBattleTests
         Assert.Equal(Define.kInGameProgress.WillClear, rig.Progress);
         Assert.Equal(1, rig.Particles.Plays);
         Assert.Contains(kVibe.Success, rig.Services.Vibes);
+        Assert.Same(rig.Enemy.BulletTargets[0], rig.Camera.Fallen);
         rig.Host.RunSeconds(0.6f);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(Define.kInGameProgress.Clear, rig.Progress);
@@ -177,6 +178,7 @@ public sealed class GameControllerBattleTests
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(Define.kInGameProgress.WillGameOver, rig.Progress);
         Assert.Equal(new[] { 0.2f }, rig.Camera.Shakes.Where(s => s > 0.1f));
+        Assert.Null(rig.Camera.Fallen);
         rig.Host.RunSeconds(0.6f);
         Assert.Equal(Define.kInGameProgress.GameOver, rig.Progress);
     }

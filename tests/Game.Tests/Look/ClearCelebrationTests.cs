@@ -8,6 +8,7 @@ using App.Game.Presenter;
 using App.Game.View;
 using Engine;
 using LumeLib;
+using R3;
 
 namespace Game.Tests.Look;
 
@@ -23,11 +24,12 @@ public sealed class ClearCelebrationTests
 
     [Theory]
     [MemberData(nameof(Falls))]
-    public void A_killed_enemy_falls_on_its_back_away_from_the_hero_and_stays_in_the_picture(kEnemyType type, float walked)
+    public void A_killed_enemy_falls_on_its_back_away_from_the_hero_and_the_camera_keeps_it_above_the_result_s_ad(kEnemyType type, float walked)
     {
         using var host = new HeadlessHost(new EngineOptions { ScreenWidth = 540, ScreenHeight = 960, LogToConsole = false, LogToFile = false });
         GameContent.Install(host.Engine);
-        StageCameraRig.Build().GetComponent<MultipleTransform>()!.AllImmediately((int)kCameraPosition.BattleFps);
+        var rig = StageCameraRig.Build();
+        rig.GetComponent<MultipleTransform>()!.AllImmediately((int)kCameraPosition.BattleFps);
         var floor = new SceneObject("Floor");
         floor.AddComponent(new BoxCollider { Size = new Vector3(40, 1, 60), Center = new Vector3(0, -0.5f, 0) });
         var hero = new Vector3(0, 0, -4);
@@ -41,6 +43,8 @@ public sealed class ClearCelebrationTests
         host.RunSeconds(walk);
         var spine = enemy.GetComponentInChildren<Engine.Animation.Animator>(true)!.Rig![Engine.Animation.HumanBone.Spine]!;
         var before = spine.Position;
+        // As the in-game controller does when the enemy dies.
+        presenter.ObservableOnDead.Subscribe(_ => rig.FrameFallen(presenter.BulletTargets[0]));
         presenter.Damage(100);
         host.RunSeconds(3f);
 
@@ -48,8 +52,15 @@ public sealed class ClearCelebrationTests
         Assert.True(chestFacing.Y > 0.6f, $"the {type} lies with its front facing {chestFacing}, not up");
         Assert.True(spine.Position.Z > before.Z, $"the {type} fell from z {before.Z:F2} to {spine.Position.Z:F2}, towards the hero");
         var camera = Camera.MainOf(host.Engine)!;
-        var seen = camera.WorldToScreenPoint(spine.Position);
-        Assert.True(seen.Z > 0 && seen.X is > 0 and < 540 && seen.Y is > 0 and < 960, $"the fallen {type} is out of the picture at {seen}");
+        // The result's rectangle ad (300 × 250 units at 1.5 px a unit) covers the screen from 585 px down.
+        var adTop = 960f - 585f;
+        foreach (var bone in Enum.GetValues<Engine.Animation.HumanBone>())
+        {
+            if (enemy.GetComponentInChildren<Engine.Animation.Animator>(true)!.Rig![bone] is not { } part) continue;
+            var seen = camera.WorldToScreenPoint(part.Position);
+            Assert.True(seen.Z > 0 && seen.X is > 0 and < 540 && seen.Y is > 0 and < 960, $"the fallen {type}'s {bone} is out of the picture at {seen}");
+            Assert.True(seen.Y > adTop, $"the fallen {type}'s {bone} lies under the result's ad at {960 - seen.Y:F0} px from the top");
+        }
     }
 
     [Theory]

@@ -46,7 +46,11 @@ public sealed partial class GameController
         var enemy = _enemyDispatcher.Dispatch(_enemyData, enemyHolder.Position, enemyHolder.Rotation, playerHolder.Position);
         _enemyPresenter = enemy;
         enemy.ObservableOnAttack.Subscribe(_ => _playerPresenter!.Dead()).AddTo(_compositeDisposable);
-        enemy.ObservableOnDead.Subscribe(_ => _playerPresenter!.Clear()).AddTo(_compositeDisposable);
+        enemy.ObservableOnDead.Subscribe(_ =>
+        {
+            _playerPresenter!.Clear();
+            if (enemy.BulletTargets.Count > 0) _gameCameraView.FrameFallen(enemy.BulletTargets[0]);
+        }).AddTo(_compositeDisposable);
         enemy.PlayStart();
 
         var bullets = new BulletController(_bulletDispatcher, model.GetCollectItemCount(), model.GetAttack(),

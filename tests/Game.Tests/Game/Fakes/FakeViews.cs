@@ -26,6 +26,10 @@ internal sealed class FakeCamera : GameCameraView
 
     public override void Shake(float strong) => Shakes.Add(strong);
 
+    public Transform? Fallen { get; private set; }
+
+    public override void FrameFallen(Transform body) => Fallen = body;
+
     /// <summary>The camera reached its battle pose.</summary>
     public void Arrive()
     {

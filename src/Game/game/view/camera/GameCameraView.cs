@@ -18,6 +18,19 @@ public class GameCameraView : Component
     public const float ShakeSeconds = 0.5f;
     public const float DiagonalOffsetX = 2.4f;
 
+    /// <summary>
+    /// Where a fallen enemy is brought on the screen, as a share of its height from the top: just above the
+    /// result's rectangle ad, which takes the bottom of the screen (a 300 × 250 unit ad at d = width / 360 starts
+    /// at 61 % of a 9:16 screen).
+    /// </summary>
+    public const float FallenScreenShare = 0.45f;
+
+    /// <summary>How quickly the camera turns to a fallen enemy: the share of the way left that it closes each second is 1 − e^−rate.</summary>
+    public const float FallenTurnRate = 2.5f;
+
+    /// <summary>The camera never looks steeper down than this at a fallen enemy (degrees).</summary>
+    public const float FallenMaxPitch = 45f;
+
     /// <summary>The camera's poses, in <see cref="kCameraPosition"/> order.</summary>
     public MultipleTransform? _multipleTransform;
 
@@ -45,6 +58,7 @@ public class GameCameraView : Component
     private TransformData[]? _basePoses;
     // The pose the camera rests at (none while moving or following): a hero that grows there moves it along.
     private int _restingPose = -1;
+    private Transform? _fallen;
 
     /// <summary>The camera follows the character's running view.</summary>
     public bool IsFollowing => _follow?.IsFollowing ?? false;
@@ -114,8 +128,32 @@ public class GameCameraView : Component
 
     protected override void LateUpdate()
     {
+        if (_fallen is { } fallen && !fallen.Owner.IsDestroyed) TurnTowardsFallen(fallen.Position, Time.DeltaTime);
         if (_hero is null || _hero.Owner.IsDestroyed) return;
         FitTo(_hero.LocalScale.Y);
+    }
+
+    /// <summary>
+    /// From now on the camera tips (pitch only, from where it stands) to keep the body on the screen at
+    /// <see cref="FallenScreenShare"/> as it falls and lies: the result screen that follows covers the bottom of the
+    /// screen with its ad, where the battle pose leaves a body fallen on its back.
+    /// </summary>
+    public virtual void FrameFallen(Transform body) => _fallen = body;
+
+    private void TurnTowardsFallen(Vector3 point, float deltaTime)
+    {
+        if (SceneObject.GetComponent<Camera>() is not { } camera) return;
+        var d = point - Transform.Position;
+        var across = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+        if (across < 1e-3f) return;
+        var below = MathF.Atan2(-d.Y, across) * MathX.Rad2Deg;
+        // The angle under the middle of the screen at which the wanted height lies.
+        var offset = MathF.Atan((2f * FallenScreenShare - 1f) * MathF.Tan(camera.FieldOfView * 0.5f * MathX.Deg2Rad)) * MathX.Rad2Deg;
+        var angles = Transform.EulerAngles;
+        var pitch = angles.X > 180f ? angles.X - 360f : angles.X;
+        var wanted = Math.Clamp(below - offset, -FallenMaxPitch, FallenMaxPitch);
+        pitch += (wanted - pitch) * (1f - MathF.Exp(-FallenTurnRate * deltaTime));
+        Transform.EulerAngles = angles with { X = pitch };
     }
 
     /// <summary>Moves to the collecting pose in 0.5 s, then follows the target.</summary>
