@@ -124,12 +124,14 @@ public sealed class RaylibUiRenderer : IUiOverlayRenderer
         if (color.A <= 0.002f) return;
         // A soft edge one window pixel wide stands in for multisampling, which a software GL may not offer.
         var pixel = new Vector2(toWindow.M11, toWindow.M12).Length();
-        var mesh = image.GetMesh(pixel > 1e-4f ? MathF.Round(1f / pixel, 3) : 0f);
+        var fringe = pixel > 1e-4f ? MathF.Round(1f / pixel, 3) : 0f;
+        var seeThrough = color.A < 0.999f;
+        var mesh = image.GetMesh(fringe, seeThrough);
         var texture = TextureId(image.Sprite?.Texture);
         if (image.ShadowOffset != Vector2.Zero)
         {
             var shadow = image.ShadowColor with { A = image.ShadowColor.A * color.A };
-            UiMeshDrawer.Draw(mesh, toWindow, texture, shadow, image.ShadowOffset);
+            UiMeshDrawer.Draw(image.GetShadowMesh(fringe, seeThrough), toWindow, texture, shadow, image.ShadowOffset);
         }
         UiMeshDrawer.Draw(mesh, toWindow, texture, color);
     }

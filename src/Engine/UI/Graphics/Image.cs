@@ -42,25 +42,49 @@ public sealed class Image : Graphic
 
     public Color ShadowColor { get; set; } = new(0, 0, 0, 0.2f);
 
-    /// <summary>Builds the triangles to draw in the rectangle's own space (UI units), with an optional soft edge.</summary>
-    public void BuildMesh(UiMesh mesh, float fringe = 0f) => ImageGeometry.Build(this, RectTransform.Rect, mesh, fringe);
+    /// <summary>
+    /// When above 0, only a band this wide (UI units) along the outline is drawn and the middle is left out: for
+    /// the frame of a card whose opaque layers cover its inside anyway, so those pixels are not shaded twice.
+    /// The band's inner edge is hard; whatever lies on it must cover it. Ignored when sliced or partly filled,
+    /// and while the image is drawn see-through (a fade), when the layers above let the middle show.
+    /// </summary>
+    public float HollowWidth { get; set; }
 
-    /// <summary>The image's triangles, rebuilt only when something that shapes them changed (drawing calls it every frame).</summary>
-    public UiMesh GetMesh(float fringe = 0f)
+    /// <summary>Builds the triangles to draw in the rectangle's own space (UI units), with an optional soft edge.</summary>
+    public void BuildMesh(UiMesh mesh, float fringe = 0f) => ImageGeometry.Build(this, RectTransform.Rect, mesh, fringe, HollowWidth);
+
+    /// <summary>
+    /// The image's triangles, rebuilt only when something that shapes them changed (drawing calls it every frame);
+    /// seeThrough: drawn with some transparency, so a hollow image is drawn whole.
+    /// </summary>
+    public UiMesh GetMesh(float fringe = 0f, bool seeThrough = false) => Cached(ref _mesh, ref _meshKey, fringe, seeThrough ? 0f : HollowWidth);
+
+    /// <summary>
+    /// The drop shadow's triangles. Under an image drawn opaque the shadow can only show within the length of its
+    /// offset from its own edge (every point deeper than that lies under the image), so only that band, one soft
+    /// edge wider, is drawn; under a see-through image, or one whose sprite may have clear texels, all of it.
+    /// </summary>
+    public UiMesh GetShadowMesh(float fringe = 0f, bool seeThrough = false) =>
+        Cached(ref _shadowMesh, ref _shadowKey, fringe, seeThrough || Sprite is not null ? 0f : ShadowOffset.Length() + fringe);
+
+    private UiMesh Cached(ref UiMesh? mesh, ref MeshKey cachedKey, float fringe, float hollow)
     {
-        var key = new MeshKey(RectTransform.Rect, RectTransform.Pivot, Sprite, Type, CornerRadius, PreserveAspect, FillMethod, FillOrigin, _fillAmount, FillClockwise, FillCenter, fringe);
-        if (_mesh is null || key != _meshKey)
+        var key = new MeshKey(RectTransform.Rect, RectTransform.Pivot, Sprite, Type, CornerRadius, PreserveAspect, FillMethod, FillOrigin, _fillAmount,
+            FillClockwise, FillCenter, fringe, hollow);
+        if (mesh is null || key != cachedKey)
         {
-            _mesh ??= new UiMesh();
-            BuildMesh(_mesh, fringe);
-            _meshKey = key;
+            mesh ??= new UiMesh();
+            ImageGeometry.Build(this, RectTransform.Rect, mesh, fringe, hollow);
+            cachedKey = key;
         }
-        return _mesh;
+        return mesh;
     }
 
     private UiMesh? _mesh;
     private MeshKey _meshKey;
+    private UiMesh? _shadowMesh;
+    private MeshKey _shadowKey;
 
     private readonly record struct MeshKey(UiRect Rect, Vector2 Pivot, Sprite? Sprite, ImageType Type, float Radius, bool Aspect,
-        FillMethod Method, int Origin, float Amount, bool Clockwise, bool Center, float Fringe);
+        FillMethod Method, int Origin, float Amount, bool Clockwise, bool Center, float Fringe, float Hollow);
 }

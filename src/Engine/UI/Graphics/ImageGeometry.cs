@@ -5,8 +5,11 @@ namespace Engine.UI;
 /// <summary>Turns images into triangles in their rectangle's own space: plain, rounded, 9-slice and filled.</summary>
 public static class ImageGeometry
 {
-    /// <summary>fringe: width in UI units of the soft outer edge (about one screen pixel); 0 for hard edges.</summary>
-    public static void Build(Image image, UiRect rect, UiMesh mesh, float fringe = 0f)
+    /// <summary>
+    /// fringe: width in UI units of the soft outer edge (about one screen pixel); 0 for hard edges. hollow: above 0,
+    /// only the band that wide inside the outline of a whole (not sliced, not partly filled) shape.
+    /// </summary>
+    public static void Build(Image image, UiRect rect, UiMesh mesh, float fringe = 0f, float hollow = 0f)
     {
         mesh.Clear();
         var sprite = image.Sprite;
@@ -20,7 +23,8 @@ public static class ImageGeometry
             return;
         }
 
-        var shape = image.CornerRadius > 0 ? ConvexClip.RoundedRect(rect, image.CornerRadius, ArcSegments(image.CornerRadius, fringe)) : ConvexClip.Rect(rect);
+        var segments = ArcSegments(image.CornerRadius, fringe);
+        var shape = image.CornerRadius > 0 ? ConvexClip.RoundedRect(rect, image.CornerRadius, segments) : ConvexClip.Rect(rect);
         Vector2 Uv(Vector2 p)
         {
             var f = (p - rect.Min) / rect.Size;
@@ -29,7 +33,8 @@ public static class ImageGeometry
 
         if (image.Type != ImageType.Filled || image.FillAmount >= 1f)
         {
-            mesh.AddConvex(shape, Uv);
+            if (hollow > 0 && hollow * 2 < MathF.Min(rect.Width, rect.Height)) AddBand(mesh, rect, image.CornerRadius, segments, hollow, Uv);
+            else mesh.AddConvex(shape, Uv);
             mesh.AddFringe(shape, Uv, fringe);
             return;
         }
@@ -53,6 +58,48 @@ public static class ImageGeometry
             if (Vector2.DistanceSquared(a + ab * t, p) < 1e-4f) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// The band of the given width inside a (rounded) rectangle's outline, as one quad per outline edge between
+    /// the outline and the same outline moved inwards: the inner corners keep the outer ones' centres, so the
+    /// band is equally wide all round (its corners turn sharp once the band is wider than the radius).
+    /// </summary>
+    private static void AddBand(UiMesh mesh, UiRect rect, float radius, int segments, float width, Func<Vector2, Vector2> uv)
+    {
+        radius = MathF.Min(MathF.Max(radius, 0f), MathF.Min(rect.Width, rect.Height) * 0.5f);
+        if (radius <= 0.01f)
+        {
+            radius = 0f;
+            segments = 0;
+        }
+        var inner = new UiRect(rect.X + width, rect.Y + width, rect.Width - 2 * width, rect.Height - 2 * width);
+        var innerRadius = MathF.Max(radius - width, 0f);
+        for (var corner = 0; corner < 4; corner++)
+        for (var s = 0; s <= segments; s++)
+        {
+            // The last point of a corner joins the first of the next one along the straight edge between them.
+            var (o0, i0) = (Contour(rect, radius, segments, corner, s), Contour(inner, innerRadius, segments, corner, s));
+            var (nc, ns) = s < segments ? (corner, s + 1) : ((corner + 1) % 4, 0);
+            var (o1, i1) = (Contour(rect, radius, segments, nc, ns), Contour(inner, innerRadius, segments, nc, ns));
+            mesh.AddQuad(new UiVertex(o0, uv(o0)), new UiVertex(o1, uv(o1)), new UiVertex(i1, uv(i1)), new UiVertex(i0, uv(i0)));
+        }
+    }
+
+    /// <summary>Point s of corner c (counter-clockwise from the bottom right) of the outline, as the rounded rectangle places it.</summary>
+    private static Vector2 Contour(UiRect r, float radius, int segments, int corner, int s)
+    {
+        var centre = corner switch
+        {
+            0 => new Vector2(r.XMax - radius, r.Y + radius),
+            1 => new Vector2(r.XMax - radius, r.YMax - radius),
+            2 => new Vector2(r.X + radius, r.YMax - radius),
+            _ => new Vector2(r.X + radius, r.Y + radius),
+        };
+        if (segments == 0)
+            return corner switch { 0 => new Vector2(r.XMax, r.Y), 1 => r.Max, 2 => new Vector2(r.X, r.YMax), _ => r.Min };
+        var a = -MathF.PI / 2 + corner * MathF.PI / 2 + s * (MathF.PI / 2) / segments;
+        return centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
     }
 
     /// <summary>A raw image's quad, showing the UV rectangle (u right, v down).</summary>

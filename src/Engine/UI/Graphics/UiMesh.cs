@@ -104,6 +104,8 @@ public sealed class UiMesh
     private static bool InTriangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
     {
         static float Cross(Vector2 o, Vector2 u, Vector2 v) => (u.X - o.X) * (v.Y - o.Y) - (u.Y - o.Y) * (v.X - o.X);
+        // The flat second half of a quad that is a triangle covers nothing, whatever lies on its line.
+        if (MathF.Abs(Cross(a, b, c)) < 1e-6f) return false;
         float d1 = Cross(a, b, p), d2 = Cross(b, c, p), d3 = Cross(c, a, p);
         var neg = d1 < 0 || d2 < 0 || d3 < 0;
         var pos = d1 > 0 || d2 > 0 || d3 > 0;

@@ -44,16 +44,22 @@ internal static class LevelUpButtonBuilder
         var o = rt.SceneObject;
         o.Tag = InspectorData.Tag.UI;
         var canvas = o.AddComponent(new Canvas { OverrideSorting = true, SortingOrder = 0 });
-        // The card's own image is its navy outline with the drop shadow; the lip and the face sit inside it.
+        // The card's own image is its navy outline with the drop shadow; the lip and the face sit inside it. Each
+        // layer is drawn only where it shows: the outline as a band round the lip, the lip up to where the face's
+        // lower corners have turned, the face up to where the lighter top's have.
         var outline = o.AddComponent(new Image
         {
             Color = HudPalette.Ink, CornerRadius = 24 * K + 3 * K, ShadowOffset = new Vector2(0, -6 * K), ShadowColor = HudPalette.PanelShadow,
+            HollowWidth = OutlineBand,
         });
         var button = o.AddComponent(new Button { TargetGraphic = outline });
         var inner = Size - new Vector2(6, 6) * K;
-        Shape(o.Transform, "Lip", Vector2.Zero, inner, 24 * K, CardLip);
-        Shape(o.Transform, "Face", new Vector2(0, 4 * K), inner - new Vector2(0, 8 * K), 22 * K, CardFace);
-        Shape(o.Transform, "FaceTop", new Vector2(0, 46 * K), new Vector2(inner.X, 72 * K), 22 * K, CardTop);
+        var face = inner - new Vector2(0, 8 * K);
+        // The lighter top runs from 10 px above the card's middle up to the face's top edge.
+        var topHeight = face.Y / 2 + 4 * K - 10 * K;
+        BottomPart(Shape(o.Transform, "Lip", Vector2.Zero, inner, 24 * K, CardLip), 8 * K + 22 * K);
+        BottomPart(Shape(o.Transform, "Face", new Vector2(0, 4 * K), face, 22 * K, CardFace), face.Y / 2 - 4 * K + 10 * K + 22 * K);
+        Shape(o.Transform, "FaceTop", new Vector2(0, 10 * K + topHeight / 2), new Vector2(inner.X, topHeight), 22 * K, CardTop);
         Shape(o.Transform, "Shine", new Vector2(0, 70 * K), new Vector2(inner.X - 20 * K, 22 * K), 11 * K, Color.White.WithAlpha(0.16f));
         Shape(o.Transform, "Well", WellCentre, WellSize, 16 * K, Color.White.WithAlpha(0.2f));
 
@@ -101,14 +107,28 @@ internal static class LevelUpButtonBuilder
         var outline = outlineRt.SceneObject.AddComponent(new Image
         {
             Color = HudPalette.Ink, CornerRadius = (PillSize.Y + 6 * K) / 2f, ShadowOffset = new Vector2(0, -4 * K), ShadowColor = HudPalette.PanelShadow,
+            HollowWidth = OutlineBand,
         });
         var lip = Shape(outlineRt.Transform, "Lip", Vector2.Zero, PillSize, PillSize.Y / 2f, HudPalette.BuyLip);
+        BottomPart(lip, 6 * K + (PillSize.Y - 6 * K) / 2f);
         var face = Shape(outlineRt.Transform, "PricePill", new Vector2(0, 3 * K), PillSize - new Vector2(0, 6 * K), (PillSize.Y - 6 * K) / 2f, HudPalette.BuyFace);
         Shape(face.RectTransform.Transform, "Shine", new Vector2(0, 8 * K), new Vector2(PillSize.X - 30 * K, 12 * K), 6 * K, Color.White.WithAlpha(0.18f));
         var coin = Icon(face.RectTransform.Transform, "Coin", HudSprites.Coin, Centre, new Vector2(-36 * K, 0), new Vector2(30, 30) * K);
         var price = Label(face.RectTransform.Transform, "PriceText", "0", Centre, new Vector2(18 * K, 0), new Vector2(90, 34) * K, 24 * K);
         face.SceneObject.AddComponent(new IconAmountRow { Icon = coin.RectTransform, Amount = price, Gap = 8 * K });
         return (face, lip, price);
+    }
+
+    /// <summary>The navy outline is 3 px wide; its band reaches a little under the layer inside so no seam opens.</summary>
+    private const float OutlineBand = 4.5f * K;
+
+    /// <summary>Draws only the image's lowest part, this high plus a pixel: the rest lies under the layer above it.</summary>
+    private static void BottomPart(Image image, float height)
+    {
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Vertical;
+        image.FillOrigin = 0;
+        image.FillAmount = (height + K) / image.RectTransform.SizeDelta.Y;
     }
 
     private static Image Shape(Transform parent, string name, Vector2 pos, Vector2 size, float corner, Color color) =>
