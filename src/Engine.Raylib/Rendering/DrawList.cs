@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Engine.Raylib.Rendering;
 
 /// <summary>
-/// Sorts one camera's mesh renderers into batches of the same sub-mesh and look (ground, then opaque; a batch's
-/// solid instances near to far) and a far-to-near list of blended items. Batches are kept between frames so a steady scene allocates nothing.
+/// Sorts one camera's mesh renderers into batches of the same sub-mesh and look (ground, then opaque batches and
+/// each batch's solid instances near to far) and a far-to-near list of blended items. Batches are kept between frames so a steady scene allocates nothing.
 /// </summary>
 internal sealed class DrawList
 {
@@ -74,17 +74,22 @@ internal sealed class DrawList
                     batch = new MeshBatch(parts[i], look, material.Queue);
                     _batches[key] = batch;
                 }
+                var nearest = MathF.Max(0f, Vector3.Distance(centre, eye) - radius);
                 if (batch.Instances.Count == 0)
                 {
                     batch.Mesh = parts[i];
+                    batch.Nearest = nearest;
                     (batch.Queue == RenderQueue.Ground ? Ground : Opaque).Add(batch);
                 }
+                else batch.Nearest = MathF.Min(batch.Nearest, nearest);
                 batch.Instances.Add(packed);
             }
         }
         Transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-        // Solid instances near to far: what stands behind a nearer one fails the depth test before it is shaded
-        // (a volley of rounds seen down its length otherwise shades each pixel once per round).
+        // Solid things near to far, batches by their nearest instance and instances within a batch: what stands
+        // behind a nearer one fails the depth test before it is shaded (a volley of rounds seen down its length, a
+        // field of items behind the hero, otherwise shade each pixel once per layer).
+        Opaque.Sort(static (a, b) => a.Nearest.CompareTo(b.Nearest));
         var near = new NearFirst(eye);
         foreach (var b in Opaque)
             if (b.Instances.Count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(b.Instances).Sort(near);

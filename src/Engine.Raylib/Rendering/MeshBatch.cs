@@ -14,4 +14,7 @@ internal sealed class MeshBatch(RlMesh mesh, MaterialLook look, RenderQueue queu
     public RenderQueue Queue { get; } = queue;
 
     public List<Matrix4x4> Instances { get; } = new();
+
+    /// <summary>Distance from the eye to the nearest instance's bounding sphere this frame (0 when the eye is inside it).</summary>
+    public float Nearest { get; set; }
 }
