@@ -1,4 +1,6 @@
+using System.Numerics;
 using System.Reflection;
+using App.Content.Hud;
 using App.Game.Const;
 using App.Game.Model;
 using App.Game.View;
@@ -122,6 +124,40 @@ public class HudBuilderTests
         Assert.Equal("Budget,Attack", string.Join(",", rig.Buys));
         Assert.Equal(1, rig.TutorialsFinished);
         Assert.False(rig.View._levelUpContainer._tutorialOverlayObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 2340)]
+    public void The_level_up_tutorial_finger_points_at_the_price_from_above_the_bottom_banner(int width, int height)
+    {
+        using var host = new HeadlessHost();
+        host.Engine.Screen.Width = width;
+        host.Engine.Screen.Height = height;
+        var rig = new HudRig(host, coins: 1000);
+        // The banner strip along the bottom: 50 dp, a dp being a 360th of the width.
+        var bannerTop = 50f * width / 360f;
+        rig.Status.OnNext(kGameStatus.TutorialLevelUp);
+        host.RunSeconds(0.5f);
+        foreach (var type in new[] { kPlayerLevel.Budget, kPlayerLevel.Attack })
+        {
+            var button = rig.Button(type);
+            var finger = button._tutorialFingerObject!.GetComponent<RectTransform>()!;
+            var pill = button.GetComponent<LevelUpButtonLook>()!.PricePill!.RectTransform;
+            Assert.True(finger.SceneObject.ActiveInHierarchy, $"{type}: the finger shows on its turn");
+            // Through a whole swing of its tap.
+            for (var t = 0f; t < 1f; t += 0.1f)
+            {
+                Assert.True(finger.ScreenRect.Y >= bannerTop, $"{type}: the hand reaches down to y {finger.ScreenRect.Y}, under the banner's top at {bannerTop}");
+                // The tip taps the pill from above: over it, never below its bottom edge.
+                var tip = finger.LocalToScreenPoint(Vector2.Zero);
+                var p = pill.ScreenRect;
+                Assert.True(tip.X >= p.X && tip.X <= p.XMax && tip.Y >= p.Y, $"{type}: the fingertip {tip} points past the price pill {p}");
+                host.RunSeconds(0.1f);
+            }
+            rig.Click(button);
+        }
+        Assert.Equal("Budget,Attack", string.Join(",", rig.Buys));
     }
 
     [Fact]

@@ -32,6 +32,12 @@ internal static class LevelUpButtonBuilder
     /// <summary>The pill's centre sits 6 px above the card's bottom edge, so most of its lower half hangs below.</summary>
     public static readonly Vector2 PillCentre = new Vector2(0, -88 + 6) * K;
 
+    /// <summary>Where the tutorial finger's tip rests, from the pill's centre: on the right end of its upper half, clear of the price.</summary>
+    public static readonly Vector2 FingerTipOffset = new Vector2(54, 6) * K;
+
+    /// <summary>The tutorial finger's turn from pointing up: nearly upside down, leaning so the hand comes from the upper right.</summary>
+    public const float FingerTurnDegrees = 160f;
+
     private static readonly Color CardFace = Color.FromHex("#4A9BF8");
     private static readonly Color CardTop = Color.FromHex("#5CB2FF");
     private static readonly Color CardLip = Color.FromHex("#1E5FCC");
@@ -84,9 +90,11 @@ internal static class LevelUpButtonBuilder
         var free = Label(badge.Transform, "FreeText", "FREE", Centre, Vector2.Zero, new Vector2(90, 34) * K, 24 * K);
         badge.SceneObject.AddComponent(new IconAmountRow { Icon = video.RectTransform, Amount = free, Gap = 8 * K });
 
-        // Fingertip on the price pill, the hand hanging below the card.
-        var finger = Icon(o.Transform, "TutorialFinger", HudSprites.Hand, Centre, PillCentre + new Vector2(40 * K, -10 * K), new Vector2(94, 94) * K);
+        // Fingertip on the price pill, the hand reaching down over the card: below the card lies the banner,
+        // which would hide all but the fingertip.
+        var finger = Icon(o.Transform, "TutorialFinger", HudSprites.Hand, Centre, PillCentre + FingerTipOffset, new Vector2(94, 94) * K);
         finger.RectTransform.Pivot = HudSprites.HandTip;
+        finger.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, FingerTurnDegrees * MathF.PI / 180f);
         finger.SceneObject.AddComponent(new UiWobble { Swing = new Vector2(0, 18), Period = 0.8f });
 
         var breathe = o.AddComponent(new ClipPlayer { Clip = HudAnimations.Breathe(), PlayOnEnable = true, UseUnscaledTime = true });
