@@ -2,7 +2,7 @@ namespace Engine;
 
 /// <summary>
 /// Who the app is, as far as the engine needs to know: the names it shows and writes to disk, given by the game
-/// through <see cref="EngineOptions.Identity"/>. Stored files carry these names, so a game keeps them once shipped.
+/// through <c>EngineOptions.Identity</c>. Stored files carry these names, so a game keeps them once shipped.
 /// </summary>
 /// <param name="Name">The product's name: the log's opening line, the window's title, the host's messages.</param>
 /// <param name="Identifier">The package identifier ("com.example.app").</param>
