@@ -64,7 +64,9 @@ public sealed class HeroFramingTests
                     poses.AllImmediately((int)place);
                 }
                 var (top, left, right) = HeroOnScreen(hero, camera, host.Engine.Screen.Height);
-                if (top < HeaderBottom || top > 900) faults.Add($"frame {frameNo}, {where}: the head's top at {top:F0} px");
+                // In battle the head and shoulders stand clear above the banner (the bottom 80 px at 540×960).
+                var lowest = place is kCameraPosition.BattleFps or kCameraPosition.Battle ? 800 : 900;
+                if (top < HeaderBottom || top > lowest) faults.Add($"frame {frameNo}, {where}: the head's top at {top:F0} px");
                 if (right < 0 || left > 540) faults.Add($"frame {frameNo}, {where}: the hero beside the picture ({left:F0}..{right:F0} px)");
             }
             SceneObject.Destroy(hero);

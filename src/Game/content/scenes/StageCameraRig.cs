@@ -1,4 +1,5 @@
 using System.Numerics;
+using App.Core.Manager;
 using App.Game.Const;
 using App.Game.View;
 using Engine;
@@ -24,21 +25,29 @@ public static class StageCameraRig
     /// <summary>
     /// The battle pose over the shoulder (the configured default), from the character's start: behind its right
     /// shoulder, high and to the side, looking down at where the enemy starts: the character stands in the lower
-    /// left, its weapon short of the enemy, and hides little of the enemy all through its walk, whose head stays
-    /// below the HP bar. A grown hero moves it back (see <see cref="GameCameraView.FitTo"/>).
+    /// left with its head and shoulders above the banner, its weapon short of the enemy, and hides little of the
+    /// enemy all through its walk, whose head stays below the HP bar. A grown hero moves it back (see
+    /// <see cref="GameCameraView.FitTo"/>), less far than its size, by <see cref="BattleGrownShift"/>.
     /// </summary>
-    public static readonly Vector3 BattleFpsOffset = new(2.6f, 6.0f, -4.5f);
+    public static readonly Vector3 BattleFpsOffset = new(2.6f, 6.0f, -6.5f);
 
     public static readonly Vector3 BattleFpsEuler = new(9f, -13f, 0f);
 
+    /// <summary>
+    /// How far the battle poses come in towards the hero as it grows to the largest size a level table may give:
+    /// there, moved back by its size alone, the camera already shows the hero whole above the banner, and the
+    /// enemy stands a third of the screen tall; farther back it would shrink.
+    /// </summary>
+    public static readonly Vector3 BattleGrownShift = new(0f, 0f, 2f);
+
     /// <summary>About how far ahead the enemy starts its walk from the battle poses: a grown hero's camera keeps it there on the screen.</summary>
-    public const float BattleAimDistance = 14f;
+    public const float BattleAimDistance = 16f;
 
     /// <summary>Where the battle camera stood (from the character's start) when the battle fog's range was chosen.</summary>
     public static readonly Vector3 FogReferenceOffset = new(1.35f, 2.7f, -4.6f);
 
     /// <summary>The other battle pose: a little higher and farther back.</summary>
-    public static readonly Vector3 BattleOffset = new(2.7f, 6.3f, -4.9f);
+    public static readonly Vector3 BattleOffset = new(2.7f, 6.3f, -6.9f);
 
     public static readonly Vector3 BattleEuler = new(9f, -13f, 0f);
 
@@ -74,6 +83,7 @@ public static class StageCameraRig
         o.AddComponent<SkyFollowsFog>();
         o.AddComponent(new TutorialCameraFraming { PlayerStart = PlayerStart });
         o.AddComponent<TitleFraming>();
-        return o.AddComponent(new GameCameraView { _heroStart = PlayerStart, _fogReferenceDistance = FogReferenceOffset.Length(), _battleAimDistance = BattleAimDistance });
+        return o.AddComponent(new GameCameraView { _heroStart = PlayerStart, _fogReferenceDistance = FogReferenceOffset.Length(), _battleAimDistance = BattleAimDistance,
+            _battleGrownShift = BattleGrownShift, _battleGrownSize = LevelTableReader.MaxScale });
     }
 }

@@ -50,6 +50,16 @@ public class GameCameraView : Component
     /// <summary>How far from the hero's start the camera stood in battle when the battle fog's range was chosen.</summary>
     public float _fogReferenceDistance;
 
+    /// <summary>
+    /// How far the battle poses (as laid out for a hero of size 1) come in towards the hero's start, in the poses'
+    /// own units, as the hero grows to <see cref="_battleGrownSize"/>: a small hero needs the camera farther back to
+    /// stand above the bottom of the screen, a grown one moved back by its size is far enough.
+    /// </summary>
+    public Vector3 _battleGrownShift;
+
+    /// <summary>The hero's size at which <see cref="_battleGrownShift"/> applies in full.</summary>
+    public float _battleGrownSize = 1f;
+
     private Tween? _seqShake;
     private Vector3 _orgPosition;
     private bool _hasRestPosition;
@@ -110,9 +120,12 @@ public class GameCameraView : Component
             _basePoses ??= poses.ToArray();
             for (var i = 0; i < poses.Count && i < _basePoses.Length; i++)
             {
-                var position = HeroFraming.Fit(_basePoses[i].LocalPosition, _heroStart, factor);
+                var battle = i is (int)kCameraPosition.Battle or (int)kCameraPosition.BattleFps;
+                var laidOut = _basePoses[i].LocalPosition;
+                if (battle) laidOut += _battleGrownShift * HeroFraming.Growth(factor, _battleGrownSize);
+                var position = HeroFraming.Fit(laidOut, _heroStart, factor);
                 var angles = _basePoses[i].LocalEulerAngles;
-                if (_battleAimDistance > 0f && i is (int)kCameraPosition.Battle or (int)kCameraPosition.BattleFps)
+                if (_battleAimDistance > 0f && battle)
                     angles = HeroFraming.Aim(_basePoses[i].LocalPosition, angles, _battleAimDistance, position);
                 poses[i] = poses[i] with { LocalPosition = position, LocalEulerAngles = angles };
             }

@@ -13,6 +13,9 @@ public static class HeroFraming
     /// <summary>The camera's distance from the hero, as a multiple of its distance for a hero of size 1.</summary>
     public static float DistanceFactor(float heroScale) => heroScale > 0f && float.IsFinite(heroScale) ? MathF.Max(heroScale, 1f) : 1f;
 
+    /// <summary>How far a hero has grown from size 1 (0) to the given full size (1), from its distance factor.</summary>
+    public static float Growth(float factor, float fullSize) => fullSize <= 1f ? 0f : Math.Clamp((factor - 1f) / (fullSize - 1f), 0f, 1f);
+
     /// <summary>A pose's position moved out from (or in towards) the hero's start for the given distance factor.</summary>
     public static Vector3 Fit(Vector3 basePosition, Vector3 heroStart, float factor) => heroStart + (basePosition - heroStart) * factor;
 
