@@ -262,7 +262,9 @@ public sealed class WindowHost : IDisposable
             Guard("drawing the scene", () => renderer.Render(Engine, (int)_viewport.Width, (int)_viewport.Height));
             phases?.Mark(FramePhases.Scene);
             Rl.BeginDrawing();
-            Rl.ClearBackground(RlColor.Black);
+            // The scaled picture replaces every pixel it covers, so only bars beside it need clearing: clearing a
+            // whole 1080x1920 window costs a software renderer about as much as the scaling itself saves.
+            if (!FillsWindow(_viewport)) Rl.ClearBackground(RlColor.Black);
             renderer.Present(_viewport);
             if (phases is not null)
             {
@@ -382,6 +384,9 @@ public sealed class WindowHost : IDisposable
         Rl.SetTargetFPS(fps);
         _appliedFps = fps;
     }
+
+    private static bool FillsWindow(Rectangle viewport) =>
+        viewport.X <= 0 && viewport.Y <= 0 && viewport.Width >= Rl.GetScreenWidth() && viewport.Height >= Rl.GetScreenHeight();
 
     private void UpdateViewport() => SetViewport(Rl.GetScreenWidth(), Rl.GetScreenHeight());
 
