@@ -1,8 +1,10 @@
 #!/usr/bin/env bash
 # Processor time the game takes in a real window under software GL on a virtual X server: on the title, and
-# with the pause card up (Escape pressed through the X test extension), each over SECONDS (default 20),
+# with the pause card up (Escape pressed through the X test extension), each over SECONDS_EACH (default 20),
 # read from the process's own user + system time in /proc. Prints the share of one core for each.
-# Usage: [SECONDS=N] [SIZE=WxH] [EXE=path/to/Stackshot.dll] bench/window/idle-cpu.sh   (needs xvfb, xdotool)
+# EXE is the game to measure: a build's Stackshot.dll (run through dotnet) or a published executable (the
+# self-contained publish's Stackshot, or the desktop package's /opt/stackshot/Stackshot); default: a Release build.
+# Usage: [SECONDS_EACH=N] [SIZE=WxH] [EXE=path] bench/window/idle-cpu.sh   (needs xvfb, xdotool)
 set -eu
 cd "$(dirname "$0")/../.."
 secs=${SECONDS_EACH:-20}
@@ -12,6 +14,10 @@ if [ -z "$exe" ]; then
   dotnet build src/Stackshot -c Release -v quiet -nologo >/dev/null
   exe=src/Stackshot/bin/Release/net10.0/Stackshot.dll
 fi
+case "$exe" in
+  *.dll) [ -f "$exe" ] || { echo "idle-cpu: no such build: $exe" >&2; exit 2; }; launch=(dotnet "$exe") ;;
+  *) [ -x "$exe" ] || { echo "idle-cpu: not an executable: $exe" >&2; exit 2; }; launch=("$exe") ;;
+esac
 data=$(mktemp -d)
 disp=""
 for n in $(seq 300 399); do [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ] || { disp=":$n"; break; }; done
@@ -27,7 +33,7 @@ share() { # pid seconds -> percent of one core over that many seconds
   awk -v a="$a" -v b="$b" -v t="$tick" -v s="$2" 'BEGIN { printf "%.1f", 100 * (b - a) / t / s }'
 }
 echo "load average before: $(cut -d' ' -f1-3 /proc/loadavg), $(nproc) processors"
-DISPLAY=$disp LIBGL_ALWAYS_SOFTWARE=1 dotnet "$exe" --window "$size" --data-dir "$data" >/dev/null 2>&1 & gpid=$!
+DISPLAY=$disp LIBGL_ALWAYS_SOFTWARE=1 "${launch[@]}" --window "$size" --data-dir "$data" >/dev/null 2>&1 & gpid=$!
 sleep 6
 title=$(share $gpid "$secs")
 echo "title: $title % of one core over $secs s"
