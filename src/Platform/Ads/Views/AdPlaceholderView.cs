@@ -14,6 +14,8 @@ public sealed class AdPlaceholderView : Component
 {
     public const int BannerSortingOrder = 30;
 
+    private const float InnerMargin = 2f, InnerRadius = 4f;
+
     private readonly CompositeDisposable _subscriptions = new();
     private RectTransform _panel = null!;
     private Image _background = null!;
@@ -45,9 +47,10 @@ public sealed class AdPlaceholderView : Component
             AnchorMax = new Vector2(0f, 1f),
             Pivot = new Vector2(0f, 1f),
         });
-        _background = panelObject.AddComponent(new Image { Color = Color.White });
-        var inner = AdViewParts.Fill(_panel, "Inner", 2f);
-        inner.SceneObject.AddComponent(new Image { Color = AdViewParts.PlaceholderFill, RaycastTarget = false, CornerRadius = 4f });
+        // The inner fill covers all but a 2-unit frame and its own rounded corners, so only that band is drawn.
+        _background = panelObject.AddComponent(new Image { Color = Color.White, HollowWidth = InnerMargin + InnerRadius + 1f });
+        var inner = AdViewParts.Fill(_panel, "Inner", InnerMargin);
+        inner.SceneObject.AddComponent(new Image { Color = AdViewParts.PlaceholderFill, RaycastTarget = false, CornerRadius = InnerRadius });
         var button = panelObject.AddComponent(new Button { TargetGraphic = _background, PressedScale = 1f });
         button.OnClick.Subscribe(_ => onClick()).AddTo(_subscriptions);
 
