@@ -117,23 +117,26 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.EnableDepthTest();
 
-        _overdraw?.BeginPass();
+        // Only the window's 3D picture has a stencil to count in: a camera drawing into a texture (a card's icon) has
+        // none, and reading one there would hand back the last pass's counts again. The UI counts the quad showing it.
+        var counter = camera.TargetTexture is null ? _overdraw : null;
+        counter?.BeginPass();
         foreach (var b in _drawList.Ground) _surfaces.Draw(b);
         _shadows.Draw(registry.BlobShadows, camera, _surfaces, _meshes);
         foreach (var b in _drawList.Opaque) _surfaces.Draw(b);
         LinePass.Draw(registry.Lines, camera, env);
         if (camera.Background == CameraBackground.Gradient) BackgroundGradient.Draw(camera.BackgroundColor, camera.BackgroundBottomColor);
-        _overdraw?.EndScenePass(OverdrawPass.Opaque3D);
-        _overdraw?.BeginPass();
+        counter?.EndScenePass(OverdrawPass.Opaque3D);
+        counter?.BeginPass();
         Rlgl.DisableDepthMask();
         foreach (var item in _drawList.Transparent) _surfaces.Draw(item);
         Rlgl.EnableDepthMask();
         _trails.Draw(registry.Trails, camera, env, _surfaces);
         _particles.Draw(registry.ParticleSystems, camera, _surfaces, _meshes);
-        _overdraw?.EndScenePass(OverdrawPass.Blended3D);
-        _overdraw?.BeginPass();
+        counter?.EndScenePass(OverdrawPass.Blended3D);
+        counter?.BeginPass();
         if (registry.Texts.Count > 0) _texts.Draw(registry.Texts, camera, env, _textFont.Font, _textFont.Spacing);
-        _overdraw?.EndScenePass(OverdrawPass.WorldTexts);
+        counter?.EndScenePass(OverdrawPass.WorldTexts);
         LastDrawCalls += _surfaces.DrawCalls;
         LastMeshes = (LastMeshes.Drawn + _drawList.RendererCount, LastMeshes.Culled + _drawList.CulledCount, LastMeshes.Triangles + _drawList.TriangleCount);
 
