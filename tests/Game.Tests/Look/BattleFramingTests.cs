@@ -92,7 +92,8 @@ public sealed class BattleFramingTests
             var view = StageCameraRig.Build();
             view.GetComponent<MultipleTransform>()!.AllImmediately((int)pose);
             _camera = view.GetComponent<Camera>()!;
-            var fog = new SceneObject("Fog").AddComponent<FogChanger>();
+            // The battle fog as it stands once the swing to the battle is over.
+            var fog = new SceneObject("Fog").AddComponent(new FogChanger { _swingSeconds = 0f });
             fog.SubscribeGameStatus(_status);
             _status.OnNext(kGameStatus.WillBattle);
 

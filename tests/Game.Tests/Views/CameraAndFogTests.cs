@@ -1,4 +1,5 @@
 using System.Numerics;
+using App.Content.Scenes;
 using App.Game.Const;
 using App.Game.Model;
 using App.Game.View;
@@ -125,12 +126,58 @@ public class CameraAndFogTests
         var status = new Subject<kGameStatus>();
         fog.SubscribeGameStatus(status);
         foreach (var s in statuses.Split(',')) status.OnNext(Enum.Parse<kGameStatus>(s));
+        host.RunSeconds(fog._swingSeconds + 0.1f);
 
         Assert.Equal(on, RenderSettings.Fog);
         Assert.Equal(Color.FromHex(color), RenderSettings.FogColor);
         Assert.Equal(start, RenderSettings.FogStartDistance);
         Assert.Equal(end, RenderSettings.FogEndDistance);
     }
+
+    [Fact]
+    public void The_battle_fog_and_sky_roll_in_over_the_swing_and_a_stage_that_opens_again_starts_clear()
+    {
+        using var host = new HeadlessHost();
+        var fog = new SceneObject("Fog").AddComponent(new FogChanger());
+        var lens = new SceneObject("Camera").AddComponent<Camera>();
+        lens.SceneObject.AddComponent(new SkyFollowsFog { Fog = fog });
+        var status = new Subject<kGameStatus>();
+        fog.SubscribeGameStatus(status);
+        status.OnNext(kGameStatus.LevelUp);
+        status.OnNext(kGameStatus.Collecting);
+        host.Step();
+        var collectTop = lens.BackgroundColor;
+        var collectBottom = lens.BackgroundBottomColor;
+
+        // The pick-up that fills the budget: the picture is still the collecting one, the fog beyond the field.
+        status.OnNext(kGameStatus.WillBattle);
+        host.Step();
+        Assert.True(RenderSettings.Fog);
+        Assert.True(RenderSettings.FogStartDistance > 50f, $"fog starts at {RenderSettings.FogStartDistance}");
+        Assert.True(Distance(collectTop, lens.BackgroundColor) < 0.02f && Distance(collectBottom, lens.BackgroundBottomColor) < 0.02f);
+
+        // Half way round, half way in: nearer than the far start, farther than the battle's.
+        host.RunSeconds(fog._swingSeconds / 2f);
+        Assert.InRange(RenderSettings.FogStartDistance, 10f, 50f);
+        var battleTop = Color.FromHex("#14B8F0");
+        Assert.InRange(Distance(collectTop, lens.BackgroundColor), 0.1f, Distance(collectTop, battleTop) - 0.1f);
+
+        host.RunSeconds(fog._swingSeconds / 2f + 0.1f);
+        Assert.Equal((7.1f, 14.57f), (RenderSettings.FogStartDistance, RenderSettings.FogEndDistance));
+        Assert.Equal(Color.FromHex("#38F0FF"), RenderSettings.FogColor);
+        Assert.True(Distance(battleTop, lens.BackgroundColor) < 0.01f);
+        Assert.Equal(RenderSettings.FogColor, lens.BackgroundBottomColor);
+
+        // A retry opens the field again: no battle fog left rolling in.
+        status.OnNext(kGameStatus.LevelUp);
+        status.OnNext(kGameStatus.Collecting);
+        host.RunSeconds(0.2f);
+        Assert.False(RenderSettings.Fog);
+        Assert.Equal(0f, fog.BattleBlend);
+        Assert.Equal((collectTop, collectBottom), (lens.BackgroundColor, lens.BackgroundBottomColor));
+    }
+
+    private static float Distance(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
 
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");

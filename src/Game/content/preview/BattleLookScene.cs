@@ -56,7 +56,7 @@ public static class BattleLookScene
         LocationSceneryBuilder.Build(null);
         var stage = new SceneObject("StageContainer");
         Resources.Load(GameContent.StageFramePath + FrameNo)?.Instantiate(stage.Transform);
-        var fog = new SceneObject("Fog").AddComponent(new FogChanger { _camera = camera });
+        var fog = new SceneObject("Fog").AddComponent(new FogChanger { _camera = camera, _swingSeconds = 0f });
         new SceneObject("BattleLook").AddComponent(new BattleLookDirector
         {
             Camera = camera,

@@ -55,6 +55,7 @@ public static class InGameScene
 
         var services = new SceneObject("InGameServices");
         var fog = services.AddComponent(new FogChanger { _camera = camera });
+        camera.GetComponent<SkyFollowsFog>()!.Fog = fog;
         var input = services.AddComponent<UserInput>();
         var debugCreator = services.AddComponent<DebugStageCreator>();
         var finger = HudContent.BuildFinger();

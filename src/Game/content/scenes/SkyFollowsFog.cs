@@ -1,3 +1,4 @@
+using App.Game.View;
 using Engine;
 
 namespace App.Content.Scenes;
@@ -5,7 +6,8 @@ namespace App.Content.Scenes;
 /// <summary>
 /// Keeps the camera's sky gradient in step with the fog the play state sets, so that the far end of the field
 /// fades into the sky without a seam: the pale collecting sky without fog, a cyan battle sky under the battle
-/// fog, and white under the opening screen's fog.
+/// fog, and white under the opening screen's fog. Given the fog's changer, the battle sky comes in with the
+/// battle fog as it rolls in over the swing to the battle.
 /// </summary>
 public sealed class SkyFollowsFog : Component
 {
@@ -14,6 +16,9 @@ public sealed class SkyFollowsFog : Component
     private static readonly Color BattleTop = Color.FromHex("#14B8F0");
 
     private Camera? _camera;
+
+    /// <summary>The stage's fog, whose swing to the battle the sky follows (none: the battle sky at once).</summary>
+    public FogChanger? Fog { get; set; }
 
     protected override void Start() => _camera = GetComponent<Camera>();
 
@@ -28,7 +33,7 @@ public sealed class SkyFollowsFog : Component
             return;
         }
         var white = env.FogColor.R > 0.95f && env.FogColor.G > 0.95f && env.FogColor.B > 0.95f;
-        _camera.BackgroundColor = white ? CollectTop : BattleTop;
+        _camera.BackgroundColor = white ? CollectTop : Fog is null ? BattleTop : Color.Lerp(CollectTop, BattleTop, Fog.BattleBlend);
         _camera.BackgroundBottomColor = env.FogColor;
     }
 }
