@@ -55,9 +55,10 @@ Card(p, 482, 440, 490, "SETTINGS", 36);
         Shape(Place(p, "Rule1", 270, (RowY[0] + RowY[1]) / 2f, 384, 2), OutGamePalette.CardRule);
         var vibe = ToggleRow(p, "Vibe", "VIBRATION", RowY[1], OutGamePalette.VibeDisc, OutGameSprites.Phone);
         vibe.AddComponent(new BtnVibeView { _SpriteOn = OutGameSprites.ToggleOn, _SpriteOff = OutGameSprites.ToggleOff });
-        Shape(Place(p, "Rule2", 270, (RowY[1] + RowY[2]) / 2f, 384, 2), OutGamePalette.CardRule);
+        var rule = Place(p, "Rule2", 270, (RowY[1] + RowY[2]) / 2f, 384, 2);
+        Shape(rule, OutGamePalette.CardRule);
         trackingSlot = Place(p, "TrackingRow", 270, RowY[2], 400, 80);
-        App.Content.Consent.TrackingSettingsRow.Build(trackingSlot);
+        var tracking = App.Content.Consent.TrackingSettingsRow.Build(trackingSlot);
 
         Shape(Place(p, "PolicyLip", 270, 658, 320, 62), OutGamePalette.PolicyLip, Px(31));
         var policyRect = Place(p, "PrivacyPolicyButton", 270, 653, 320, 62);
@@ -74,6 +75,12 @@ Card(p, 482, 440, 490, "SETTINGS", 36);
         });
 
         close = PressFace(Place(p, "CloseButton", 480, 244, 56, 56), Color.White, OutGameSprites.Close);
+        RectTransform Named(string name) => p.Find(name)!.Owner.GetComponent<RectTransform>()!;
+        panel.AddComponent(new SettingsCardFit
+        {
+            TrackingRow = tracking._toggleObject!, Rule = rule.SceneObject, Row = Px(RowY[2] - RowY[1]),
+            Below = [Named("PolicyLip"), policyRect, unopened], Card = [Named("CardOutline"), Named("CardLip"), Named("CardFace")],
+        });
         return panel;
     }
 
