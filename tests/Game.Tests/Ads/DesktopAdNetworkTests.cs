@@ -97,12 +97,13 @@ public class DesktopAdNetworkTests
     }
 
     [Theory]
-    // screen size, format, layout in dp (x, y, w, h), on-screen pixels (x, y from the bottom, w, h)
-    [InlineData(540, 960, false, 20f, 590f, 320f, 50f, 30f, 0f, 480f, 75f)]
-    [InlineData(540, 960, true, 30f, 390f, 300f, 250f, 45f, 0f, 450f, 375f)]
-    [InlineData(720, 1280, false, 20f, 590f, 320f, 50f, 40f, 0f, 640f, 100f)]
+    // screen size, format, layout in dp (x, y, w, h), on-screen pixels (x, y from the bottom, w, h), label size in pixels
+    [InlineData(540, 960, false, 20f, 590f, 320f, 50f, 30f, 0f, 480f, 75f, 20f)]
+    [InlineData(540, 960, true, 30f, 390f, 300f, 250f, 45f, 0f, 450f, 375f, 26f)]
+    [InlineData(720, 1280, false, 20f, 590f, 320f, 50f, 40f, 0f, 640f, 100f, 26.67f)]
+    [InlineData(1080, 1920, true, 30f, 390f, 300f, 250f, 90f, 0f, 900f, 750f, 52f)]
     public void Banner_and_rectangle_sit_at_the_bottom_centre_at_their_real_sizes(int width, int height, bool mrec,
-        float x, float y, float w, float h, float px, float py, float pw, float ph)
+        float x, float y, float w, float h, float px, float py, float pw, float ph, float label)
     {
         using var rig = new Rig(new AdSettings { LoadSeconds = 0f });
         var unit = mrec ? "mrec-main" : "banner-main";
@@ -122,6 +123,7 @@ public class DesktopAdNetworkTests
         var view = rig.Host.Engine.Scenes.FindFirst<AdPlaceholderView>()!;
         var r = view.ScreenRect;
         Assert.Equal((px, py, pw, ph), (MathF.Round(r.X), MathF.Round(r.Y), MathF.Round(r.Width), MathF.Round(r.Height)));
+        Assert.Equal(label, view.LabelSize, 0.01f);
     }
 
     [Fact]

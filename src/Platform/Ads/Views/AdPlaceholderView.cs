@@ -20,6 +20,8 @@ public sealed class AdPlaceholderView : Component
     private RectTransform _panel = null!;
     private Image _background = null!;
     private Canvas _canvas = null!;
+    private Text _label = null!;
+    private float _labelSize;
 
     public bool IsShown => _canvas.Enabled;
 
@@ -55,13 +57,14 @@ public sealed class AdPlaceholderView : Component
         button.OnClick.Subscribe(_ => onClick()).AddTo(_subscriptions);
 
         var label = AdViewParts.Fill(_panel, "Label", 4f);
-        label.SceneObject.AddComponent(new Text
+        _labelSize = isMRec ? 26f : 20f;
+        _label = label.SceneObject.AddComponent(new Text
         {
             Value = isMRec ? "AD · " + adUnitId + "\n300 × 250 test rectangle" : "AD · " + adUnitId + "  ·  320 × 50",
             Color = AdViewParts.PlaceholderText,
             Bold = true,
             AutoSize = true,
-            FontSize = isMRec ? 26f : 20f,
+            FontSize = _labelSize,
             MinFontSize = 8f,
             RaycastTarget = false,
         });
@@ -72,7 +75,13 @@ public sealed class AdPlaceholderView : Component
     {
         _panel.AnchoredPosition = new Vector2(rect.X * density, -rect.Y * density);
         _panel.SizeDelta = new Vector2(rect.Width * density, rect.Height * density);
+        // The label grows with the panel: sized for 1.5 pixels a unit (a 540-wide screen), it would shrink to a
+        // speck on a large window.
+        _label.FontSize = _labelSize * density / 1.5f;
     }
+
+    /// <summary>The label's largest size in pixels (it shrinks to fit the panel when it must).</summary>
+    public float LabelSize => _label.FontSize;
 
     public void SetBackground(Color color) => _background.Color = color;
 
