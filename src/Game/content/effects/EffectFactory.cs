@@ -81,7 +81,9 @@ public static class EffectFactory
         trail.Time = 0.2f;
         trail.StartWidth = 0.36f;
         trail.EndWidth = 0.04f;
-        trail.MinVertexDistance = 0.12f;
+        // A place every quarter metre: over its 0.2 s a shot's path is all but straight and the width and fade
+        // follow age linearly, so closer places would only add triangles (a couple of hundred trails at once).
+        trail.MinVertexDistance = 0.25f;
         // Bright through the battle haze: the stream of shots has to read against the cyan sky.
         var glow = Glow(Color.White);
         glow.IgnoreFog = true;
