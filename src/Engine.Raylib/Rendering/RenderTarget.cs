@@ -8,6 +8,7 @@ internal sealed class RenderTarget : IDisposable
 {
     private RenderTexture2D _texture;
     private uint _depthStencil;
+    private Shader _copy;
 
     /// <summary>Give the picture a stencil beside its depth (to count fragments); takes effect when it is next made.</summary>
     public bool WithStencil { get; set; }
@@ -25,7 +26,7 @@ internal sealed class RenderTarget : IDisposable
         var w = Math.Max(1, (int)MathF.Round(viewportWidth * scale));
         var h = Math.Max(1, (int)MathF.Round(viewportHeight * scale));
         if (w == Width && h == Height && _texture.Id != 0) return;
-        Dispose();
+        ReleasePicture();
         _texture = Rl.LoadRenderTexture(w, h);
         if (WithStencil)
         {
@@ -45,12 +46,32 @@ internal sealed class RenderTarget : IDisposable
         var source = new Rectangle(0, 0, Width, -Height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        // A plain copy of each sample: raylib's own shader tints it by two white colours, which a software
+        // renderer pays for at every one of the window's pixels.
+        if (_copy.Id == 0) _copy = Rl.LoadShaderFromMemory(null, CopyFragment);
+        Rl.BeginShaderMode(_copy);
         Rl.DrawTexturePro(_texture.Texture, source, viewport, System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
+        Rl.EndShaderMode();
         Rlgl.EnableColorBlend();
     }
 
+    private const string CopyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texture(texture0, fragTexCoord); }
+        """;
+
     public void Dispose()
+    {
+        ReleasePicture();
+        if (_copy.Id != 0) Rl.UnloadShader(_copy);
+        _copy = default;
+    }
+
+    private void ReleasePicture()
     {
         if (_texture.Id != 0) Rl.UnloadRenderTexture(_texture);
         // Unloading frees the attached depth buffer; saying so again does nothing.
