@@ -19,6 +19,35 @@ public sealed class HostMathTests
         Assert.Equal((x, y, vw, vh), Letterbox.Fit(w, h));
     }
 
+    // Each row: how each frame's sleep misses the time it was due (ms; negative wakes early), and the frame count.
+    [Theory]
+    [InlineData("on the dot", new[] { 0.0 }, 600)]
+    [InlineData("sleeps of whole milliseconds wake early", new[] { -0.7, -0.2, -0.9, -0.4 }, 600)]
+    [InlineData("a busy machine wakes it late", new[] { 0.3, 1.2, 0.1, 2.5 }, 600)]
+    public void The_pacer_keeps_the_frame_rate_on_average_whatever_the_sleeps_miss(string why, double[] missesMs, int frames)
+    {
+        const double Period = 1.0 / 60;
+        var pacer = new FramePacer();
+        var started = 10.0;
+        for (var i = 0; i < frames; i++) started = pacer.Next(started, Period) + missesMs[i % missesMs.Length] / 1000;
+        var averageMs = (started - missesMs[(frames - 1) % missesMs.Length] / 1000 - 10.0) / frames * 1000;
+        Assert.True(Math.Abs(averageMs - Period * 1000) < 0.01, $"{why}: frames every {averageMs:F3} ms");
+    }
+
+    [Fact]
+    public void A_frame_that_ran_long_starts_the_pacing_afresh_instead_of_hurrying_the_next()
+    {
+        const double Period = 1.0 / 60;
+        var pacer = new FramePacer();
+        var due = pacer.Next(0, Period);
+        // The frame due at 16.7 ms began 30 ms late: the next is a whole frame after it, not a catch-up.
+        var late = due + 0.030;
+        Assert.Equal(late + Period, pacer.Next(late, Period), 9);
+        // Slightly late (a stretched sleep) is made up by the next slot.
+        var next = late + Period + 0.002;
+        Assert.Equal(late + 2 * Period, pacer.Next(next, Period), 9);
+    }
+
     [Theory]
     [InlineData(80, 960, 0, 0)]
     [InlineData(620, 0, 540, 960)]

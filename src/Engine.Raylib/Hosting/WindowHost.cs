@@ -26,6 +26,7 @@ public sealed class WindowHost : IDisposable
     private readonly MousePointer _pointer = new();
     private readonly RaylibKeys _keys = new();
     private readonly VirtualFinger _finger;
+    private readonly FramePacer _pacer = new();
     private SceneRenderer? _renderer;
     private Rendering.Overdraw.OverdrawCounter? _overdraw;
     private IUiOverlayRenderer? _ui;
@@ -366,11 +367,11 @@ public sealed class WindowHost : IDisposable
         WaitOut(started);
     }
 
-    /// <summary>Sleeps out the rest of the frame that began at started (the game's frame rate).</summary>
+    /// <summary>Sleeps out the rest of the frame that began at started (the game's frame rate, on average exactly).</summary>
     private void WaitOut(double started)
     {
         var fps = Engine.Clock.TargetFrameRate > 0 ? Engine.Clock.TargetFrameRate : _options.TargetFps;
-        var left = started + 1.0 / Math.Max(1, fps) - Rl.GetTime();
+        var left = _pacer.Next(started, 1.0 / Math.Max(1, fps)) - Rl.GetTime();
 #pragma warning disable RS0030 // the host's own wait between undrawn frames, on the loop's thread by design
         if (left > 0.0005) Thread.Sleep(TimeSpan.FromSeconds(left));
 #pragma warning restore RS0030
