@@ -47,6 +47,30 @@ public class HollowGeometryTests
     }
 
     [Theory]
+    [InlineData(20f, 15f)]
+    [InlineData(20f, 45f)]
+    [InlineData(0f, 30f)]
+    public void Covered_top_is_left_out_while_opaque_and_drawn_while_see_through(float radius, float covered)
+    {
+        using var ui = new UiFixture();
+        var image = ui.Image("Lip", 0, 0, W, H);
+        image.CornerRadius = radius;
+        var whole = image.GetMesh().Area();
+        image.CoveredTop = covered;
+        var shown = image.GetMesh(fringe: 1f);
+
+        foreach (var p in Grid())
+        {
+            var depth = -Sdf(p, radius);
+            if (depth > 0.3f && p.Y < H / 2 - covered - 0.3f) Assert.True(shown.Covers(p), $"{p} below the cover is not drawn");
+            if (p.Y > H / 2 - covered + 0.3f) Assert.False(shown.Covers(p), $"{p} under the cover is drawn");
+        }
+        // No soft edge along the cut: it would show as a seam through the layer above.
+        Assert.DoesNotContain(shown.Vertices, v => v.Alpha == 0 && v.Position.Y > H / 2 - covered + 0.5f && MathF.Abs(v.Position.X) < W / 2 - 2);
+        Assert.Equal(whole, image.GetMesh(seeThrough: true).Area(), 1);
+    }
+
+    [Theory]
     [InlineData(0f, -6f, 20f)]
     [InlineData(5f, -3f, 20f)]
     [InlineData(0f, -10f, 0f)]

@@ -50,14 +50,22 @@ public sealed class Image : Graphic
     /// </summary>
     public float HollowWidth { get; set; }
 
+    /// <summary>
+    /// How far down from its top edge (UI units) an opaque layer drawn above covers the image; while the image
+    /// is drawn opaque that part is left out (a card's lip under its face, a face under its band). Ignored when
+    /// sliced or partly filled, and while see-through.
+    /// </summary>
+    public float CoveredTop { get; set; }
+
     /// <summary>Builds the triangles to draw in the rectangle's own space (UI units), with an optional soft edge.</summary>
-    public void BuildMesh(UiMesh mesh, float fringe = 0f) => ImageGeometry.Build(this, RectTransform.Rect, mesh, fringe, HollowWidth);
+    public void BuildMesh(UiMesh mesh, float fringe = 0f) => ImageGeometry.Build(this, RectTransform.Rect, mesh, fringe, HollowWidth, CoveredTop);
 
     /// <summary>
     /// The image's triangles, rebuilt only when something that shapes them changed (drawing calls it every frame);
     /// seeThrough: drawn with some transparency, so a hollow image is drawn whole.
     /// </summary>
-    public UiMesh GetMesh(float fringe = 0f, bool seeThrough = false) => Cached(ref _mesh, ref _meshKey, fringe, seeThrough ? 0f : HollowWidth);
+    public UiMesh GetMesh(float fringe = 0f, bool seeThrough = false) =>
+        seeThrough ? Cached(ref _mesh, ref _meshKey, fringe, 0f, 0f) : Cached(ref _mesh, ref _meshKey, fringe, HollowWidth, CoveredTop);
 
     /// <summary>
     /// The drop shadow's triangles. Under an image drawn opaque the shadow can only show within the length of its
@@ -65,16 +73,16 @@ public sealed class Image : Graphic
     /// edge wider, is drawn; under a see-through image, or one whose sprite may have clear texels, all of it.
     /// </summary>
     public UiMesh GetShadowMesh(float fringe = 0f, bool seeThrough = false) =>
-        Cached(ref _shadowMesh, ref _shadowKey, fringe, seeThrough || Sprite is not null ? 0f : ShadowOffset.Length() + fringe);
+        Cached(ref _shadowMesh, ref _shadowKey, fringe, seeThrough || Sprite is not null ? 0f : ShadowOffset.Length() + fringe, 0f);
 
-    private UiMesh Cached(ref UiMesh? mesh, ref MeshKey cachedKey, float fringe, float hollow)
+    private UiMesh Cached(ref UiMesh? mesh, ref MeshKey cachedKey, float fringe, float hollow, float coveredTop)
     {
         var key = new MeshKey(RectTransform.Rect, RectTransform.Pivot, Sprite, Type, CornerRadius, PreserveAspect, FillMethod, FillOrigin, _fillAmount,
-            FillClockwise, FillCenter, fringe, hollow);
+            FillClockwise, FillCenter, fringe, hollow, coveredTop);
         if (mesh is null || key != cachedKey)
         {
             mesh ??= new UiMesh();
-            ImageGeometry.Build(this, RectTransform.Rect, mesh, fringe, hollow);
+            ImageGeometry.Build(this, RectTransform.Rect, mesh, fringe, hollow, coveredTop);
             cachedKey = key;
         }
         return mesh;
@@ -86,5 +94,5 @@ public sealed class Image : Graphic
     private MeshKey _shadowKey;
 
     private readonly record struct MeshKey(UiRect Rect, Vector2 Pivot, Sprite? Sprite, ImageType Type, float Radius, bool Aspect,
-        FillMethod Method, int Origin, float Amount, bool Clockwise, bool Center, float Fringe, float Hollow);
+        FillMethod Method, int Origin, float Amount, bool Clockwise, bool Center, float Fringe, float Hollow, float CoveredTop);
 }

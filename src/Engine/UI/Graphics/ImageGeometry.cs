@@ -7,9 +7,10 @@ public static class ImageGeometry
 {
     /// <summary>
     /// fringe: width in UI units of the soft outer edge (about one screen pixel); 0 for hard edges. hollow: above 0,
-    /// only the band that wide inside the outline of a whole (not sliced, not partly filled) shape.
+    /// only the band that wide inside the outline of a whole (not sliced, not partly filled) shape; coveredTop:
+    /// above 0 (and without a band), the whole shape's top that far down is left out.
     /// </summary>
-    public static void Build(Image image, UiRect rect, UiMesh mesh, float fringe = 0f, float hollow = 0f)
+    public static void Build(Image image, UiRect rect, UiMesh mesh, float fringe = 0f, float hollow = 0f, float coveredTop = 0f)
     {
         mesh.Clear();
         var sprite = image.Sprite;
@@ -34,6 +35,15 @@ public static class ImageGeometry
         if (image.Type != ImageType.Filled || image.FillAmount >= 1f)
         {
             if (hollow > 0 && hollow * 2 < MathF.Min(rect.Width, rect.Height)) AddBand(mesh, rect, image.CornerRadius, segments, hollow, Uv);
+            else if (coveredTop > 0 && coveredTop < rect.Height)
+            {
+                // The cut lies under the layer above, so it gets no soft edge; the outline below it does.
+                var shown = ConvexClip.Clip(shape, new Vector2(0, rect.YMax - coveredTop), -Vector2.UnitY);
+                mesh.AddConvex(shown, Uv);
+                mesh.AddFringe(shown, Uv, fringe, (a, b) => OnOutline(shape, (a + b) * 0.5f));
+                return;
+            }
+            else if (coveredTop >= rect.Height) return;
             else mesh.AddConvex(shape, Uv);
             mesh.AddFringe(shape, Uv, fringe);
             return;

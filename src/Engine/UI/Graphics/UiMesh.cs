@@ -50,7 +50,7 @@ public sealed class UiMesh
     /// <summary>
     /// Adds a soft edge of the given width outside a convex counter-clockwise polygon, fading from full to no
     /// coverage, so edges look smooth without multisampling. Only edges that onEdge accepts get one (all when
-    /// null); with corners, the gaps between neighbouring edges' strips are filled too.
+    /// null); with corners, the gaps between neighbouring softened edges' strips are filled too.
     /// </summary>
     public void AddFringe(IReadOnlyList<Vector2> polygon, Func<Vector2, Vector2> uv, float width, Func<Vector2, Vector2, bool>? onEdge = null, bool corners = true)
     {
@@ -67,7 +67,8 @@ public sealed class UiMesh
             if (!corners) continue;
             var c = polygon[(i + 2) % n];
             var e = c - b;
-            if (e.LengthSquared() < 1e-10f) continue;
+            // Only between two softened edges: next to a hard one the gap's fill would poke out across it.
+            if (e.LengthSquared() < 1e-10f || (onEdge is not null && !onEdge(b, c))) continue;
             var o2 = Vector2.Normalize(new Vector2(e.Y, -e.X)) * width;
             // Between the nearly parallel edges of an arc the gap is too small to see.
             if (Vector2.Dot(o, o2) > 0.94f * width * width) continue;

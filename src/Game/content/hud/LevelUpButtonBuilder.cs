@@ -131,13 +131,7 @@ internal static class LevelUpButtonBuilder
     private const float OutlineBand = 4.5f * K;
 
     /// <summary>Draws only the image's lowest part, this high plus a pixel: the rest lies under the layer above it.</summary>
-    private static void BottomPart(Image image, float height)
-    {
-        image.Type = ImageType.Filled;
-        image.FillMethod = FillMethod.Vertical;
-        image.FillOrigin = 0;
-        image.FillAmount = (height + K) / image.RectTransform.SizeDelta.Y;
-    }
+    private static void BottomPart(Image image, float height) => image.CoveredTop = image.RectTransform.SizeDelta.Y - height - K;
 
     private static Image Shape(Transform parent, string name, Vector2 pos, Vector2 size, float corner, Color color) =>
         Node(parent, name, Centre, pos, size).SceneObject.AddComponent(new Image { Color = color, CornerRadius = corner, RaycastTarget = false });
