@@ -76,11 +76,14 @@ internal static class OutGameUi
         var top = centreY - height / 2f;
         var bandHeight = 76f * s;
         var bandY = top + bandHeight / 2f;
+        // Each layer is drawn only where it shows: the outline as a band round the lip (widest, 7 px, below it),
+        // the lip below the face and up its lower corners, the face below the band.
         var outline = Shape(Place(p, "CardOutline", 270, centreY + 6f * s, width + 7f * s, height + 18f * s), OutGamePalette.Ink, Px(33));
         outline.ShadowOffset = new Vector2(0, -Px(10));
         outline.ShadowColor = new Color(0, 0, 0, 0.25f);
-        Shape(Place(p, "CardLip", 270, centreY + 4f * s, width, height + 8f * s), OutGamePalette.CardLip, Px(30));
-        Shape(Place(p, "CardFace", 270, centreY, width, height), OutGamePalette.CardFace, Px(30));
+        outline.HollowWidth = Px(7f * s + 1.5f);
+        Shape(Place(p, "CardLip", 270, centreY + 4f * s, width, height + 8f * s), OutGamePalette.CardLip, Px(30)).CoveredTop = Px(height - 30f - 1f);
+        Shape(Place(p, "CardFace", 270, centreY, width, height), OutGamePalette.CardFace, Px(30)).CoveredTop = Px(bandHeight - 1f);
         Shape(Place(p, "Band", 270, bandY, width, bandHeight), OutGamePalette.CardBand, Px(30));
         Shape(Place(p, "BandLower", 270, bandY + bandHeight / 4f, width, bandHeight / 2f), OutGamePalette.CardBand);
         if (bandHighlight)

@@ -98,7 +98,8 @@ internal static class ResultBuilder
     private static (Image Image, Animator Animator) TitleArt(Transform title)
     {
         var rt = HudUi.Node(title, "TitleImage", HudUi.Centre, Vector2.Zero, Px(600, 600));
-        var image = rt.SceneObject.AddComponent(new Image { Sprite = OutGameSprites.Rays, RaycastTarget = false });
+        // Round as the glow and the rays (and the defeat's gloom) fade out within it: the square's corners are clear.
+        var image = rt.SceneObject.AddComponent(new Image { Sprite = OutGameSprites.Rays, CornerRadius = Px(300), RaycastTarget = false });
         var c = new AnimatorController().AddTrigger(UIResultController.NormalTrigger);
         var idle = c.AddState("Idle", new AnimationClip("Idle", 1f).Rotation("", (0f, Quaternion.Identity)));
         var spin = new AnimationClip("Spin", 24f, loop: true).Rotation("",
