@@ -40,6 +40,24 @@ public class GeneratorTests
     }
 
     [Fact]
+    public void A_late_level_wins_a_lost_boss_and_three_boss_defeats_pay_for_it()
+    {
+        // Past the early levels the balanced player holds the top budget; a boss asks for its share of that
+        // damage, so one more level must reach it, and the pay of three defeats there must buy that level.
+        var c = new Curves();
+        var attack = c.AttackValues();
+        var prices = c.AttackPrices();
+        var bullets = c.BudgetValues()[^1];
+        var bossShare = c.HpShare[^1];
+        for (var i = c.AttackEaseFrom - 1; i < attack.Length - 1; i++)
+        {
+            var bossHp = (long)Math.Round(bossShare * attack[i] * bullets);
+            Assert.True(attack[i + 1] * bullets >= bossHp, $"level {i + 2} ({attack[i + 1]}) does not reach a boss met at level {i + 1} ({attack[i]})");
+            Assert.True(prices[i] <= 3 * c.BossCoin * attack[i] * bullets, $"level {i + 2} costs {prices[i]}, more than three boss defeats at level {i + 1} pay");
+        }
+    }
+
+    [Fact]
     public void The_stage_rows_read_back_as_written()
     {
         var row = new Report.StageRow

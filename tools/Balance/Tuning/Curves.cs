@@ -4,13 +4,34 @@ namespace Balance.Tuning;
 /// The tuned curves the tables are made from. Attack carries the long progression in small steps; the budget
 /// goes from 20 to 40 bullets (24 after the first purchase, then steps of two), below what every field holds. Prices follow what the stages pay.
 /// </summary>
+/// <remarks>
+/// The attack table's later levels are smaller steps at a higher price per point, so that it lasts into the
+/// hundreds of stages. How long it can last is bounded: a boss asks for 2 % more than the balanced player's damage,
+/// so a level must add about that and three boss defeats must pay for it, which sets how fast HP has to grow;
+/// and every coin sum must stay below 10⁹, video player included, which sets how high it may end.
+/// </remarks>
 public sealed record Curves
 {
-    public int AttackLevels { get; init; } = 120;
+    public int AttackLevels { get; init; } = 208;
     public double AttackStart { get; init; } = 5;
     public double AttackGrowth { get; init; } = 1.05;
     public double AttackPriceStart { get; init; } = 250;
     public double AttackPriceGrowth { get; init; } = 1.052;
+
+    /// <summary>The first attack level (counted from 0) whose step is smaller than the early growth.</summary>
+    public int AttackEaseFrom { get; init; } = 102;
+
+    /// <summary>What a level adds once the step has eased: just over the boss's 2 %, so one level wins a lost boss.</summary>
+    public double AttackLateGrowth { get; init; } = 1.021;
+
+    /// <summary>Over how many levels the step moves from early to late (an e-folding).</summary>
+    public double AttackEase { get; init; } = 3;
+
+    /// <summary>A late level's price per attack point: about four stages' pay, and within three boss defeats' pay.</summary>
+    public double AttackLatePricePerPoint { get; init; } = 160;
+
+    /// <summary>Over how many levels the price per attack point moves from early to late: slower than the step, so no price leaps.</summary>
+    public double AttackPriceEase { get; init; } = 10;
     public int BudgetStart { get; init; } = 20;
     /// <summary>The level stage 2's guided purchase gives: a full field takes about five seconds to sweep from here on.</summary>
     public int BudgetSecond { get; init; } = 24;
@@ -39,15 +60,35 @@ public sealed record Curves
 
     public int Stages { get; init; } = 1000;
 
-    public long[] AttackValues()
+    public long[] AttackValues() => Attack().Values;
+
+    public long[] AttackPrices() => Attack().Prices;
+
+    private (long[] Values, long[] Prices) Attack()
     {
         var values = new long[AttackLevels];
+        var prices = Prices(Math.Min(AttackLevels, AttackEaseFrom), AttackPriceStart, AttackPriceGrowth);
+        Array.Resize(ref prices, AttackLevels);
+        var exact = 0.0;
+        var earlyPerPoint = 0.0;
         for (var i = 0; i < AttackLevels; i++)
-            values[i] = Math.Max(i == 0 ? (long)AttackStart : values[i - 1] + 1, (long)Math.Round(AttackStart * Math.Pow(AttackGrowth, i)));
-        return values;
+        {
+            if (i < AttackEaseFrom)
+            {
+                values[i] = Math.Max(i == 0 ? (long)AttackStart : values[i - 1] + 1, (long)Math.Round(AttackStart * Math.Pow(AttackGrowth, i)));
+                exact = AttackStart * Math.Pow(AttackGrowth, i);
+                earlyPerPoint = prices[i] / (double)values[i];
+                continue;
+            }
+            var ease = Math.Exp(-(i - AttackEaseFrom + 1) / AttackEase);
+            exact *= AttackLateGrowth + (AttackGrowth - AttackLateGrowth) * ease;
+            values[i] = Math.Max(values[i - 1] + 1, (long)Math.Round(exact));
+            exact = Math.Max(exact, values[i]);
+            var priceEase = Math.Exp(-(i - AttackEaseFrom + 1) / AttackPriceEase);
+            prices[i] = RoundPrice((AttackLatePricePerPoint - (AttackLatePricePerPoint - earlyPerPoint) * priceEase) * values[i]);
+        }
+        return (values, prices);
     }
-
-    public long[] AttackPrices() => Prices(AttackLevels, AttackPriceStart, AttackPriceGrowth);
 
     public long[] BudgetValues() => [.. Enumerable.Range(0, BudgetLevels).Select(i => i == 0 ? BudgetStart : (long)(BudgetSecond + BudgetStep * (i - 1)))];
 
@@ -55,12 +96,13 @@ public sealed record Curves
 
     /// <summary>Round prices: tens below a thousand, hundreds above.</summary>
     private static long[] Prices(int count, double start, double growth) =>
-        [.. Enumerable.Range(0, count).Select(i =>
-        {
-            var p = start * Math.Pow(growth, i);
-            var unit = p < 1000 ? 10 : 100;
-            return (long)Math.Round(p / unit, MidpointRounding.AwayFromZero) * unit;
-        })];
+        [.. Enumerable.Range(0, count).Select(i => RoundPrice(start * Math.Pow(growth, i)))];
+
+    private static long RoundPrice(double p)
+    {
+        var unit = p < 1000 ? 10 : 100;
+        return (long)Math.Round(p / unit, MidpointRounding.AwayFromZero) * unit;
+    }
 
     public int CoinOf(int stageNo) => stageNo == 1 ? TutorialCoin : stageNo % 5 == 0 ? BossCoin : StageCoin;
 }
