@@ -4,12 +4,15 @@ namespace Engine.Raylib.Rendering;
 
 /// <summary>
 /// Sorts one camera's mesh renderers into batches of the same sub-mesh and look (ground, then opaque batches and
-/// each batch's solid instances near to far) and a far-to-near list of blended items. Batches are kept between frames so a steady scene allocates nothing.
+/// each batch's solid instances near to far) and a far-to-near list of blended items. Batches are kept between
+/// frames so a steady scene allocates nothing, and one whose look went away serves the next new look: an enemy
+/// flashing under fire (a new emission every frame) allocates nothing either.
 /// </summary>
 internal sealed class DrawList
 {
     private readonly Dictionary<(Mesh Mesh, int Part, MaterialLook Look, RenderQueue Queue), MeshBatch> _batches = new();
     private readonly List<(Mesh Mesh, int Part, MaterialLook Look, RenderQueue Queue)> _stale = new();
+    private readonly Stack<MeshBatch> _spare = new();
 
     public List<MeshBatch> Ground { get; } = new();
 
@@ -37,7 +40,8 @@ internal sealed class DrawList
         foreach (var (key, batch) in _batches)
             if (batch.Instances.Count == 0) _stale.Add(key);
             else batch.Instances.Clear();
-        foreach (var key in _stale) _batches.Remove(key);
+        foreach (var key in _stale)
+            if (_batches.Remove(key, out var gone)) _spare.Push(gone);
         _stale.Clear();
 
         var eye = camera.Transform.Position;
@@ -71,7 +75,12 @@ internal sealed class DrawList
                 var key = (mesh, i, look, material.Queue);
                 if (!_batches.TryGetValue(key, out var batch))
                 {
-                    batch = new MeshBatch(parts[i], look, material.Queue);
+                    if (_spare.TryPop(out batch))
+                    {
+                        batch.Look = look;
+                        batch.Queue = material.Queue;
+                    }
+                    else batch = new MeshBatch(parts[i], look, material.Queue);
                     _batches[key] = batch;
                 }
                 var nearest = MathF.Max(0f, Vector3.Distance(centre, eye) - radius);

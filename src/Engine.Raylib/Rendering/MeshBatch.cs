@@ -9,9 +9,9 @@ internal sealed class MeshBatch(RlMesh mesh, MaterialLook look, RenderQueue queu
     /// <summary>The GPU part; replaced when the engine mesh is uploaded again.</summary>
     public RlMesh Mesh { get; set; } = mesh;
 
-    public MaterialLook Look { get; } = look;
+    public MaterialLook Look { get; set; } = look;
 
-    public RenderQueue Queue { get; } = queue;
+    public RenderQueue Queue { get; set; } = queue;
 
     public List<Matrix4x4> Instances { get; } = new();
 
