@@ -94,7 +94,9 @@ public class HudTests
         using var host = new HeadlessHost();
         var hud = new Hud();
         hud.Status.OnNext(kGameStatus.LevelUp);
+        // The press on the title starts the play and then reaches the overlay.
         hud.Status.OnNext(kGameStatus.Collecting);
+        hud.View.TouchStart();
         Assert.False(hud.DragHint.ActiveSelf);
         hud.View.TouchEnd();
         Assert.True(hud.DragHint.ActiveSelf);
@@ -103,6 +105,19 @@ public class HudTests
 
         hud.View.PlayEnd();
         Assert.False(hud.View.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, true)]  // the upgrade tutorial's last purchase starts the play: no finger is down
+    [InlineData(true, false)]  // a finger already down (held since the opening screen) steers at once
+    public void A_play_that_starts_without_a_press_shows_the_drag_hint_at_once(bool fingerDown, bool hint)
+    {
+        using var host = new HeadlessHost();
+        var hud = new Hud();
+        hud.Status.OnNext(kGameStatus.TutorialLevelUp);
+        if (fingerDown) hud.View.TouchStart();
+        hud.Status.OnNext(kGameStatus.Collecting);
+        Assert.Equal(hint, hud.DragHint.ActiveSelf);
     }
 
     [Fact]

@@ -128,6 +128,9 @@ public class UIOutGameView : Component
             case kGameStatus.Collecting:
                 Switch(_collectingContainer);
                 _joystick?.Show();
+                // A play started without a press (the upgrade tutorial's last purchase starts it) has no finger
+                // to lift: the drag hint shows at once instead of waiting for a release that never comes.
+                if (!IsTouching) _collectingContainer?.TouchEnd();
                 break;
             case kGameStatus.WillBattle:
                 Switch(_willBattleContainer);
