@@ -77,6 +77,7 @@ public sealed class PlayerPresenterTests
         rig.Status.Value = kGameStatus.Collecting;
         Assert.True(rig.Gauge.SceneObject.ActiveSelf);
         rig.Status.Value = kGameStatus.WillBattle;
+        rig.Host.RunSeconds(FinishBeat.Seconds + 0.1f);
         Assert.False(rig.Gauge.SceneObject.ActiveSelf);
         Assert.Equal(new[]
         {
@@ -110,6 +111,17 @@ public sealed class PlayerPresenterTests
         rig.Model.CollectItem(3, false);
         Assert.Contains("effect.HideCollect", rig.View.Calls);
         Assert.DoesNotContain("effect.Collect", rig.View.Calls);
+
+        // The full budget stays in sight for a beat, with a pop, before the gauges go for the battle.
+        var rest = rig.Gauge.Transform.LocalScale;
+        rig.Host.RunSeconds(0.12f);
+        Assert.True(rig.Gauge.SceneObject.ActiveSelf && rig.Counter.Visible, "the gauges show the budget reached");
+        Assert.Equal((1f, "3/3"), (rig.Gauge.Fill, rig.Counter.Text));
+        Assert.True(rig.Gauge.Transform.LocalScale.X > rest.X * 1.1f && rig.Counter.Transform.LocalScale.X > 1.1f, "and pop");
+        rig.Host.RunSeconds(FinishBeat.Seconds);
+        Assert.False(rig.Gauge.SceneObject.ActiveSelf || rig.Counter.Visible);
+        Assert.Equal(rest, rig.Gauge.Transform.LocalScale);
+        Assert.Equal(Vector3.One, rig.Counter.Transform.LocalScale);
     }
 
     [Fact]

@@ -223,7 +223,12 @@ public class PlayerViewTests
         Assert.False(o.ActiveSelf);
         status.OnNext(kGameStatus.Collecting);
         Assert.True(o.ActiveSelf);
+        // The count reached stays up for a beat of the swing to the battle, then goes and moves for the battle view.
         status.OnNext(kGameStatus.WillBattle);
+        host.Step();
+        Assert.True(o.ActiveSelf);
+        Assert.Equal("3/10", text.Text);
+        host.RunSeconds(FinishBeat.Seconds);
         Assert.False(o.ActiveSelf);
         Assert.Equal(new Vector3(0, 0, 0.2f), o.Transform.LocalPosition);
         status.OnNext(kGameStatus.ReadyBattle);
@@ -235,6 +240,18 @@ public class PlayerViewTests
         Assert.Equal("", text.Text);
         status.OnNext(kGameStatus.GameEnd);
         Assert.False(o.ActiveSelf);
+
+        // A battle that comes before the beat is over (a swing shorter than the beat) moves it once and shows it.
+        var again = new SceneObject("Counter2", hero.Transform).AddComponent(new ItemCounterView { _text = new SceneObject("T", hero.Transform).AddComponent(new WorldText()) });
+        var status2 = new Subject<kGameStatus>();
+        again.SubscribeGameStatus(status2);
+        status2.OnNext(kGameStatus.Collecting);
+        status2.OnNext(kGameStatus.WillBattle);
+        host.Step();
+        status2.OnNext(kGameStatus.Battle);
+        host.RunSeconds(FinishBeat.Seconds);
+        Assert.True(again.Visible);
+        Assert.Equal((new Vector3(0, 0, 0.2f), Vector3.One), (again.Transform.LocalPosition, again.Transform.LocalScale));
     }
 
     [Fact]

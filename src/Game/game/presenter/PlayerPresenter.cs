@@ -164,7 +164,7 @@ public sealed class PlayerPresenter : IPlayerPresenter, IDisposable
         _playView.TouchCancel();
         _status = kStatus.WillBattle;
         var attack = AttackLevelData();
-        _progressView?.SceneObject.SetActive(false);
+        _progressView?.Finish();
         _effectView?.HideCollectPopups();
         _battleView.Prepare(_battlePosition, attack.Skin);
     }

@@ -9,7 +9,8 @@ namespace App.Game.View;
 
 /// <summary>
 /// The collected / capacity counter over the character, turned towards the camera about the vertical axis.
-/// Hidden on the opening screens and while moving to the battle; in the battle an empty stack shows nothing.
+/// Hidden on the opening screens and, after a beat that shows the budget reached, while moving to the battle; in
+/// the battle an empty stack shows nothing.
 /// </summary>
 public class ItemCounterView : Component
 {
@@ -24,6 +25,8 @@ public class ItemCounterView : Component
     private bool _isBattle;
     private bool _useFps;
     private readonly CompositeDisposable _compositeDisposable = new();
+    private readonly FinishBeat _finish = new();
+    private Vector3 _restScale = Vector3.One;
 
     public int MaxCount => _maxCount;
 
@@ -55,6 +58,8 @@ public class ItemCounterView : Component
     public virtual void SubscribeGameStatus(Observable<kGameStatus> status) =>
         status.Subscribe(this, static (s, self) => self.OnGameStatus(s)).AddTo(_compositeDisposable);
 
+    protected override void Awake() => _restScale = Transform.LocalScale;
+
     protected override void Start()
     {
         if (BuildStatusService.IsForMovieBuild() && _text is not null) _text.Enabled = false;
@@ -63,6 +68,11 @@ public class ItemCounterView : Component
 
     protected override void Update()
     {
+        if (_finish.Running)
+        {
+            if (_finish.Step(Time.DeltaTime, out var scale)) LeaveForBattle();
+            else Transform.LocalScale = _restScale * scale;
+        }
         if (_cameraTransform is null || _cameraTransform.Owner.IsDestroyed) return;
         var target = _cameraTransform.Position;
         target.Y = Transform.Position.Y;
@@ -75,6 +85,7 @@ public class ItemCounterView : Component
         switch (status)
         {
             case kGameStatus.Tutorial or kGameStatus.TutorialLevelUp or kGameStatus.LevelUp or kGameStatus.GameEnd:
+                if (_finish.Running) LeaveForBattle();
                 SetShown(false);
                 break;
             case kGameStatus.Collecting:
@@ -82,18 +93,26 @@ public class ItemCounterView : Component
                 break;
             case kGameStatus.WillBattle:
                 _isBattle = true;
-                if (SceneObject is not null)
-                {
-                    var p = Transform.LocalPosition;
-                    Transform.LocalPosition = _useFps ? p - new Vector3(0, BattleShift, 0) : p + new Vector3(0, 0, BattleShift);
-                }
-                SetShown(false);
+                if (SceneObject is null) break;
+                if (Visible) _finish.Start();
+                else LeaveForBattle();
                 break;
             case kGameStatus.Battle:
+                if (_finish.Running) LeaveForBattle();
                 Redraw();
                 SetShown(true);
                 break;
         }
+    }
+
+    /// <summary>Out of sight, and moved to where the battle view shows it.</summary>
+    private void LeaveForBattle()
+    {
+        _finish.Stop();
+        Transform.LocalScale = _restScale;
+        var p = Transform.LocalPosition;
+        Transform.LocalPosition = _useFps ? p - new Vector3(0, BattleShift, 0) : p + new Vector3(0, 0, BattleShift);
+        SetShown(false);
     }
 
     private void SetShown(bool shown) => SceneObject?.SetActive(shown);

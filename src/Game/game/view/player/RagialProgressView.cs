@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using R3;
 
@@ -18,6 +19,8 @@ public class RagialProgressView : Component
     private readonly ReactiveProperty<int> _currentValue = new(0);
     private Tween? _tweener;
     private IDisposable? _subscription;
+    private readonly FinishBeat _finish = new();
+    private Vector3 _restScale = Vector3.One;
 
     public int MaxValue => _maxValue;
 
@@ -31,6 +34,7 @@ public class RagialProgressView : Component
     protected override void Awake()
     {
         _material = GaugeParts.OwnMaterial(_gaugeRenderer);
+        _restScale = Transform.LocalScale;
         _subscription = _currentValue.Subscribe(this, static (v, self) => self.Redraw(v));
     }
 
@@ -40,6 +44,21 @@ public class RagialProgressView : Component
     public virtual void Progress(int value, bool withAnimation) =>
         _tweener = GaugeParts.Retarget(_tweener, SceneObject, withAnimation, () => _currentValue.Value = value,
             owner => Tween.To(() => _currentValue.Value, v => _currentValue.Value = v, value, GaugeParts.TweenSeconds).SetLink(owner));
+
+    /// <summary>The collecting is over: the ring stays up for a beat with a pop, showing the budget it reached, then goes.</summary>
+    public virtual void Finish()
+    {
+        if (SceneObject is null || !SceneObject.ActiveSelf) return;
+        _finish.Start();
+    }
+
+    protected override void Update()
+    {
+        if (!_finish.Running) return;
+        var done = _finish.Step(Time.DeltaTime, out var scale);
+        Transform.LocalScale = _restScale * scale;
+        if (done) SceneObject.SetActive(false);
+    }
 
     private void Redraw(int v)
     {
