@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using App.Game.View;
 using Engine;
@@ -6,16 +7,25 @@ namespace App.Content.Effects;
 
 /// <summary>
 /// The "+1" that rises over the character's stack for each item picked up, and a small pop of the stack on its
-/// back. A few labels are built once and reused in turn, so a quick run over a row of items shows each.
+/// back. Pick-ups in quick succession add up on the label still rising from the one before ("+2", "+3", ...,
+/// each count with a pop) rather than printing a row of "+1"s over each other; a few labels are built once and
+/// reused in turn for pick-ups further apart.
 /// </summary>
 public sealed class PlusOnePopup : Component, ICollectPopup
 {
     public const float Seconds = 0.6f;
+
+    /// <summary>A pick-up this soon after the one before adds to its label.</summary>
+    public const float ComboSeconds = 0.3f;
+
     private const int Labels = 4;
+    private const float LabelSize = 0.55f;
 
     private readonly WorldText[] _labels = new WorldText[Labels];
     private readonly float[] _age = new float[Labels];
+    private readonly int[] _count = new int[Labels];
     private int _next;
+    private int _last = -1;
     private float _pop = 1f;
     private Vector3[] _stackScales = Array.Empty<Vector3>();
 
@@ -33,7 +43,7 @@ public sealed class PlusOnePopup : Component, ICollectPopup
         for (var i = 0; i < Labels; i++)
         {
             var o = new SceneObject("PlusOne", Transform);
-            var t = o.AddComponent(new WorldText { Text = "+1", Size = 0.55f, Color = Fill, OutlineColor = Outline, OutlineWidth = 0.06f, AlwaysOnTop = true });
+            var t = o.AddComponent(new WorldText { Text = "+1", Size = LabelSize, Color = Fill, OutlineColor = Outline, OutlineWidth = 0.06f, AlwaysOnTop = true });
             _labels[i] = t;
             _age[i] = Seconds;
             o.SetActive(false);
@@ -44,13 +54,27 @@ public sealed class PlusOnePopup : Component, ICollectPopup
     /// <summary>How many labels are rising now.</summary>
     public int Showing => _labels.Count(l => l.SceneObject.ActiveSelf);
 
+    /// <summary>What the label the next quick pick-up would add to reads now (empty when none is rising).</summary>
+    public string Current => _last >= 0 && _labels[_last].SceneObject.ActiveSelf ? _labels[_last].Text : "";
+
     public void Pop()
     {
+        _pop = 0f;
+        if (_last >= 0 && _labels[_last].SceneObject.ActiveSelf && _age[_last] < ComboSeconds)
+        {
+            // Back near its start, so a long run keeps the count in one place beside the stack.
+            _count[_last]++;
+            _age[_last] = 0f;
+            _labels[_last].Text = "+" + _count[_last].ToString(CultureInfo.InvariantCulture);
+            return;
+        }
         var label = _labels[_next];
         _age[_next] = 0f;
+        _count[_next] = 1;
+        label.Text = "+1";
         label.SceneObject.SetActive(true);
+        _last = _next;
         _next = (_next + 1) % Labels;
-        _pop = 0f;
     }
 
     public void Clear()
@@ -60,6 +84,7 @@ public sealed class PlusOnePopup : Component, ICollectPopup
             _age[i] = Seconds;
             _labels[i].SceneObject.SetActive(false);
         }
+        _last = -1;
     }
 
     protected override void LateUpdate()
@@ -79,6 +104,9 @@ public sealed class PlusOnePopup : Component, ICollectPopup
             }
             // Each label in turn a little further along, so quick pick-ups do not print over each other.
             label.Transform.Position = Transform.Position + Vector3.UnitY * (Origin.Y * Transform.LossyScale.Y + t * 0.9f) + right * (Origin.X + 0.3f * i);
+            // Each new count swells the label and lets it settle back.
+            var grow = _age[i] < 0.15f ? 1f + 0.35f * (1f - _age[i] / 0.15f) : 1f;
+            label.Size = LabelSize * grow;
             var a = t < 0.6f ? 1f : 1f - (t - 0.6f) / 0.4f;
             label.Color = Fill.WithAlpha(a);
             label.OutlineColor = Outline.WithAlpha(a);
