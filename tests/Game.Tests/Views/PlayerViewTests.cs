@@ -56,6 +56,35 @@ public class PlayerViewTests
         view.TouchEnd(new Vector3(150, 50, 0));
         host.Step(6);
         Assert.Equal(moved, view.Transform.Position);
+        Assert.Equal(0f, animator.GetFloat(PlayerPlayView.SpeedParameter));
+    }
+
+    [Fact]
+    public void The_hero_runs_while_dragged_and_stands_once_the_finger_lifts_but_keeps_running_into_the_swing_to_the_battle()
+    {
+        using var host = new HeadlessHost();
+        App.Content.GameContent.Install(host.Engine);
+        var hero = App.Content.Templates.PlayerTemplate.Build(null, kPlayerType.Male);
+        var view = hero.GetComponent<PlayerPlayView>()!;
+        var animator = hero.GetComponentInChildren<Animator>()!;
+        host.Step();
+        void Drag()
+        {
+            view.TouchStart(new Vector3(200, 300, 0));
+            view.TouchMove(new Vector3(200, 400, 0));
+            host.RunSeconds(0.5f);
+            Assert.StartsWith("Run", animator.GetCurrentStateInfo().Name);
+        }
+
+        Drag();
+        view.TouchEnd(new Vector3(200, 400, 0));
+        host.RunSeconds(0.5f);
+        Assert.StartsWith("Idle", animator.GetCurrentStateInfo().Name);
+
+        Drag();
+        view.TouchCancel();
+        host.RunSeconds(0.5f);
+        Assert.StartsWith("Run", animator.GetCurrentStateInfo().Name);
     }
 
     [Fact]

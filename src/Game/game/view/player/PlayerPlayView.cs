@@ -76,13 +76,18 @@ public sealed class PlayerPlayView : Component, IPlayerPlayView
 
     public void TouchMove(Vector3 touchPos) => _touchPos = touchPos;
 
+    /// <summary>Stops running and lets the run settle into the idle: a character left at its last drag's speed would run on the spot.</summary>
     public void TouchEnd(Vector3 touchPos)
     {
         _canMoving = false;
         _needMove = false;
+        _animator?.SetFloat(SpeedParameter, 0);
     }
 
-    /// <summary>Stops running but keeps the move trigger marked as fired.</summary>
+    /// <summary>
+    /// Stops running but keeps the move trigger marked as fired, and the run: the swing to the battle walks the
+    /// character on to its battle place from here.
+    /// </summary>
     public void TouchCancel() => _canMoving = false;
 
     protected override void FixedUpdate()
