@@ -111,6 +111,30 @@ public sealed class GameControllerBattleTests
     }
 
     [Theory]
+    [InlineData(true, 1)]   // held from the collecting through the swing: it fires as the battle begins
+    [InlineData(false, 0)]  // lifted during the swing: nothing fires until the next press
+    public void A_finger_held_into_the_battle_fires_and_starts_the_enemy_without_a_new_press(bool held, int fired)
+    {
+        using var rig = new StageRig(r =>
+        {
+            var d = r.Creator.Data;
+            d.EnemyHp = 1000;
+            r.Creator.Data = d;
+        }).Prepare();
+        rig.Tap();
+        rig.Input.Press();
+        rig.Input.Move(150, 120);
+        rig.Collect(10);
+        if (!held) rig.Input.Release();
+        rig.ReachBattle();
+        Assert.Equal(fired, rig.BulletDispatcher.Fired.Count);
+        Assert.Equal(fired, rig.Enemy.Touches);
+        rig.Input.Release();
+        rig.Host.RunSeconds(1f);
+        Assert.Equal(fired, rig.BulletDispatcher.Fired.Count);
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     public void Pressing_again_with_the_last_bullets_fires_only_those(int left)

@@ -73,5 +73,8 @@ public sealed partial class GameController
             enemy.Damage(model.GetAttack());
         }).AddTo(_compositeDisposable);
         bullets.ObservableOnOutOfBullets.Subscribe(_ => OutOfBullet()).AddTo(_compositeDisposable);
+        // A finger still down from the collecting is already holding: it fires now, rather than leaving the
+        // player holding under a "hold to shoot" hint until they lift and press again.
+        if (_isTouch) Press(_touchPosition);
     }
 }

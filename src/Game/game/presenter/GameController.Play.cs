@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using App.Core.Const;
 using App.Game.Const;
 using App.Game.Service;
@@ -27,9 +28,16 @@ public sealed partial class GameController
             return;
         }
         _isTouch = true;
-        _playerPresenter!.TouchStart(touchData.Position);
-        _debugFingerView.Touch(touchData.Position);
-        _stagePresenter!.TouchStart(touchData.Position);
+        Press(touchData.Position);
+    }
+
+    /// <summary>A finger going down on the play: what it steers, fires or starts now.</summary>
+    private void Press(Vector3 position)
+    {
+        _touchPosition = position;
+        _playerPresenter!.TouchStart(position);
+        _debugFingerView.Touch(position);
+        _stagePresenter!.TouchStart(position);
         _enemyPresenter?.TouchStart();
         _uiOutGameView.TouchStart();
     }
@@ -37,6 +45,7 @@ public sealed partial class GameController
     private void TouchMove(TouchData touchData)
     {
         if (!_isTouch) return;
+        _touchPosition = touchData.Position;
         _playerPresenter!.TouchMove(touchData.Position);
         _debugFingerView.Touch(touchData.Position);
     }

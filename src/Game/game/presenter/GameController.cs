@@ -1,3 +1,4 @@
+using System.Numerics;
 using App.Core.Const;
 using App.Game.Const;
 using App.Game.Controller;
@@ -53,6 +54,7 @@ public sealed partial class GameController : IInGameController, IStartable, IDis
     private int _stageNo;
     private StageData _stageData;
     private bool _isTouch;
+    private Vector3 _touchPosition;
     private PlayerModel? _playerModel;
     private IStagePresenter? _stagePresenter;
     private IPlayerPresenter? _playerPresenter;
