@@ -37,11 +37,16 @@ public sealed class CharacterGaugeTests
         var ringEdge = camera.WorldToScreenPoint(ring.Transform.Position + camera.Transform.Right * 0.6f * ring.Transform.LossyScale.X);
         var ringRadius = Vector2.Distance(new Vector2(ringCentre.X, ringCentre.Y), new Vector2(ringEdge.X, ringEdge.Y));
         var count = camera.WorldToScreenPoint(player.GetComponentInChildren<ItemCounterView>(true)!.Transform.Position);
+        var headBone = player.GetComponentInChildren<Animator>()!.Rig![HumanBone.Head]!.Position;
+        var headEdge = camera.WorldToScreenPoint(headBone + camera.Transform.Right * 0.37f * scale);
+        var headRadius = Vector2.Distance(new Vector2(head.X, head.Y), new Vector2(headEdge.X, headEdge.Y));
 
         // Clear of the head (radius 0.37, about 30 px at this distance) on the left, at about its height.
         Assert.True(head.X - ringCentre.X > ringRadius + 20f, $"the ring ({ringCentre.X:F0} px, r {ringRadius:F0}) covers the head ({head.X:F0} px)");
         Assert.InRange(ringCentre.Y - head.Y, -ringRadius * 2f, ringRadius * 2f);
         Assert.InRange(ringCentre.X - ringRadius, 0f, 540f);
         Assert.True(Vector2.Distance(new Vector2(count.X, count.Y), new Vector2(ringCentre.X, ringCentre.Y)) < ringRadius * 0.25f, "the count is centred in the ring");
+        // It grows with the body, as the camera stands back for it: as much larger than the head as at size 1 (1.6 ×).
+        Assert.True(ringRadius > headRadius * 1.45f, $"the ring (r {ringRadius:F0} px) shrinks beside the head (r {headRadius:F0} px)");
     }
 }

@@ -61,14 +61,15 @@ public static class PlayerTemplate
 
         var effects = BuildEffects(root);
         effects._collectPopups = [root.AddComponent(new PlusOnePopup { Stacks = stacks.Select(v => v.Transform).ToArray() })];
-        // The ring gauge with the count in it rides beside the head and keeps its size when the body grows.
+        // The ring gauge with the count in it rides beside the head and grows with the body: the camera stands
+        // back as the body grows, so a gauge of a fixed size would shrink on the screen and crowd the bigger head.
         var overHead = Pivot(root.Transform, "OverHead", new Vector3(0, 3.1f, 0));
         var beside = Pivot(overHead.Transform, "BesideHead", Vector3.Zero);
         beside.AddComponent<BesideHead>();
         GaugeBuilder.RingGauge(beside.Transform);
         // The count sits in the middle of the ring.
         GaugeBuilder.ItemCounter(beside.Transform);
-        root.AddComponent(new PlayerPlayView { _SpeedIO = 5.5f, _physicsBody = body, _animator = animator, _budgetViews = stacks, _ignoreParentScaleTransforms = [overHead.Transform] });
+        root.AddComponent(new PlayerPlayView { _SpeedIO = 5.5f, _physicsBody = body, _animator = animator, _budgetViews = stacks });
         root.AddComponent(new PlayerBattleView { _animator = animator, _collider = capsule, _moveController = mover, _launchTransform = launch.Transform, _humanAnimatorIK = ik });
         root.AddComponent(new PlayerHitDetectView { _detectRootObject = root });
         root.AddComponent(effects);
