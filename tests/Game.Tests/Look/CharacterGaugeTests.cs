@@ -49,4 +49,30 @@ public sealed class CharacterGaugeTests
         // It grows with the body, as the camera stands back for it: as much larger than the head as at size 1 (1.6 ×).
         Assert.True(ringRadius > headRadius * 1.45f, $"the ring (r {ringRadius:F0} px) shrinks beside the head (r {headRadius:F0} px)");
     }
+
+    [Theory]
+    [InlineData(kCameraPosition.BattleFps, 1f)]
+    [InlineData(kCameraPosition.BattleFps, 1.27f)]
+    [InlineData(kCameraPosition.Battle, 1.27f)]
+    public void In_the_battle_the_count_stays_inside_the_screen_beside_the_hero_low_on_the_left(kCameraPosition pose, float scale)
+    {
+        using var host = new HeadlessHost();
+        GameContent.Install(host.Engine);
+        var view = StageCameraRig.Build();
+        var player = PlayerTemplate.Build(null, kPlayerType.Male);
+        player.Transform.SetPositionAndRotation(new Vector3(0, 0, -4), Quaternion.Identity);
+        player.GetComponent<PlayerPlayView>()!.SetScale(scale, false);
+        view.FitTo(scale);
+        view.GetComponent<MultipleTransform>()!.AllImmediately((int)pose);
+        host.Step(2);
+        var camera = view.GetComponent<Camera>()!;
+
+        var counter = player.GetComponentInChildren<ItemCounterView>(true)!;
+        var centre = camera.WorldToScreenPoint(counter.Transform.Position);
+        var edge = camera.WorldToScreenPoint(counter.Transform.Position - camera.Transform.Right * 0.5f * counter.Transform.LossyScale.X);
+        var head = camera.WorldToScreenPoint(player.GetComponentInChildren<Animator>()!.Rig![HumanBone.Head]!.Position);
+        Assert.True(head.X < host.Engine.Screen.Width * 0.4f, $"the hero's head ({head.X:F0} px) stands on the left in this view");
+        Assert.InRange(edge.X, 0f, centre.X);
+        Assert.InRange(centre.X, 0f, host.Engine.Screen.Width);
+    }
 }
