@@ -6,13 +6,13 @@ using Oru.PTT;
 
 namespace Game.Tests.OutGame;
 
-/// <summary>The settings card holds no blank row: without a settled consent decision the tracking row is gone and the card closes up.</summary>
+/// <summary>The settings card holds no blank row: without a settled consent decision the tracking row is gone and the privacy button takes the middle of its space.</summary>
 public sealed class SettingsCardTests
 {
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_card_closes_round_the_rows_it_shows(bool settled)
+    public void The_card_holds_no_blank_row(bool settled)
     {
         using var t = new TestHost();
         if (settled) PrivacyTrackingConsentPrefs.SetConsentSettled();
@@ -26,11 +26,18 @@ public sealed class SettingsCardTests
         var row = TitleBuilder.RowY[2] - TitleBuilder.RowY[1];
 
         // Screen pixels at 540×960 are mock-up pixels; rectangles count from the bottom.
-        var gap = vibe.Y - (policy.Y + policy.Height);
+        var (above, below) = (vibe.Y - (policy.Y + policy.Height), policy.Y - card.Y);
         Assert.Equal(settled, sw._toggleObject!.ActiveInHierarchy);
-        if (settled) Assert.True(gap > row, $"no room for the tracking row between vibration and the policy ({gap:F0} px)");
-        else Assert.True(gap is > 20 and < 88, $"{gap:F0} px between vibration and the policy: a blank row");
-        Assert.InRange(policy.Y - card.Y, 35f, 55f);
+        if (settled)
+        {
+            Assert.True(above > row, $"no room for the tracking row between vibration and the policy ({above:F0} px)");
+            Assert.InRange(below, 35f, 55f);
+        }
+        else
+        {
+            // The button in the middle of the space the missing row leaves, not under a blank row.
+            Assert.True(Math.Abs(above - below) < 10f, $"{above:F0} px above the policy button, {below:F0} px below it");
+        }
         Assert.Equal(settled, panel.GetComponentsInChildren<RectTransform>(includeInactive: true).Single(r => r.SceneObject.Name == "Rule2").SceneObject.ActiveSelf);
     }
 }

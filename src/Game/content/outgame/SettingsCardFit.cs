@@ -5,10 +5,11 @@ using Engine.UI;
 namespace App.Core.Content;
 
 /// <summary>
-/// Closes the settings card round the rows it shows. The tracking row stays hidden until a consent decision is
-/// settled (without a consent server it never is); while it is hidden the rule above it goes, and the privacy
-/// button, the address panel beneath the card and the card's bottom come up by one row, so the card holds no
-/// blank row. Checked each frame: the row appears as soon as the decision settles.
+/// Keeps the settings card free of a blank row. The tracking row stays hidden until a consent decision is
+/// settled (without a consent server it never is); while it is hidden the rule above it goes and the privacy
+/// button comes up by half a row, to the middle of the space between the last row and the card's bottom. The card
+/// keeps its size: it still covers the title's "TOUCH TO START" behind it. Checked each frame, so the row comes
+/// back as soon as the decision settles.
 /// </summary>
 internal sealed class SettingsCardFit : Component
 {
@@ -18,14 +19,11 @@ internal sealed class SettingsCardFit : Component
     /// <summary>The rule between the row above and the tracking row.</summary>
     public required SceneObject Rule { get; init; }
 
-    /// <summary>What lies below the tracking row: moved up by a row while it is hidden.</summary>
+    /// <summary>What lies below the tracking row inside the card (the privacy button and its lip).</summary>
     public required RectTransform[] Below { get; init; }
 
-    /// <summary>The card's layers (outline, lip, face): their bottom edge comes up by a row.</summary>
-    public required RectTransform[] Card { get; init; }
-
-    /// <summary>One row's height in the canvas's units.</summary>
-    public required float Row { get; init; }
+    /// <summary>How far they come up while the row is hidden, in the canvas's units.</summary>
+    public required float Shift { get; init; }
 
     private bool _closed;
 
@@ -38,13 +36,8 @@ internal sealed class SettingsCardFit : Component
         var close = !TrackingRow.ActiveSelf;
         if (close == _closed) return;
         _closed = close;
-        var up = close ? Row : -Row;
         Rule.SetActive(!close);
+        var up = close ? Shift : -Shift;
         foreach (var rt in Below) rt.AnchoredPosition += new Vector2(0, up);
-        foreach (var rt in Card)
-        {
-            rt.SizeDelta -= new Vector2(0, up);
-            rt.AnchoredPosition += new Vector2(0, up / 2f);
-        }
     }
 }

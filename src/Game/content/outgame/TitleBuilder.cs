@@ -75,11 +75,10 @@ Card(p, 482, 440, 490, "SETTINGS", 36);
         });
 
         close = PressFace(Place(p, "CloseButton", 480, 244, 56, 56), Color.White, OutGameSprites.Close);
-        RectTransform Named(string name) => p.Find(name)!.Owner.GetComponent<RectTransform>()!;
         panel.AddComponent(new SettingsCardFit
         {
-            TrackingRow = tracking._toggleObject!, Rule = rule.SceneObject, Row = Px(RowY[2] - RowY[1]),
-            Below = [Named("PolicyLip"), policyRect, unopened], Card = [Named("CardOutline"), Named("CardLip"), Named("CardFace")],
+            TrackingRow = tracking._toggleObject!, Rule = rule.SceneObject, Shift = Px(RowY[2] - RowY[1]) / 2f,
+            Below = [p.Find("PolicyLip")!.Owner.GetComponent<RectTransform>()!, policyRect],
         });
         return panel;
     }
