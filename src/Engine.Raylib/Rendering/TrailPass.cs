@@ -17,7 +17,8 @@ internal sealed unsafe class TrailPass : IDisposable
 {
     private const int VertexCapacity = 8192;
     private const int IndexCapacity = VertexCapacity * 3;
-    private readonly List<TrailRenderer> _order = new();
+    private readonly List<(int Group, int Index, TrailRenderer Trail)> _order = new();
+    private readonly Dictionary<Texture, int> _groups = new();
     private RlMesh _mesh;
     private RlMaterial _material;
     private Vector3[] _positions = [];
@@ -31,24 +32,27 @@ internal sealed unsafe class TrailPass : IDisposable
     {
         if (trails.Count == 0) return;
         _order.Clear();
+        _groups.Clear();
         foreach (var t in trails)
-            if (t.PointCount > 0 && (camera.CullingMask & (1 << t.SceneObject.Layer)) != 0) _order.Add(t);
+            if (t.PointCount > 0 && (camera.CullingMask & (1 << t.SceneObject.Layer)) != 0) _order.Add((GroupOf(t), _order.Count, t));
         if (_order.Count == 0) return;
         Open();
-        // Grouped by texture so each group is one call; within it the order does not matter for soft glows.
-        _order.Sort(static (a, b) => TextureKey(a).CompareTo(TextureKey(b)));
+        // Grouped by texture so each group is one call. The groups go in the order their textures are first met
+        // and the trails keep theirs within a group: blending rounds differently in another order, and the same
+        // frame must give the same pixels on every run.
+        _order.Sort(static (a, b) => a.Group != b.Group ? a.Group.CompareTo(b.Group) : a.Index.CompareTo(b.Index));
         var eye = camera.Transform.Position;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Texture2D texture = default;
         var key = int.MinValue;
-        foreach (var t in _order)
+        foreach (var (group, _, t) in _order)
         {
-            if (TextureKey(t) != key)
+            if (group != key)
             {
                 Flush(texture);
-                key = TextureKey(t);
+                key = group;
                 texture = drawer.TextureOf(t.Material is { } m ? MaterialLook.Of(m) : default);
             }
             Strip(t, eye, t.Material is { IgnoreFog: false } ? env : null, texture);
@@ -93,7 +97,13 @@ internal sealed unsafe class TrailPass : IDisposable
         _indexCount = 0;
     }
 
-    private static int TextureKey(TrailRenderer t) => t.Material?.Texture?.GetHashCode() ?? 0;
+    /// <summary>The trail's texture group, numbered in the order first met this frame (0 for no texture).</summary>
+    private int GroupOf(TrailRenderer t)
+    {
+        if (t.Material?.Texture is not { } texture) return 0;
+        if (!_groups.TryGetValue(texture, out var group)) _groups[texture] = group = _groups.Count + 1;
+        return group;
+    }
 
     private void Strip(TrailRenderer t, Vector3 eye, RenderEnvironment? env, Texture2D texture)
     {
