@@ -11,6 +11,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // First of all, before any table is keyed by such hashes: the same build then steps its physics alike on every run.
+        var repeatableHashing = RepeatableHashing.Apply();
         ParentConsole.Attach();
         ConsoleGuard.Install();
         var (cl, error) = CommandLine.Parse(args);
@@ -56,6 +58,8 @@ public static class Program
                 return 1;
             }
         }
+        if (!repeatableHashing && (Photographed(cl) || cl.Video is not null))
+            Console.Error.WriteLine("Stackshot: this runtime's hash seed cannot be fixed; a ragdoll may land a little differently from one run to the next.");
         var scene = cl.Scene;
         if (scene is not null && !TestSceneCatalog.Names.Contains(scene) && !App.Content.Preview.PreviewScenes.Names.Contains(scene))
         {
@@ -85,8 +89,8 @@ public static class Program
         // workers do both while the engine starts and the window opens.
         _ = App.Content.Sounds.SoundBank.WarmUp();
         _ = App.Content.Stages.StageFrameFile.WarmUp();
-        // Videos and counted pictures are the same every run: one seed unless another is asked for.
-        var seed = playback?.Header.Seed ?? cl.Seed ?? (cl.Video is not null ? Video.VideoRequest.DefaultSeed : cl.Overdraw ? 1 : Random.Shared.Next());
+        // Videos, photographs and counted pictures are the same every run: one seed unless another is asked for.
+        var seed = playback?.Header.Seed ?? cl.Seed ?? (cl.Video is not null ? Video.VideoRequest.DefaultSeed : Photographed(cl) ? PictureSeed : Random.Shared.Next());
         var engineOptions = new EngineOptions { Identity = Identity, Development = cl.Development, DataDirectory = dataDir, SkipVisuals = cl.Headless, RandomSeed = seed };
         using var recorder = cl.Record is { } recordFile ? Replays.StartRecording(recordFile, cl, dataDir, seed) : null;
         if (cl.Record is not null && recorder is null) return 2;
@@ -124,6 +128,7 @@ public static class Program
             ScreenshotPath = cl.Screenshot,
             FrameStats = cl.FrameStats,
             Overdraw = cl.Overdraw,
+            FixedStep = Photographed(cl) ? PictureFrameTime : null,
             Instancing = !cl.NoInstancing,
             CreateUi = () => new RaylibUiRenderer(),
             Recorder = recorder,
@@ -134,6 +139,14 @@ public static class Program
         };
         return WindowHost.Run(window, engineOptions, engine => Boot(engine, cl, scene, reportRun));
     }
+
+    /// <summary>The seed and frame time of runs whose pictures are compared from one run to the next.</summary>
+    private const int PictureSeed = 1;
+
+    private const float PictureFrameTime = 1f / 60f;
+
+    /// <summary>A run that is there for its pictures: each is caught at a frame count, never at a moment of the clock.</summary>
+    private static bool Photographed(CommandLine cl) => cl.LookBook is not null || cl.Screenshot is not null || cl.Overdraw;
 
     private static IEnumerable<string> SceneNames() => TestSceneCatalog.Names.Concat(App.Content.Preview.PreviewScenes.Names);
 
@@ -229,7 +242,7 @@ public static class Program
             SceneObject.DontDestroyOnLoad(echo);
         }
         // Photographs, counted frames and videos keep one scale; a played run adapts unless told otherwise.
-        var picturesMatter = cl.LookBook is not null || cl.Screenshot is not null || cl.Video is not null || cl.Overdraw;
+        var picturesMatter = Photographed(cl) || cl.Video is not null;
         RenderScaleOption.For(cl.RenderScale, null, picturesMatter, engine.Log).Apply(engine.Screen);
         if (cl.RenderScale is null && !picturesMatter) RenderScaleOption.ApplySavedLater(engine);
         if (cl.LookBook is { } book)

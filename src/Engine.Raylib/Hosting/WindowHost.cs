@@ -98,6 +98,9 @@ public sealed class WindowHost : IDisposable
 
     public GameEngine Engine { get; }
 
+    /// <summary>The frame time every frame runs with, when the run is photographed or counted rather than played.</summary>
+    private float? FixedStep => _options.Playback is null ? _options.FixedStep ?? (_options.Overdraw ? 1f / 60f : null) : null;
+
     /// <summary>Lets boot set up the engine (register and open scenes), opens the window, runs, and returns the exit code.</summary>
     public static int Run(WindowHostOptions options, EngineOptions engineOptions, Action<GameEngine> boot, TextWriter? output = null, TextWriter? error = null)
     {
@@ -207,8 +210,8 @@ public sealed class WindowHost : IDisposable
         var frames = _framesRun;
         var exit = ExitOk;
         var last = Rl.GetTime();
-        // Measured and counted runs and replays draw every frame; otherwise a game that stands still leaves its picture up.
-        var idle = stats is null && _options.Playback is null && _overdraw is null ? new IdleDrawing() : null;
+        // Measured, counted and photographed runs and replays draw every frame; otherwise a game that stands still leaves its picture up.
+        var idle = stats is null && _options.Playback is null && FixedStep is null ? new IdleDrawing() : null;
         var fingerprint = new PictureFingerprint();
         var overdraw = _overdraw is not null ? new OverdrawMeter() : null;
         var frameStart = last;
@@ -216,10 +219,11 @@ public sealed class WindowHost : IDisposable
         {
             _keys.Poll();
             if (_keys.FullScreenPressed) Rl.ToggleBorderlessWindowed();
-            if (Engine.Screen.AutoRenderScale && _overdraw is null) governor ??= StartGovernor();
+            if (Engine.Screen.AutoRenderScale && FixedStep is null) governor ??= StartGovernor();
             else governor = null;
-            // While the scale adapts the host keeps the pace itself, so it can time the frame's own work.
-            ApplyFrameRate(stats is not null || governor is not null);
+            // While the scale adapts the host keeps the pace itself, so it can time the frame's own work; a fixed
+            // step has no pace to keep.
+            ApplyFrameRate(stats is not null || governor is not null || FixedStep is not null);
             UpdateViewport();
             // The time since the last frame began, drawn or not (raylib's own frame time counts drawn frames only).
             var started = Rl.GetTime();
@@ -233,7 +237,7 @@ public sealed class WindowHost : IDisposable
 #pragma warning restore RS0030
                 _unseenFrameAt = null;
             }
-            if (_overdraw is not null) delta = 1f / 60f;
+            if (FixedStep is { } step) delta = step;
             if (_options.Playback is { } playback)
             {
                 // The recorded frame's time, screen and focus: the rules see exactly what the run saw.
@@ -245,7 +249,8 @@ public sealed class WindowHost : IDisposable
             }
             else
             {
-                Engine.Screen.IsFocused = Rl.IsWindowFocused() && !Rl.IsWindowMinimized();
+                // A photographed run must not pause because the desktop looked elsewhere.
+                Engine.Screen.IsFocused = FixedStep is not null || (Rl.IsWindowFocused() && !Rl.IsWindowMinimized());
             }
             phases?.Begin();
             Engine.RunFrame(delta);

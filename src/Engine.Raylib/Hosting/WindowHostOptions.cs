@@ -23,9 +23,16 @@ public sealed record WindowHostOptions
 
     /// <summary>
     /// Count the fragments of the last 60 frames (and of every frame photographed) per pass and print them at the
-    /// end; frames then step 1/60 s each, so the pictures counted do not depend on the machine's speed.
+    /// end; frames then step 1/60 s each (as <see cref="FixedStep"/>), so the pictures counted do not depend on the machine's speed.
     /// </summary>
     public bool Overdraw { get; init; }
+
+    /// <summary>
+    /// Photographs: every frame steps this many seconds whatever the clock says, every frame is drawn, the window
+    /// counts as focused and the loop never waits, so a picture taken at a frame count is the same on every run.
+    /// Null steps by the clock. A recording's own frame times go before it.
+    /// </summary>
+    public float? FixedStep { get; init; }
 
     public int TargetFps { get; init; } = 60;
 
