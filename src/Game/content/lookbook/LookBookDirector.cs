@@ -163,10 +163,24 @@ public sealed class LookBookDirector : Component
         _autoPlayer = o.AddComponent(new AutoPlayer { BuyUpgrades = false, Report = line => Output.WriteLine("lookbook: " + line) });
     }
 
+    private static string FileHash(string path)
+    {
+        try
+        {
+            return Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(path)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "unreadable: " + e.Message;
+        }
+    }
+
     private void Finish()
     {
         var capture = FrameCapture.Of(SceneObject.Engine);
         foreach (var f in capture.Failures) Output.WriteLine($"lookbook: not written: {f}");
+        // Two runs of one build give the same pictures: these lines, diffed, say whether a change kept the look.
+        foreach (var path in capture.Written) Output.WriteLine($"lookbook: sha256 {Path.GetFileName(path)} {FileHash(path)}");
         var ok = _missed.Count == 0 && capture.Failures.Count == 0;
         Output.WriteLine(ok ? $"lookbook: {capture.Written.Count} pictures in {Folder}" : "lookbook: incomplete");
         capture.RequestExit(ok ? 0 : 1);
