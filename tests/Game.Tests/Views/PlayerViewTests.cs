@@ -38,6 +38,32 @@ public class PlayerViewTests
         AssertNear(Vector3.Normalize(new Vector3(vx, 0, vz)), view.Transform.Forward, 0.05f); // turning 30 × step per step
     }
 
+    [Theory]
+    // drag in pixels, body size, expected pace of the run while dragging
+    [InlineData(45f, 1f, 1f)]
+    [InlineData(45f, 1.25f, 0.8f)]
+    [InlineData(38f, 1f, 0.722f)]   // drag factor 38² / 2000
+    [InlineData(20f, 1f, 0.5f)]     // factor 0.2: no slower than half pace
+    [InlineData(0f, 1.25f, 1f)]     // resting on the anchor: the idle plays as it is
+    public void The_run_keeps_pace_with_the_ground_and_plays_at_full_pace_again_once_the_drag_ends(float drag, float size, float pace)
+    {
+        using var host = new HeadlessHost();
+        var (view, animator) = Runner();
+        view.SetScale(size, false);
+        view.TouchStart(new Vector3(200, 300, 0));
+        view.TouchMove(new Vector3(200, 300 + drag, 0));
+        host.Step(3);
+        Assert.Equal(pace, animator.Speed, 3);
+        view.TouchEnd(new Vector3(200, 300 + drag, 0));
+        Assert.Equal(1f, animator.Speed);
+
+        view.TouchStart(new Vector3(200, 300, 0));
+        view.TouchMove(new Vector3(200, 300 + drag, 0));
+        host.Step(3);
+        view.TouchCancel();   // the swing to the battle: its walk and the battle play at full pace
+        Assert.Equal(1f, animator.Speed);
+    }
+
     [Fact]
     public void A_finger_held_on_its_anchor_neither_moves_nor_turns_and_a_lifted_finger_stops()
     {

@@ -82,13 +82,29 @@ public sealed class PlayerPlayView : Component, IPlayerPlayView
         _canMoving = false;
         _needMove = false;
         _animator?.SetFloat(SpeedParameter, 0);
+        if (_animator is not null) _animator.Speed = 1f;
     }
 
     /// <summary>
     /// Stops running but keeps the move trigger marked as fired, and the run: the swing to the battle walks the
     /// character on to its battle place from here.
     /// </summary>
-    public void TouchCancel() => _canMoving = false;
+    public void TouchCancel()
+    {
+        _canMoving = false;
+        if (_animator is not null) _animator.Speed = 1f;
+    }
+
+    /// <summary>
+    /// How fast the run plays for a drag factor and a body size: the legs keep pace with the ground, so a short
+    /// drag runs slower legs and a grown body takes longer strides, down to half pace (slower reads as slow motion);
+    /// full pace while the finger rests on its anchor (the idle).
+    /// </summary>
+    public static float RunCadence(float drag, float size)
+    {
+        if (drag <= 0.05f) return 1f;
+        return Math.Clamp(drag / MathF.Max(size, 1f), 0.5f, 1f);
+    }
 
     protected override void FixedUpdate()
     {
@@ -105,6 +121,7 @@ public sealed class PlayerPlayView : Component, IPlayerPlayView
         var u = length > 0.00001f ? d / length : Vector3.Zero;
         var f = MathF.Min(q / 2000f, 1f);
         _animator?.SetFloat(SpeedParameter, f);
+        if (_animator is not null) _animator.Speed = RunCadence(f, Transform.LocalScale.Y);
         var s = new Vector3(u.X * f * _SpeedIO * t, 0, u.Y * f * _SpeedIO * t);
 
         var position = (_physicsBody?.Position ?? Transform.Position) + s;
