@@ -4,8 +4,9 @@
 # one run. The two scenes alternate REPS times (default 3) so a busy machine disturbs both alike; per size it
 # prints each run's --frame-stats line, the medians by phase and the bullets' cost as a ratio of the medians, at
 # the fixed render scale 0.8. Then, as the game is played: the overdraw of the battle, collecting and the title;
-# the battle at each size with the adapting render scale (share of frames within 16.7 ms after the first
-# second, and the scale's median); and the processor time on the title and with the pause card up.
+# the battle at each size with the adapting render scale, REPS runs each (share of frames within 16.7 ms after
+# the first second, and the scale's median, beside the load average); and the processor time on the title and
+# with the pause card up.
 # Usage: [REPS=N] [FRAMES=N] [IDLE=0] bench/window/battle-frame.sh [WxH ...]
 # (needs xvfb and xdotool; builds the game in Release)
 set -eu
@@ -29,7 +30,7 @@ for size in "${sizes[@]}"; do
     for scene in battlebench-nobullets battlebench; do
       out=$(DISPLAY=$disp LIBGL_ALWAYS_SOFTWARE=1 dotnet "$exe" --scene "$scene" --window "$size" --render-scale 0.8 \
         --frame-stats "$frames" --frames $((frames * 2)) --data-dir "$data" 2>/dev/null | grep -E '^(frame time|phases)' | tr '\n' ' ')
-      echo "$size $scene: $out"
+      echo "$size $scene (load $(cut -d' ' -f1 /proc/loadavg)): $out"
       runs+="$scene $(echo "$out" | sed -E 's/.*mean ([0-9.]+) ms.*engine ([0-9.]+), scene ([0-9.]+), present ([0-9.]+), ui ([0-9.]+), finish ([0-9.]+).*/\1 \2 \3 \4 \5 \6/')"$'\n'
     done
   done
@@ -50,10 +51,13 @@ for scene in battlebench hudpreview-collecting outgame-title; do
   out=$(DISPLAY=$disp LIBGL_ALWAYS_SOFTWARE=1 dotnet "$exe" --scene "$scene" --frames 120 --overdraw --data-dir "$data" 2>/dev/null | grep -E '^overdraw' | tr '\n' ' ')
   echo "  $scene: $out"
 done
+# Each run on its own line with the load it ran under: on a shared machine the share within 16.7 ms follows the load.
 for size in "${sizes[@]}"; do
-  out=$(DISPLAY=$disp LIBGL_ALWAYS_SOFTWARE=1 dotnet "$exe" --scene battlebench --window "$size" --render-scale auto \
-    --frame-stats "$frames" --frames $((frames + 60)) --data-dir "$data" 2>/dev/null | grep -E '^(frame time|within)' | tr '\n' ' ')
-  echo "$size battlebench, render scale auto, after the first second: $out"
+  for _ in $(seq "$reps"); do
+    out=$(DISPLAY=$disp LIBGL_ALWAYS_SOFTWARE=1 dotnet "$exe" --scene battlebench --window "$size" --render-scale auto \
+      --frame-stats "$frames" --frames $((frames + 60)) --data-dir "$data" 2>/dev/null | grep -E '^(frame time|within)' | tr '\n' ' ')
+    echo "$size battlebench, render scale auto, after the first second (load $(cut -d' ' -f1 /proc/loadavg)): $out"
+  done
 done
 [ "${IDLE:-1}" = 1 ] && EXE="$exe" SECONDS_EACH=${IDLE_SECONDS:-20} bash bench/window/idle-cpu.sh | grep -E '^(title|paused|resumed)'
 echo "load average after: $(cut -d' ' -f1-3 /proc/loadavg)"
