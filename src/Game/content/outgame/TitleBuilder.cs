@@ -60,6 +60,9 @@ Card(p, 482, 440, 490, "SETTINGS", 36);
         trackingSlot = Place(p, "TrackingRow", 270, RowY[2], 400, 80);
         var tracking = App.Content.Consent.TrackingSettingsRow.Build(trackingSlot);
 
+        // The 3 px navy outline the card's other buttons have, round the face and its lip.
+        var policyOutline = Place(p, "PolicyOutline", 270, 655.5f, 326, 73);
+        Shape(policyOutline, OutGamePalette.Ink, Px(36));
         Shape(Place(p, "PolicyLip", 270, 658, 320, 62), OutGamePalette.PolicyLip, Px(31));
         var policyRect = Place(p, "PrivacyPolicyButton", 270, 653, 320, 62);
         PressFace(policyRect, OutGamePalette.PolicyFace, corner: Px(31));
@@ -78,7 +81,7 @@ Card(p, 482, 440, 490, "SETTINGS", 36);
         panel.AddComponent(new SettingsCardFit
         {
             TrackingRow = tracking._toggleObject!, Rule = rule.SceneObject, Shift = Px(RowY[2] - RowY[1]) / 2f,
-            Below = [p.Find("PolicyLip")!.Owner.GetComponent<RectTransform>()!, policyRect],
+            Below = [policyOutline, p.Find("PolicyLip")!.Owner.GetComponent<RectTransform>()!, policyRect],
         });
         return panel;
     }
@@ -93,6 +96,7 @@ Card(p, 482, 440, 490, "SETTINGS", 36);
         HudUi.Icon(panel, name + "Disc", HudSprites.Disc, Top, At(106, y), Px(44, 44), disc);
         HudUi.Icon(panel, name + "Glyph", glyph, Top, At(106, y), Px(38, 38));
         Ink(panel, name + "Label", label, Top, At(146 + 110, y), Px(220, 40), 27, TextAnchor.MiddleLeft);
+        Shape(Place(panel, name + "SwitchOutline", 418, y, 87, 47), OutGamePalette.Ink, Px(23.5f));
         var toggle = Place(panel, name + "Switch", 418, y, 86, 46);
         PressFace(toggle, Color.White, OutGameSprites.ToggleOn);
         return toggle.SceneObject;
