@@ -1,5 +1,6 @@
 using System.Numerics;
 using App.Content;
+using App.Content.Hud;
 using App.Content.Scenes;
 using App.Content.Templates;
 using App.Game.Const;
@@ -72,7 +73,9 @@ public sealed class CharacterGaugeTests
         var edge = camera.WorldToScreenPoint(counter.Transform.Position - camera.Transform.Right * 0.5f * counter.Transform.LossyScale.X);
         var head = camera.WorldToScreenPoint(player.GetComponentInChildren<Animator>()!.Rig![HumanBone.Head]!.Position);
         Assert.True(head.X < host.Engine.Screen.Width * 0.4f, $"the hero's head ({head.X:F0} px) stands on the left in this view");
-        Assert.InRange(edge.X, 0f, centre.X);
+        // A margin in from the edge, and above the banner along the bottom.
+        Assert.InRange(edge.X, host.Engine.Screen.Width * GaugeSafeArea.SideMargin, centre.X);
         Assert.InRange(centre.X, 0f, host.Engine.Screen.Width);
+        Assert.InRange(centre.Y, host.Engine.Screen.Height * GaugeSafeArea.BottomShare, host.Engine.Screen.Height * (1f - GaugeSafeArea.TopShare));
     }
 }

@@ -13,7 +13,7 @@ public sealed class BesideHead : Component
     /// <summary>Along the camera's right (negative: to the left on screen) and up, in the anchor's units (world units at size 1).</summary>
     public Vector2 Offset { get; set; } = new(-1.05f, -0.6f);
 
-    /// <summary>How far the gauge reaches from its centre, in the anchor's units: it is kept that far inside the screen's sides.</summary>
+    /// <summary>How far the gauge reaches from its centre, in the anchor's units: it is kept that far inside the screen's safe area.</summary>
     public float Extent { get; set; } = 0.65f;
 
     protected override void LateUpdate()
@@ -24,24 +24,24 @@ public sealed class BesideHead : Component
         right = right.LengthSquared() > 1e-6f ? Vector3.Normalize(right) : Vector3.UnitX;
         var size = anchor.LossyScale.Y;
         var position = anchor.Position + (right * Offset.X + Vector3.UnitY * Offset.Y) * size;
-        Transform.Position = position + right * InsideScreen(cam, position, right, Extent * size);
+        Transform.Position = position + IntoSafeArea(cam, position, right, Extent * size);
     }
 
     /// <summary>
-    /// How far to move along right so a gauge of the given reach at position stays inside the screen's left and
-    /// right sides (the battle view puts the hero near the left side, where the gauge's place beside the head
-    /// would fall off the screen).
+    /// The world move, along right and up, that brings a gauge of the given reach at position inside the safe area
+    /// (in the battle the hero stands at the screen's lower left, where its place beside the head falls off the edge).
     /// </summary>
-    private float InsideScreen(Camera cam, Vector3 position, Vector3 right, float reach)
+    private Vector3 IntoSafeArea(Camera cam, Vector3 position, Vector3 right, float reach)
     {
         var at = cam.WorldToScreenPoint(position);
-        if (at.Z <= 0f) return 0f;
-        var pixelsPerUnit = cam.WorldToScreenPoint(position + right).X - at.X;
-        if (pixelsPerUnit <= 1e-3f) return 0f;
-        var margin = reach * pixelsPerUnit;
-        var width = SceneObject.Engine.Screen.Width;
-        if (at.X < margin) return (margin - at.X) / pixelsPerUnit;
-        if (at.X > width - margin) return (width - margin - at.X) / pixelsPerUnit;
-        return 0f;
+        if (at.Z <= 0f) return Vector3.Zero;
+        var perRight = cam.WorldToScreenPoint(position + right).X - at.X;
+        var perUp = cam.WorldToScreenPoint(position + Vector3.UnitY).Y - at.Y;
+        if (perRight <= 1e-3f) return Vector3.Zero;
+        var screen = SceneObject.Engine.Screen;
+        var shift = GaugeSafeArea.Of(screen.Width, screen.Height).Shift(new Vector2(at.X, at.Y), reach * perRight);
+        var move = right * (shift.X / perRight);
+        if (perUp > 1e-3f) move += Vector3.UnitY * (shift.Y / perUp);
+        return move;
     }
 }
