@@ -70,6 +70,9 @@ public static class BattleBenchScene
 
         var fallen = PlayerTemplate.Build(null, kPlayerType.Female);
         fallen.Transform.SetPositionAndRotation(new Vector3(-1.3f, 0, -2f), MathX.Euler(0, 160, 0));
+        // No presenter drives these two here: the battle shows neither character's collecting ring, so neither does the bench.
+        foreach (var ring in player.GetComponentsInChildren<RagialProgressView>(true).Concat(fallen.GetComponentsInChildren<RagialProgressView>(true)))
+            ring.SceneObject.SetActive(false);
 
         var hud = HudContent.BuildOverlay();
         hud.SubscribeGameStatus(Observable.Return(kGameStatus.Battle));
