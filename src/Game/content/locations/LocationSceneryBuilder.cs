@@ -15,6 +15,9 @@ public static class LocationSceneryBuilder
     // round at any window size for a sixth of the smooth sphere's triangles (they were half of a battle view's).
     private static readonly Lazy<Mesh> HillMesh = new(() => MeshFactory.Sphere(16, 32));
 
+    /// <summary>The highest a canyon mesa's top stands: below the title camera's eye.</summary>
+    public const float MesaTopMax = 2f;
+
     public static SceneObject Build(Transform? parent)
     {
         var root = new SceneObject("Locations", parent);
@@ -55,10 +58,14 @@ public static class LocationSceneryBuilder
         for (var i = -4; i <= 4; i++)
         {
             var size = 14f + (float)random.NextDouble() * 10f;
-            var hill = index == 3 ? Primitives.Cube : HillMesh.Value;
+            var mesa = index == 3;
+            var hill = mesa ? Primitives.Cube : HillMesh.Value;
             var color = index == 1 ? Color.FromHex("#2FA8E0") : palette.Surround * 0.92f;
-            Piece(p, "Hill", hill, Lit(color), new Vector3(i * 16f, index == 3 ? size * 0.3f : -size * 0.2f, 78 + (float)random.NextDouble() * 10f),
-                new Vector3(size * 1.6f, size * (index == 3 ? 0.6f : 0.8f), size));
+            // The mesas' flat tops stay under the title camera's eye line: above it, in the title's white fog, they
+            // stood as one hard-edged white panel across the pale sky behind the hero's head.
+            var y = mesa ? MesaTopMax - (float)random.NextDouble() * 0.6f - size * 0.3f : -size * 0.2f;
+            Piece(p, "Hill", hill, Lit(color), new Vector3(i * 16f, y, 78 + (float)random.NextDouble() * 10f),
+                new Vector3(size * 1.6f, size * (mesa ? 0.6f : 0.8f), size));
         }
         if (index == 1)
             foreach (var side in new[] { -1f, 1f })

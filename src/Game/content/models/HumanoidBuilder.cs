@@ -17,6 +17,9 @@ public static class HumanoidBuilder
     /// <summary>Turn of the left brow about the face's axis (the right one mirrors it); below 0 its inner end drops.</summary>
     public const float BrowSlopeDegrees = -22f;
 
+    /// <summary>A shoe's width as a multiple of the limb radius: a little wider than the shin above it.</summary>
+    private const float ShoeWidth = 2.2f;
+
     public static SceneObject Build(Transform? parent, string name, HumanoidLook s)
     {
         var root = new SceneObject(name, parent);
@@ -132,13 +135,14 @@ public static class HumanoidBuilder
     private static void BuildLeg(SceneObject hips, HumanoidLook s, float side)
     {
         var tag = side < 0 ? "Left" : "Right";
-        var spread = s.EggBody ? s.TorsoWidth * 0.35f : s.TorsoWidth * 0.26f;
+        // The legs stand far enough apart for a gap between the shoes: shoes that touch read as one slab.
+        var spread = s.EggBody ? s.TorsoWidth * 0.35f : MathF.Max(s.TorsoWidth * 0.26f, s.LimbRadius * ShoeWidth * 0.6f);
         var upper = Pivot(hips.Transform, tag + "UpperLeg", new Vector3(side * spread, -0.06f, 0));
         var half = s.LegLength * 0.5f;
         Limb(upper.Transform, "Thigh", Vector3.Zero, new Vector3(0, -half, 0), s.LimbRadius * 1.15f, Lit(s.Legs));
         var lower = Pivot(upper.Transform, tag + "LowerLeg", new Vector3(0, -half, 0));
         Limb(lower.Transform, "Shin", Vector3.Zero, new Vector3(0, -half * 0.8f, 0), s.LimbRadius, Lit(s.Skirt || s.EggBody ? s.Skin : s.Legs));
         var foot = Pivot(lower.Transform, tag + "Foot", new Vector3(0, -half + 0.02f, 0));
-        Piece(foot.Transform, "Shoe", Primitives.Cube, s.Shoes, new Vector3(0, 0.0f, 0.06f), new Vector3(s.LimbRadius * 2.3f, 0.14f, s.LimbRadius * 3.4f));
+        Piece(foot.Transform, "Shoe", Primitives.Cube, s.Shoes, new Vector3(0, 0.0f, 0.06f), new Vector3(s.LimbRadius * ShoeWidth, 0.14f, s.LimbRadius * 3.4f));
     }
 }
