@@ -16,7 +16,7 @@ internal sealed unsafe class OutlinedTextAtlas : IDisposable
     private readonly Dictionary<(uint Fill, uint Outline, int Reach), Texture2D> _atlases = new();
     private uint _fontTexture;
 
-    /// <summary>The baked atlas for these colours and outline reach (font pixels), or null when no more may be made.</summary>
+    /// <summary>The baked atlas for these opaque colours and outline reach (font pixels), or null when no more may be made.</summary>
     public Texture2D? For(Font font, Color fill, Color outline, float reach, Vector2[] offsets)
     {
         if (font.Texture.Id != _fontTexture)
@@ -24,6 +24,9 @@ internal sealed unsafe class OutlinedTextAtlas : IDisposable
             Dispose();
             _fontTexture = font.Texture.Id;
         }
+        // A text fading out passes through a new colour pair every frame: baking for those would spend the few
+        // atlases, at tens of milliseconds each, on colours seen once.
+        if (fill.A8 < 255 || outline.A8 < 255) return null;
         var key = (Pack(fill), Pack(outline), (int)MathF.Round(reach * 100));
         if (_atlases.TryGetValue(key, out var baked)) return baked;
         if (_atlases.Count >= MaxAtlases) return null;

@@ -63,6 +63,7 @@ public sealed class SceneRenderer : IDisposable
         _target.Ensure(viewportWidth, viewportHeight, engine.Screen.DrawnRenderScale);
         _overdraw?.BeginFrame(viewportWidth, viewportHeight, _target.Width, _target.Height);
         var registry = RenderRegistry.Of(engine);
+        foreach (var look in registry.TakeLooksToPrepare()) _texts.Prepare(look, _textFont.Font);
         _cameras.Clear();
         _cameras.AddRange(registry.Cameras);
         _cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));

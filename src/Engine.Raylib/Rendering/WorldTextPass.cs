@@ -46,7 +46,13 @@ internal sealed unsafe class WorldTextPass : IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    /// <summary>Builds now what texts of this look will need, exactly as their first drawing would.</summary>
+    public void Prepare(WorldTextLook look, Font font) => BakedFor(font, look.Color, look.OutlineColor, look.OutlineWidth, look.AlwaysOnTop);
+
     public void Dispose() => _baked.Dispose();
+
+    private Texture2D? BakedFor(Font font, Color color, Color outline, float outlineWidth, bool onTop) =>
+        onTop && outline.A > 0 ? _baked.For(font, color, outline, outlineWidth * font.BaseSize, OutlineOffsets) : null;
 
     private void DrawGroup(IReadOnlyList<WorldText> texts, Camera camera, RenderEnvironment env, Font font, float spacing, bool onTop, bool baked)
     {
@@ -54,7 +60,7 @@ internal sealed unsafe class WorldTextPass : IDisposable
         {
             var t = texts[i];
             if (t.AlwaysOnTop != onTop || string.IsNullOrEmpty(t.Text) || (camera.CullingMask & (1 << t.SceneObject.Layer)) == 0) continue;
-            var atlas = onTop && t.OutlineColor.A > 0 ? _baked.For(font, t.Color, t.OutlineColor, t.OutlineWidth * font.BaseSize, OutlineOffsets) : null;
+            var atlas = BakedFor(font, t.Color, t.OutlineColor, t.OutlineWidth, onTop);
             if ((atlas is not null) != baked) continue;
             DrawOne(t, camera, env, font, spacing, atlas);
         }

@@ -34,5 +34,27 @@ public sealed class RenderRegistry
 
     public IReadOnlyList<TrailRenderer> Trails => _trails;
 
+    private readonly HashSet<WorldTextLook> _looksToPrepare = new();
+    private readonly HashSet<WorldTextLook> _looksPrepared = new();
+
+    /// <summary>
+    /// Asks the backend to build what texts of this look need (font, baked atlas) before the first of them shows,
+    /// so that work falls on a quiet frame instead of the one the text first appears in. Once per look and engine.
+    /// </summary>
+    public void PrepareLook(WorldTextLook look)
+    {
+        if (!_looksPrepared.Contains(look)) _looksToPrepare.Add(look);
+    }
+
+    /// <summary>The looks asked for since the last call, each handed out once.</summary>
+    public IReadOnlyList<WorldTextLook> TakeLooksToPrepare()
+    {
+        if (_looksToPrepare.Count == 0) return [];
+        var taken = _looksToPrepare.ToArray();
+        _looksPrepared.UnionWith(taken);
+        _looksToPrepare.Clear();
+        return taken;
+    }
+
     public static RenderRegistry Of(EngineContext engine) => engine.Services.GetOrAdd(() => new RenderRegistry());
 }

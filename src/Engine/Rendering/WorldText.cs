@@ -24,7 +24,17 @@ public sealed class WorldText : Component
     /// <summary>Drawn over everything in the world (like a label) instead of being hidden behind nearer objects.</summary>
     public bool AlwaysOnTop { get; set; }
 
+    /// <summary>The colours, outline and layering together, as texts of one kind share them.</summary>
+    public WorldTextLook Look
+    {
+        get => new(Color, OutlineColor, OutlineWidth, AlwaysOnTop);
+        set => (Color, OutlineColor, OutlineWidth, AlwaysOnTop) = (value.Color, value.OutlineColor, value.OutlineWidth, value.AlwaysOnTop);
+    }
+
     protected internal override void OnEnable() => RenderRegistry.Of(SceneObject.Context)._texts.Add(this);
 
     protected internal override void OnDisable() => RenderRegistry.Of(SceneObject.Context)._texts.Remove(this);
 }
+
+/// <summary>How a kind of world text is coloured and layered, whatever it says.</summary>
+public readonly record struct WorldTextLook(Color Color, Color OutlineColor, float OutlineWidth, bool AlwaysOnTop);

@@ -38,12 +38,14 @@ public sealed class PlusOnePopup : Component, ICollectPopup
     public static readonly Color Fill = Color.FromHex("#FFE04A");
     public static readonly Color Outline = Color.FromHex("#8A4A00");
 
+    public static readonly WorldTextLook LabelLook = new(Fill, Outline, 0.06f, AlwaysOnTop: true);
+
     protected override void Awake()
     {
         for (var i = 0; i < Labels; i++)
         {
             var o = new SceneObject("PlusOne", Transform);
-            var t = o.AddComponent(new WorldText { Text = "+1", Size = LabelSize, Color = Fill, OutlineColor = Outline, OutlineWidth = 0.06f, AlwaysOnTop = true });
+            var t = o.AddComponent(new WorldText { Text = "+1", Size = LabelSize, Look = LabelLook });
             _labels[i] = t;
             _age[i] = Seconds;
             o.SetActive(false);

@@ -71,8 +71,8 @@ public static class GaugeBuilder
     private static Material GaugeMaterial(string name) =>
         new(Color.White, name) { Unlit = true, Transparent = true, DoubleSided = true, IgnoreFog = true };
 
-    private static WorldText Text(float size) => new()
-    {
-        Size = size, Color = HudPalette.Text, OutlineColor = HudPalette.Ink, OutlineWidth = 0.1f, Billboard = true, AlwaysOnTop = true,
-    };
+    /// <summary>The counters' labels over the characters.</summary>
+    public static readonly WorldTextLook CounterLook = new(HudPalette.Text, HudPalette.Ink, 0.1f, AlwaysOnTop: true);
+
+    private static WorldText Text(float size) => new() { Size = size, Look = CounterLook, Billboard = true };
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using App.Content;
+using App.Content.Effects;
+using App.Content.Hud;
 using App.Content.Locations;
 using App.Content.Scenes;
 using App.Content.Templates;
@@ -83,6 +85,7 @@ public static class BattleBenchScene
 
         var bullets = new SceneObject("Bullets");
         var dispatcher = bullets.AddComponent(new BulletDispatcher { _Template = BulletTemplate.Create(), _container = bullets.Transform });
+        bullets.AddComponent(new TextLookWarmer { Looks = [BulletTemplate.NumberLook, GaugeBuilder.CounterLook] });
         bullets.AddComponent(new BattleBenchDriver
         {
             BulletsInFlight = bulletsInFlight,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using App.Content.Effects;
+using App.Content.Hud;
 using App.Content.Locations;
 using App.Content.Templates;
 using App.Game.Const;
@@ -47,6 +48,7 @@ public static class InGameScene
         var itemDispatcher = dispatchers.AddComponent(new ItemDispatcher { _container = itemContainer.Transform });
         foreach (var type in Enum.GetValues<kItemType>()) itemDispatcher._Templates.Add(ItemTemplate.Create(type));
         var bulletDispatcher = dispatchers.AddComponent(new BulletDispatcher { _Template = BulletTemplate.Create(), _container = bulletContainer.Transform });
+        dispatchers.AddComponent(new TextLookWarmer { Looks = [BulletTemplate.NumberLook, PlusOnePopup.LabelLook, GaugeBuilder.CounterLook] });
 
         var clear = new SceneObject("ClearParticles");
         var clearPresenter = clear.AddComponent(new ClearParticlePresenter { _camera = camera.Transform });

@@ -61,15 +61,15 @@ public static class BulletTemplate
         .Scale("Label", (0f, new Vector3(0.6f)), (0.12f, new Vector3(1.15f)), (0.3f, Vector3.One), (0.6f, Vector3.One), (0.8f, new Vector3(0.01f)))
         .Event(0.8f, AnimationEventTrigger.EventName);
 
+    /// <summary>The damage number's colours: drawn over everything, yellow in a dark red outline.</summary>
+    public static readonly WorldTextLook NumberLook = new(Color.FromHex("#FFE14A"), Color.FromHex("#7A0E22"), 0.05f, AlwaysOnTop: true);
+
     private static NumberEffectView DamageNumber(Transform parent)
     {
         var o = new SceneObject("DamageNumber", parent);
         var text = new SceneObject("Label", o.Transform).AddComponent<WorldText>();
         text.Size = 1.1f;
-        text.Color = Color.FromHex("#FFE14A");
-        text.OutlineColor = Color.FromHex("#7A0E22");
-        text.OutlineWidth = 0.05f;
-        text.AlwaysOnTop = true;
+        text.Look = NumberLook;
         var trigger = o.AddComponent<AnimationEventTrigger>();
         var view = o.AddComponent<NumberEffectView>();
         o.AddComponent(new NumberSpread { Text = text, Color = text.Color, OutlineColor = text.OutlineColor });
