@@ -65,10 +65,47 @@ public sealed class DamageNumberLayoutTests
         Assert.True(layout.Count <= 48, $"{layout.Count} numbers up at once");
     }
 
-    [Fact]
-    public void In_the_200_bullet_battle_the_numbers_on_the_screen_stay_apart_and_every_hit_finds_room_for_one()
+    /// <summary>
+    /// A hit where its number would cover the interface or hang off the screen (pixels, origin bottom-left, laid
+    /// out straight on the screen): the number goes to the nearest place clear of them all for its whole rise.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960, 0.54f, 0.152f, "over the HP bar's text")]
+    [InlineData(540, 960, 0.54f, 0.2f, "just under the HP bar, rising into it")]
+    [InlineData(540, 960, 0.1f, 0.05f, "in the header band")]
+    [InlineData(540, 960, 0.9f, 0.02f, "in the header band's corner")]
+    [InlineData(540, 960, 0.0f, 0.5f, "half off the left edge")]
+    [InlineData(540, 960, 1.0f, 0.6f, "half off the right edge")]
+    [InlineData(1080, 1920, 0.5f, 0.16f, "over the HP bar on a large screen")]
+    [InlineData(1080, 1920, 0.01f, 0.08f, "in the header and off the left edge on a large screen")]
+    [InlineData(540, 960, 0.5f, 0.5f, "already clear")]
+    public void A_number_keeps_clear_of_the_HP_bar_and_the_header_and_inside_the_screen(int width, int height, float x, float y, string where)
     {
-        using var host = new HeadlessHost(new EngineOptions { ScreenWidth = 540, ScreenHeight = 960, LogToConsole = false, LogToFile = false });
+        var scale = height / 960f;
+        var size = new Vector2(70, 45) * scale;
+        var layout = new NumberLayout(90f * scale, 0.8f);
+        var room = NumberScreenRoom.Of(width, height);
+        var wanted = new Vector2(x * width, (1f - y) * height);
+        // Numbers already up beside the hit: the clear place must be free of them too.
+        layout.Place(1, new Vector2(width * 0.5f, height * 0.7f), size, 0f, [], room);
+        layout.Place(2, new Vector2(width * 0.3f, height * 0.7f), size, 0f, [], room);
+        var retired = new List<int>();
+        var at = layout.Place(3, wanted, size, 0f, retired, room);
+        var swept = Box.Around(at, size) with { Max = Box.Around(at, size).Max + new Vector2(0, 90f * scale * 0.8f * layout.RiseShown) };
+        Assert.True(room.Intrusion(swept) <= 1e-3f, $"{where}: placed at {at}, {room.Intrusion(swept):F0} px² over the interface or off the screen");
+        var alreadyClear = room.Intrusion(Box.Around(wanted, size) with { Max = Box.Around(wanted, size).Max + new Vector2(0, 90f * scale * 0.8f * layout.RiseShown) }) <= 0f;
+        if (alreadyClear) Assert.Equal(wanted, at);
+        // The nearest clear place, not a far one: within the band the header and bar take up and a number's rise.
+        Assert.True(Vector2.Distance(at, wanted) <= 0.25f * height, $"{where}: moved {Vector2.Distance(at, wanted):F0} px from {wanted} to {at}");
+        Assert.Empty(retired);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    public void In_the_200_bullet_battle_the_numbers_on_the_screen_stay_apart_and_every_hit_finds_room_for_one(int width, int height)
+    {
+        using var host = new HeadlessHost(new EngineOptions { ScreenWidth = width, ScreenHeight = height, LogToConsole = false, LogToFile = false });
         BattleBenchScene.Register(host.Engine);
         host.Engine.Scenes.Open(BattleBenchScene.Name);
         host.Step(30);
@@ -77,6 +114,9 @@ public sealed class DamageNumberLayoutTests
         var most = 0;
         var worst = 0f;
         var worstAt = "";
+        var room = NumberScreenRoom.Of(width, height);
+        var worstIntrusion = 0f;
+        var intrusionAt = "";
         for (var f = 0; f < 240; f++)
         {
             host.Step();
@@ -84,8 +124,15 @@ public sealed class DamageNumberLayoutTests
             var spreads = host.Engine.Scenes.FindAll<NumberSpread>().Where(n => n.Text is { } t && t.SceneObject.ActiveInHierarchy && t.Color.A > 0.05f).ToList();
             var boxes = spreads.Select(n => ScreenBox(camera, n.Text!, host.Engine.Screen.Height)).ToList();
             // Only numbers in the picture can be read or hide one another.
-            var inPicture = boxes.Select(b => b.Centre.X + b.Size.X * 0.5f > 0 && b.Centre.X - b.Size.X * 0.5f < 540 && b.Centre.Y + b.Size.Y * 0.5f > 0 && b.Centre.Y - b.Size.Y * 0.5f < 960).ToList();
+            var inPicture = boxes.Select(b => b.Centre.X + b.Size.X * 0.5f > 0 && b.Centre.X - b.Size.X * 0.5f < width && b.Centre.Y + b.Size.Y * 0.5f > 0 && b.Centre.Y - b.Size.Y * 0.5f < height).ToList();
             most = Math.Max(most, inPicture.Count(b => b));
+            for (var i = 0; i < boxes.Count; i++)
+            {
+                // Screen boxes have the origin at the top-left; the room's is at the bottom-left.
+                var box = Box.Around(new Vector2(boxes[i].Centre.X, height - boxes[i].Centre.Y), boxes[i].Size);
+                var share = box.Area > 0f ? room.Intrusion(box) / box.Area : 0f;
+                if (share > worstIntrusion) (worstIntrusion, intrusionAt) = (share, $"frame {f}: {boxes[i]}");
+            }
             for (var i = 0; i < boxes.Count; i++)
             for (var j = i + 1; j < boxes.Count; j++)
             {
@@ -96,6 +143,8 @@ public sealed class DamageNumberLayoutTests
         }
         Assert.True(most >= 10, $"at most {most} numbers were up at once: the battle did not run");
         Assert.True(worst <= NumberLayout.MaxOverlap, $"two numbers overlap by {worst:P0} of their area at {worstAt}");
+        // The projection onto the layout's plane is straight at each number's own depth: a sliver is allowed.
+        Assert.True(worstIntrusion <= 0.05f, $"a number lies {worstIntrusion:P0} over the HP bar or header or off the screen at {intrusionAt}");
     }
 
     /// <summary>The label's box on the screen (pixels): its text's width and height at its scale now.</summary>

@@ -118,7 +118,8 @@ public sealed class NumberBoard
         var at = number.Transform.Position;
         var wanted = new Vector2(Vector3.Dot(at, right), Vector3.Dot(at, up));
         _retired.Clear();
-        var placed = _layout.Place(id, wanted, number.BoxSize(), Time.TimeSinceStart, _retired);
+        var room = Camera.MainOf(number.SceneObject.Engine) is { } cam ? RoomAround(cam, number.SceneObject.Engine.Screen, at, right, up, wanted) : null;
+        var placed = _layout.Place(id, wanted, number.BoxSize(), Time.TimeSinceStart, _retired, room);
         number.Transform.Position = at + right * (placed.X - wanted.X) + up * (placed.Y - wanted.Y);
         _numbers[id] = number;
         foreach (var gone in _retired)
@@ -127,6 +128,24 @@ public sealed class NumberBoard
             SceneObject.Destroy(old.SceneObject);
         }
         return id;
+    }
+
+    /// <summary>
+    /// The screen's room for numbers (<see cref="NumberScreenRoom"/>) carried into the layout's plane at the depth of
+    /// a number at world point at, whose place in that plane is wanted; none when the point is behind the camera.
+    /// </summary>
+    private static NumberRoom? RoomAround(Camera camera, ScreenInfo screen, Vector3 at, Vector3 right, Vector3 up, Vector2 wanted)
+    {
+        var s = camera.WorldToScreenPoint(at);
+        if (s.Z <= 0f) return null;
+        var perX = camera.WorldToScreenPoint(at + right).X - s.X;
+        var perY = camera.WorldToScreenPoint(at + up).Y - s.Y;
+        if (perX <= 1e-3f || perY <= 1e-3f) return null;
+        var origin = new Vector2(s.X, s.Y);
+        var per = new Vector2(perX, perY);
+        Box ToPlane(Box b) => new(wanted + (b.Min - origin) / per, wanted + (b.Max - origin) / per);
+        var pixels = NumberScreenRoom.Of(screen.Width, screen.Height);
+        return new NumberRoom(ToPlane(pixels.Inside), pixels.Blocked.Select(ToPlane).ToList());
     }
 
     internal void Remove(int id)
