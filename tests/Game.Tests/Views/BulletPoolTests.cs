@@ -99,6 +99,38 @@ public class BulletPoolTests
         Assert.Equal(0, showing);
     }
 
+    [Fact]
+    public void Shots_of_one_frame_at_one_spot_share_one_widened_flash_and_fire_alone_at_their_own_size_when_reused()
+    {
+        using var battle = new Battle();
+        static ParticleSystem Flash(BulletView b) => b.SceneObject.GetComponentsInChildren<ParticleSystem>(true).Single(p => p.Name == "MuzzleFlash");
+        BulletView Fire(Vector3 at)
+        {
+            var b = (BulletView)battle.Dispatcher.Dispatch(at);
+            b.Shot(battle.Enemy, 12, kItemType.Bullet1);
+            return b;
+        }
+
+        var built = Flash(Fire(new Vector3(5, 0, 0))).StartSize;
+        battle.Host.Step(1);
+        var volley = new[] { Fire(Vector3.Zero), Fire(new Vector3(0.1f, 0, 0)), Fire(Vector3.Zero), Fire(new Vector3(2, 0, 0)) };
+        battle.Host.Step(1);
+        Assert.Equal([1, 0, 0, 1], volley.Select(b => Flash(b).ParticleCount));
+        var width = MuzzleFlashGate.WidthFor(3);
+        Assert.True(width > 1f);
+        Assert.Equal(new FloatRange(built.Min * width, built.Max * width), Flash(volley[0]).StartSize);
+        Assert.Equal(built, Flash(volley[3]).StartSize);
+
+        Assert.True(battle.Host.RunUntil(() => volley.All(b => !b.SceneObject.ActiveInHierarchy), 240), "the volley lands");
+        battle.Host.RunSeconds(1.5f);
+        for (var i = 0; i < 4; i++)
+        {
+            var again = Fire(Vector3.Zero);
+            battle.Host.Step(1);
+            Assert.Equal((1, built), (Flash(again).ParticleCount, Flash(again).StartSize));
+        }
+    }
+
     private static void AssertSameState(SceneObject fresh, SceneObject used)
     {
         var freshIndex = Index(fresh);

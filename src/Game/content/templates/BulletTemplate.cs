@@ -37,8 +37,9 @@ public static class BulletTemplate
         trigger.IsTrigger = true;
 
         var trail = EffectFactory.TrailRibbon(root.Transform);
-        EffectFactory.MuzzleFlash(root.Transform);
+        var flash = EffectFactory.MuzzleFlash(root.Transform);
         var view = root.AddComponent<BulletView>();
+        view._muzzleFlash = flash;
         view._physicsBody = body;
         view._trail = trail;
         view._Materials = Enumerable.Range(0, ItemLooks.Count).Select(i => EffectFactory.Glow(ItemLooks.Of((kItemType)i).Trail)).ToArray();

@@ -31,6 +31,9 @@ public sealed class BulletView : Component, IBulletView, ITriggerEnterHandler, I
 
     public NumberEffectView? _numberEffectView;
 
+    /// <summary>The glow at the gun as the bullet leaves it; it plays on waking and the gate may put it out.</summary>
+    public ParticleSystem? _muzzleFlash;
+
     /// <summary>Seconds left until the bullet reaches its target; counts down.</summary>
     public float _Time = 1f;
 
@@ -65,6 +68,7 @@ public sealed class BulletView : Component, IBulletView, ITriggerEnterHandler, I
     private bool _timeUsedUp;
     private float _builtTime;
     private Material? _builtTrailMaterial;
+    private FloatRange _builtFlashSize;
 
     public Observable<Unit> ObservableOnHit => _onHitSubject ??= new Subject<Unit>();
 
@@ -81,6 +85,10 @@ public sealed class BulletView : Component, IBulletView, ITriggerEnterHandler, I
         if (_mainParicleRenderer is not null && _Materials.Length > 0)
             _mainParicleRenderer.Material = _Materials[(int)itemType % _Materials.Length];
         if (_trail is not null && _Materials.Length > 0) _trail.Material = _Materials[(int)itemType % _Materials.Length];
+        // Shot from where it was placed, before its flash first emits: another shot of this frame that already lit
+        // the spot grows to stand for this one, and the same glow once more would only fill it again.
+        if (_muzzleFlash is not null && !MuzzleFlashGate.Of(SceneObject.Engine).TryStart(_muzzleFlash, Transform.Position))
+            _muzzleFlash.Stop(clear: true);
     }
 
     protected override void Start()
@@ -182,6 +190,7 @@ public sealed class BulletView : Component, IBulletView, ITriggerEnterHandler, I
     {
         _builtTime = _Time;
         _builtTrailMaterial = _mainParicleRenderer?.Material ?? _trail?.Material;
+        if (_muzzleFlash is not null) _builtFlashSize = _muzzleFlash.StartSize;
     }
 
     void IReusable.OnReuse()
@@ -201,6 +210,7 @@ public sealed class BulletView : Component, IBulletView, ITriggerEnterHandler, I
         _Time = _builtTime;
         if (_mainParicleRenderer is not null) _mainParicleRenderer.Material = _builtTrailMaterial;
         if (_trail is not null) _trail.Material = _builtTrailMaterial;
+        if (_muzzleFlash is not null) _muzzleFlash.StartSize = _builtFlashSize;
     }
 
     protected override void OnDestroy() => _onHitSubject?.Dispose();
