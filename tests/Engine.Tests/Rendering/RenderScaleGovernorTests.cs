@@ -88,9 +88,9 @@ public class RenderScaleGovernorTests
     public void A_range_that_is_not_one_is_refused(float min, float max) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => new RenderScaleGovernor(min, max));
 
-    private static double[] Window(string spec)
+    private static double[] Window(string pattern)
     {
-        var parts = spec.Split(',', StringSplitOptions.TrimEntries);
+        var parts = pattern.Split(',', StringSplitOptions.TrimEntries);
         var times = Enumerable.Repeat(double.Parse(parts[0], CultureInfo.InvariantCulture), 30).ToArray();
         if (parts.Length > 1)
         {
